@@ -1,0 +1,50 @@
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Engine.Headless;
+
+/// <summary>
+/// Plays nothing but keeps the books: which clips were started, and whether each would still be playing,
+/// from the clip's length in its WAV header and the frames presented since.
+/// </summary>
+public sealed class HeadlessAudio(string? assetsRoot) : IAudioDevice
+{
+    private const float FrameSeconds = 1f / 60f;
+    private readonly Dictionary<int, (string Clip, bool Loop, float Left)> voices = new();
+    private readonly Dictionary<string, float> lengths = new();
+    private int nextVoice;
+
+    public bool IsAvailable => true;
+    public List<string> Played { get; } = new();
+
+    public int Play(string clipPath, bool loop, float volume)
+    {
+        Played.Add(clipPath);
+        var id = nextVoice++;
+        voices[id] = (clipPath, loop, Length(clipPath));
+        return id;
+    }
+
+    public void Stop(int voice) => voices.Remove(voice);
+
+    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+
+    internal void Tick()
+    {
+        foreach (var (id, v) in voices.ToArray())
+        {
+            if (v.Loop) continue;
+            var left = v.Left - FrameSeconds;
+            if (left <= 0) voices.Remove(id);
+            else voices[id] = v with { Left = left };
+        }
+    }
+
+    private float Length(string clip)
+    {
+        if (lengths.TryGetValue(clip, out var known)) return known;
+        var length = 0.5f;
+        if (assetsRoot is not null && WavInfo.TryRead(Path.Combine(assetsRoot, clip), out var seconds)) length = seconds;
+        lengths[clip] = length;
+        return length;
+    }
+}

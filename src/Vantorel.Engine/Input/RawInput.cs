@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Vantorel.Engine.Input;
+
+/// <summary>One pointer held down this frame: the mouse's left button or one finger.</summary>
+public readonly record struct RawPointer(int Id, Vector2 Position);
+
+/// <summary>
+/// What the backend saw since the last frame, in screen pixels with the origin at the bottom left.
+/// Reused every frame; the backend clears and refills it.
+/// </summary>
+public sealed class RawInput
+{
+    public List<RawPointer> Pointers { get; } = new(4);
+    public List<Key> KeysPressed { get; } = new(4);
+    public float Wheel { get; set; }
+
+    /// <summary>Where the mouse is even when no button is held, for hover.</summary>
+    public Vector2? Hover { get; set; }
+
+    public void Clear()
+    {
+        Pointers.Clear();
+        KeysPressed.Clear();
+        Wheel = 0;
+        Hover = null;
+    }
+}

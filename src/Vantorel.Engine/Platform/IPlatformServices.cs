@@ -1,0 +1,13 @@
+namespace Vantorel.Engine.Platform;
+
+/// <summary>App and device services of the platform.</summary>
+public interface IPlatformServices
+{
+    /// <summary>Opens a store page or web page with the system's opener; false when nothing could open it.</summary>
+    bool OpenLink(string address);
+
+    void Quit();
+
+    /// <summary>The device's interface language as an English name ("German", "Japanese"), like a phone reports it.</summary>
+    string SystemLanguage { get; }
+}

@@ -1,0 +1,60 @@
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Engine.Rendering;
+
+/// <summary>Wrapping and best-fit sizing of text in a box, shared by UI texts.</summary>
+public static class TextLayout
+{
+    public const float LineSpacing = 1.15f;
+
+    /// <summary>Where the alignment puts the text's box relative to its anchor point, as fractions of its size.</summary>
+    public static (float X, float Y) AnchorFractions(TextAlignment a) => a switch
+    {
+        TextAlignment.UpperLeft => (0f, 1f),
+        TextAlignment.UpperCenter => (0.5f, 1f),
+        TextAlignment.UpperRight => (1f, 1f),
+        TextAlignment.MiddleLeft => (0f, 0.5f),
+        TextAlignment.MiddleCenter => (0.5f, 0.5f),
+        TextAlignment.MiddleRight => (1f, 0.5f),
+        TextAlignment.LowerLeft => (0f, 0f),
+        TextAlignment.LowerCenter => (0.5f, 0f),
+        _ => (1f, 0f),
+    };
+
+    /// <summary>Breaks the text into lines no wider than the width, at spaces and explicit line breaks.</summary>
+    public static bool Wrap(ITextMeasurer m, string font, float size, string text, float width, List<string> lines)
+    {
+        lines.Clear();
+        var fits = true;
+        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        {
+            var words = paragraph.Split(' ');
+            var line = "";
+            foreach (var word in words)
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && m.MeasureWidth(font, size, candidate) > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+                if (m.MeasureWidth(font, size, line) > width) fits = false;
+            }
+            lines.Add(line);
+        }
+        return fits;
+    }
+
+    /// <summary>The largest whole size from max down to min at which the wrapped text fits the box; min if none does.</summary>
+    public static float BestFit(ITextMeasurer m, string font, string text, float width, float height, int min, int max, List<string> lines)
+    {
+        for (var size = max; size > min; size--)
+            if (Wrap(m, font, size, text, width, lines) && lines.Count * size * LineSpacing <= height) return size;
+        Wrap(m, font, min, text, width, lines);
+        return min;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Vantorel.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree, drawn above the world. It scales a reference resolution to the screen, blending between
+/// matching the width (0) and the height (1) on a log scale, as phone UI toolkits do.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public float ReferenceWidth { get; set; } = 1080f;
+    public float ReferenceHeight { get; set; } = 1920f;
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public int SortingOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var s = Host.Screen;
+            if (s.Width <= 0 || s.Height <= 0) return 1f;
+            var logW = MathF.Log2(s.Width / ReferenceWidth);
+            var logH = MathF.Log2(s.Height / ReferenceHeight);
+            return MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight);
+        }
+    }
+
+    /// <summary>Size of the canvas rectangle in canvas units.</summary>
+    public System.Numerics.Vector2 Size
+    {
+        get
+        {
+            var f = ScaleFactor;
+            return new(Host.Screen.Width / f, Host.Screen.Height / f);
+        }
+    }
+}
