@@ -44,6 +44,8 @@ public sealed class AnalyticsUploader : IDisposable
     /// <summary>Never blocks: a full queue makes room by dropping its oldest event.</summary>
     public void Enqueue(byte[] eventJson) => queue.Writer.TryWrite(eventJson);
 
+    internal int Queued => queue.Reader.Count;
+
     private async Task Run()
     {
         var batch = new List<byte[]>(BatchSize);
