@@ -1,0 +1,112 @@
+using System.Text.Json;
+using Vantorel.Engine;
+
+namespace Vantorel.Game;
+
+/// <summary>
+/// Where the game's services live, read from assets/services.json; every entry can be overridden by name on the
+/// command line. Addresses may be http, https or file: — a relative file: address names a file in the assets folder.
+/// An empty address means the service has no server.
+/// </summary>
+public sealed record ServicesConfig
+{
+    public const string FileName = "services.json";
+
+    /// <summary>The entry names, as in services.json and on the command line.</summary>
+    public static readonly IReadOnlyList<string> SettingNames =
+    [
+        "geolocationEndpoint", "remoteConfigUrl", "analyticsCollectorUrl",
+        "bannerAdUnit", "fullScreenAdUnit", "rewardedAdUnit", "makerWebHost", "servicesEnabled",
+    ];
+
+    public string AssetsFolder { get; init; } = "";
+    public string GeolocationEndpoint { get; init; } = "";
+    public string RemoteConfigUrl { get; init; } = "";
+    public string AnalyticsCollectorUrl { get; init; } = "";
+    public string BannerAdUnit { get; init; } = "";
+    public string FullScreenAdUnit { get; init; } = "";
+    public string RewardedAdUnit { get; init; } = "";
+    public string MakerWebHost { get; init; } = "";
+
+    /// <summary>False switches the service platform off: no remote configuration, no analytics.</summary>
+    public bool ServicesEnabled { get; init; } = true;
+
+    public Uri? GeolocationAddress => Resolve(GeolocationEndpoint);
+    public Uri? RemoteConfigAddress => Resolve(RemoteConfigUrl);
+    public Uri? AnalyticsCollectorAddress => Resolve(AnalyticsCollectorUrl);
+
+    /// <summary>
+    /// Reads services.json from the assets folder. A missing or unreadable file leaves every service without a
+    /// server (the game runs offline) and says so in the log.
+    /// </summary>
+    public static ServicesConfig Load(string assetsFolder, ILog log)
+    {
+        var empty = new ServicesConfig { AssetsFolder = Path.GetFullPath(assetsFolder) };
+        var path = Path.Combine(assetsFolder, FileName);
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
+            var entries = new List<KeyValuePair<string, string>>();
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (!SettingNames.Contains(property.Name)) log.Warn($"services: {path} has an unknown entry {property.Name}");
+                else entries.Add(new(property.Name, property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText()));
+            }
+            return empty.WithOverrides(entries);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
+        {
+            log.Error($"services: cannot read {path} ({e.Message}); running without services");
+            return empty;
+        }
+    }
+
+    /// <summary>
+    /// A copy with the named entries replaced, for the command line. Throws <see cref="ArgumentException"/> for
+    /// a name that is not one of <see cref="SettingNames"/> or a value that does not fit it.
+    /// </summary>
+    public ServicesConfig WithOverrides(IEnumerable<KeyValuePair<string, string>> overrides)
+    {
+        var config = this;
+        foreach (var (name, value) in overrides)
+        {
+            config = name switch
+            {
+                "geolocationEndpoint" => config with { GeolocationEndpoint = CheckAddress(name, value) },
+                "remoteConfigUrl" => config with { RemoteConfigUrl = CheckAddress(name, value) },
+                "analyticsCollectorUrl" => config with { AnalyticsCollectorUrl = CheckAddress(name, value) },
+                "bannerAdUnit" => config with { BannerAdUnit = value },
+                "fullScreenAdUnit" => config with { FullScreenAdUnit = value },
+                "rewardedAdUnit" => config with { RewardedAdUnit = value },
+                "makerWebHost" => config with { MakerWebHost = value },
+                "servicesEnabled" => config with { ServicesEnabled = ParseSwitch(value) },
+                _ => throw new ArgumentException($"unknown service setting '{name}'; known: {string.Join(", ", SettingNames)}"),
+            };
+        }
+        return config;
+    }
+
+    private string CheckAddress(string name, string value) =>
+        value.Length == 0 || Resolve(value) is not null
+            ? value
+            : throw new ArgumentException($"{name}: '{value}' is not an http, https or file: address");
+
+    private static bool ParseSwitch(string value) => value.ToLowerInvariant() switch
+    {
+        "true" or "on" or "1" => true,
+        "false" or "off" or "0" => false,
+        _ => throw new ArgumentException($"servicesEnabled: '{value}' is neither true nor false"),
+    };
+
+    private Uri? Resolve(string value)
+    {
+        if (value.Length == 0) return null;
+        if (value.StartsWith("file:", StringComparison.OrdinalIgnoreCase) && !value.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
+            return new Uri(Path.GetFullPath(Path.Combine(AssetsFolder, Uri.UnescapeDataString(value["file:".Length..]))));
+        return Uri.TryCreate(value, UriKind.Absolute, out var address)
+               && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps || address.IsFile)
+            ? address
+            : null;
+    }
+}

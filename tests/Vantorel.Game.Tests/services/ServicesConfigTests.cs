@@ -1,0 +1,72 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Resources;
+
+namespace Vantorel.Game.Tests.Services;
+
+public sealed class ServicesConfigTests
+{
+    private readonly Log log = new();
+
+    [Fact]
+    public void TheShippedFileNamesAnHttpsLookupAndALocalRemoteConfiguration()
+    {
+        var assets = AssetsFolder.Locate();
+
+        var config = ServicesConfig.Load(assets, log);
+
+        Assert.Empty(log.Recent);
+        Assert.Equal("https", config.GeolocationAddress!.Scheme);
+        Assert.EndsWith("/json", config.GeolocationAddress.AbsolutePath);
+        Assert.True(File.Exists(config.RemoteConfigAddress!.LocalPath), $"{config.RemoteConfigAddress} is not a file");
+        Assert.Null(config.AnalyticsCollectorAddress);
+        Assert.True(config.ServicesEnabled);
+        Assert.All(new[] { config.BannerAdUnit, config.FullScreenAdUnit, config.RewardedAdUnit, config.MakerWebHost }, Assert.NotEmpty);
+    }
+
+    [Fact]
+    public void OverridesReplaceEntriesByNameAndRelativeFilesResolveAgainstTheAssets()
+    {
+        var config = new ServicesConfig { AssetsFolder = "/opt/vantorel/assets" }.WithOverrides(
+        [
+            new("geolocationEndpoint", "http://127.0.0.1:8080/json"),
+            new("remoteConfigUrl", "file:tuning/remote.json"),
+            new("analyticsCollectorUrl", "https://collector.example/events"),
+            new("rewardedAdUnit", "rewarded-2"),
+            new("servicesEnabled", "off"),
+        ]);
+
+        Assert.Equal(new Uri("http://127.0.0.1:8080/json"), config.GeolocationAddress);
+        Assert.Equal("/opt/vantorel/assets/tuning/remote.json", config.RemoteConfigAddress!.LocalPath);
+        Assert.Equal(new Uri("https://collector.example/events"), config.AnalyticsCollectorAddress);
+        Assert.Equal("rewarded-2", config.RewardedAdUnit);
+        Assert.False(config.ServicesEnabled);
+        Assert.Null(config.WithOverrides([new("geolocationEndpoint", "")]).GeolocationAddress);
+    }
+
+    [Theory]
+    [InlineData("geolocationEndpiont", "https://x.example/json")]
+    [InlineData("geolocationEndpoint", "ftp://x.example/json")]
+    [InlineData("remoteConfigUrl", "not an address")]
+    [InlineData("servicesEnabled", "maybe")]
+    public void AnUnknownNameOrAnUnfitValueIsRefused(string name, string value)
+    {
+        Assert.Throws<ArgumentException>(() => new ServicesConfig().WithOverrides([new(name, value)]));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"geolocationEndpoint\": ")]
+    [InlineData("{\"remoteConfigUrl\": \"gopher://x\"}")]
+    public void AMissingOrBrokenFileLeavesTheGameOffline(string? contents)
+    {
+        var folder = Directory.CreateTempSubdirectory("vantorel-services-").FullName;
+        if (contents is not null) File.WriteAllText(Path.Combine(folder, ServicesConfig.FileName), contents);
+
+        var config = ServicesConfig.Load(folder, log);
+
+        Assert.Null(config.GeolocationAddress);
+        Assert.Null(config.RemoteConfigAddress);
+        Assert.Contains(log.Recent, line => line.StartsWith("[error]"));
+        Directory.Delete(folder, recursive: true);
+    }
+}
