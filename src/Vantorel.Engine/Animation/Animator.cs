@@ -44,7 +44,7 @@ public sealed class Animator : Component
         FireEvents(clip, -1f, 0f);
     }
 
-    protected internal override void Update() => Advance(Host.Time.DeltaTime * Speed);
+    protected override void Update() => Advance(Host.Time.DeltaTime * Speed);
 
     internal void Advance(float delta)
     {

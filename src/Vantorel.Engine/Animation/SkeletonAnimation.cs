@@ -56,7 +56,7 @@ public sealed class SkeletonAnimation : Component
 
     public void ClearTrack(int track) => tracks[track] = null;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Host.Time.DeltaTime * TimeScale;
         for (var t = 0; t < tracks.Length; t++)

@@ -28,5 +28,5 @@ public sealed class AudioSource : Component
 
     protected override void OnCloned(Component source) => voice = -1;
 
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 }

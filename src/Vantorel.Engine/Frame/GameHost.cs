@@ -110,7 +110,7 @@ public sealed class GameHost
     {
         if (Paused == paused) return;
         Paused = paused;
-        Scenes.Current?.Broadcast(c => c.OnApplicationPause(paused));
+        Scenes.Current?.Broadcast(c => c.CallOnApplicationPause(paused));
     }
 
     public void Quit()

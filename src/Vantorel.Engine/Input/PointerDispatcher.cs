@@ -51,7 +51,7 @@ internal sealed class PointerDispatcher
             else if (!uiPresses.ContainsKey(t.FingerId) && t.FingerId == input.PrimaryId && worldTarget is not null)
             {
                 if (!Alive(worldTarget)) worldTarget = null;
-                else Call(scene, worldTarget, static c => c.OnMouseDrag());
+                else Call(scene, worldTarget, static c => c.CallOnMouseDrag());
             }
         }
     }
@@ -75,7 +75,7 @@ internal sealed class PointerDispatcher
             }
         }
         worldTarget = best?.GameObject;
-        if (worldTarget is not null) Call(scene, worldTarget, static c => c.OnMouseDown());
+        if (worldTarget is not null) Call(scene, worldTarget, static c => c.CallOnMouseDown());
     }
 
     private void ReleaseWorld(Scene scene, Vector2 screen)
@@ -83,12 +83,12 @@ internal sealed class PointerDispatcher
         var target = worldTarget!;
         worldTarget = null;
         if (!Alive(target)) return;
-        Call(scene, target, static c => c.OnMouseUp());
+        Call(scene, target, static c => c.CallOnMouseUp());
         var camera = scene.FindObjectOfType<Camera>();
         var area = target.GetComponent<TouchArea>();
         if (camera is null || area is null || !Alive(target)) return;
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
-        if (area.Contains(new Vector2(world.X, world.Y))) Call(scene, target, static c => c.OnMouseUpAsButton());
+        if (area.Contains(new Vector2(world.X, world.Y))) Call(scene, target, static c => c.CallOnMouseUpAsButton());
     }
 
     private static bool Alive(GameObject o) => !o.IsDestroying && o.ActiveInHierarchy;

@@ -46,27 +46,39 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => GameObject = owner;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>The pointer went down on this object's touch area.</summary>
-    protected internal virtual void OnMouseDown() { }
+    protected virtual void OnMouseDown() { }
 
     /// <summary>Every frame while the pointer that went down here is held.</summary>
-    protected internal virtual void OnMouseDrag() { }
+    protected virtual void OnMouseDrag() { }
 
     /// <summary>The pointer that went down here was released, wherever it is now.</summary>
-    protected internal virtual void OnMouseUp() { }
+    protected virtual void OnMouseUp() { }
 
     /// <summary>The pointer that went down here was released over this object.</summary>
-    protected internal virtual void OnMouseUpAsButton() { }
+    protected virtual void OnMouseUpAsButton() { }
 
     /// <summary>The app went to the background (true) or came back (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnMouseDown() => OnMouseDown();
+    internal void CallOnMouseDrag() => OnMouseDrag();
+    internal void CallOnMouseUp() => OnMouseUp();
+    internal void CallOnMouseUpAsButton() => OnMouseUpAsButton();
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
 
     /// <summary>Runs the routine's first step now and the rest on later frames; it ends with this component.</summary>
     public Routine StartCoroutine(IEnumerator body) => Host.Routines.Start(this, body);

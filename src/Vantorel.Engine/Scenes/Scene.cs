@@ -171,7 +171,7 @@ public sealed class Scene
             else if (c.IsEnabledCalled)
             {
                 c.IsEnabledCalled = false;
-                Safe(c, c.OnDisable, "OnDisable");
+                Safe(c, static x => x.CallOnDisable(), "OnDisable");
             }
         }
         foreach (var child in o.Children.ToArray()) Walk(child, active);
@@ -184,14 +184,14 @@ public sealed class Scene
         else if (c.IsEnabledCalled)
         {
             c.IsEnabledCalled = false;
-            Safe(c, c.OnDisable, "OnDisable");
+            Safe(c, static x => x.CallOnDisable(), "OnDisable");
         }
     }
 
     private void RunAwake(Component c)
     {
         c.Awoken = true;
-        Safe(c, c.Awake, "Awake");
+        Safe(c, static x => x.CallAwake(), "Awake");
         if (!c.Started) startQueue.Add(c);
     }
 
@@ -199,7 +199,7 @@ public sealed class Scene
     {
         if (c.IsEnabledCalled || !c.IsActiveAndEnabled) return;
         c.IsEnabledCalled = true;
-        Safe(c, c.OnEnable, "OnEnable");
+        Safe(c, static x => x.CallOnEnable(), "OnEnable");
     }
 
     /// <summary>Start steps of components that have not had one, if they are enabled and active now.</summary>
@@ -217,7 +217,7 @@ public sealed class Scene
                 continue;
             }
             c.Started = true;
-            Safe(c, c.Start, "Start");
+            Safe(c, static x => x.CallStart(), "Start");
         }
     }
 
@@ -229,7 +229,7 @@ public sealed class Scene
         {
             var c = components[i];
             if (!c.Started || !c.IsActiveAndEnabled || c.GameObject.IsDestroying) continue;
-            Safe(c, c.Update, "Update");
+            Safe(c, static x => x.CallUpdate(), "Update");
         }
     }
 
@@ -273,9 +273,9 @@ public sealed class Scene
         if (c.IsEnabledCalled)
         {
             c.IsEnabledCalled = false;
-            Safe(c, c.OnDisable, "OnDisable");
+            Safe(c, static x => x.CallOnDisable(), "OnDisable");
         }
-        if (c.Awoken) Safe(c, c.OnDestroy, "OnDestroy");
+        if (c.Awoken) Safe(c, static x => x.CallOnDestroy(), "OnDestroy");
         c.IsDestroyed = true;
         c.GameObject.RemoveComponentInternal(c);
     }
@@ -318,11 +318,11 @@ public sealed class Scene
         foreach (var child in o.Children) AdoptComponents(child);
     }
 
-    private void Safe(Component c, Action step, string what)
+    private void Safe(Component c, Action<Component> step, string what)
     {
         try
         {
-            step();
+            step(c);
         }
         catch (Exception e)
         {

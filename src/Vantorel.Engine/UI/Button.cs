@@ -24,7 +24,7 @@ public sealed class Button : Component
 
     protected override void OnCloned(Component source) => onClick = new List<Action>(((Button)source).onClick);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var g = TargetGraphic ?? GetComponent<Graphic>();
         if (g is not null) g.Tint = !Interactable ? DisabledTint : IsPressed ? PressedTint : Rgba.White;

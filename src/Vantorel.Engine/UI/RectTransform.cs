@@ -20,7 +20,7 @@ public sealed class RectTransform : Component
 
     public Vector2 Size => Rect.Size;
 
-    protected internal override void Awake() => Transform.Rect = this;
+    protected override void Awake() => Transform.Rect = this;
 
     protected override void OnCloned(Component source) { }
 
