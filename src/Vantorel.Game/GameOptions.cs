@@ -1,0 +1,15 @@
+namespace Vantorel.Game;
+
+/// <summary>How a run of the game is set up: where progress lives, where the assets are, its random seed and services.</summary>
+public sealed record GameOptions(string DataDir, string AssetsRoot, ServicesConfig Services, int Seed = 0)
+{
+    /// <summary>$XDG_DATA_HOME/vantorel, or ~/.local/share/vantorel.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "vantorel");
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Game.Art;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// A stand-in scene that proves the engine end to end: a title, a picture, a shader-filled bar and a button that
+/// loads the other scene.
+/// </summary>
+public static class PlaceholderScene
+{
+    public static void BuildMap(Scene scene) =>
+        Build(scene, "City map", GameArt.MapSky, art: scene =>
+        {
+            var skyline = SceneKit.AddSprite(scene, "Skyline", GameArt.CitySkyline, new Vector3(0, -3.5f, 0));
+            skyline.GameObject.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        }, buttonName: "PlayButton", buttonLabel: "Play", target: "Gameplay");
+
+    public static void BuildGameplay(Scene scene) =>
+        Build(scene, "Level 1", GameArt.Background, art: scene =>
+        {
+            var tile = SceneKit.AddSprite(scene, "Tile", GameArt.PipeCornerTile, new Vector3(0, 0.5f, 0));
+            tile.GameObject.Transform.LocalScale = new Vector3(4, 4, 1);
+        }, buttonName: "MapButton", buttonLabel: "Map", target: "Map");
+
+    private static void Build(Scene scene, string subtitle, Rgba background, Action<Scene> art, string buttonName, string buttonLabel, string target)
+    {
+        SceneKit.AddCamera(scene, 8f, background);
+        art(scene);
+        var canvas = SceneKit.AddCanvas(scene, "Canvas").GameObject;
+        var top = new Vector2(0.5f, 1f);
+        SceneKit.AddText(canvas, "Title", "Vantorel", top, new Vector2(900, 180), new Vector2(0, -140), 130, GameArt.TextMain, "bold");
+        SceneKit.AddText(canvas, "Subtitle", subtitle, top, new Vector2(900, 90), new Vector2(0, -300), 64, GameArt.TextSoft);
+        var bar = SceneKit.AddImage(canvas, "FillBar", new Vector2(0.5f, 0f), new Vector2(800, 100), new Vector2(0, 520));
+        bar.Material = GameArt.FillBar();
+        bar.GameObject.AddComponent<FillBarDemo>();
+        SceneKit.AddButton(canvas, buttonName, new Vector2(0.5f, 0f), new Vector2(480, 160), new Vector2(0, 240), GameArt.ButtonPrimary,
+            () => scene.Host.Scenes.Load(target), buttonLabel, 64);
+    }
+}

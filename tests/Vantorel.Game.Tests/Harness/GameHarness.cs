@@ -1,0 +1,164 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Headless;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Resources;
+using Vantorel.Engine.UI;
+using Vantorel.Game;
+
+namespace Vantorel.Game.Tests.Harness;
+
+/// <summary>
+/// Boots the real game on the headless backend with a temporary data folder and a seeded random source, runs
+/// frames, and acts like a player: clicks UI objects by name, taps and drags in the world, presses keys.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly bool ownsDataDir;
+
+    private GameHarness(GameHost host, HeadlessBackend backend, string dataDir, Log log, bool ownsDataDir)
+    {
+        Host = host;
+        Backend = backend;
+        DataDir = dataDir;
+        Log = log;
+        this.ownsDataDir = ownsDataDir;
+    }
+
+    public GameHost Host { get; }
+    public HeadlessBackend Backend { get; }
+    public string DataDir { get; }
+    public Log Log { get; }
+    public Scene Scene => Host.Scenes.Current ?? throw new InvalidOperationException("no scene loaded");
+
+    /// <summary>
+    /// Starts a game. Services default to offline (no server of any kind); pass overrides by setting name
+    /// (for example "geolocationEndpoint") to point them at a test server. A given data folder is kept afterwards.
+    /// </summary>
+    public static GameHarness Boot(int width = 540, int height = 960, int seed = 1, string? dataDir = null,
+        IEnumerable<KeyValuePair<string, string>>? services = null)
+    {
+        var assets = AssetsFolder.Locate();
+        var owns = dataDir is null;
+        dataDir ??= Path.Combine(Path.GetTempPath(), "vantorel-test-" + Guid.NewGuid().ToString("N"));
+        var log = new Log();
+        var config = new ServicesConfig { AssetsFolder = assets };
+        if (services is not null) config = config.WithOverrides(services);
+        var backend = new HeadlessBackend(width, height, assets);
+        var host = VantorelGame.CreateHost(backend, new GameOptions(dataDir, assets, config, seed), log);
+        return new GameHarness(host, backend, dataDir, log, owns);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) Host.RunFrame(FrameSeconds);
+    }
+
+    public void RunFor(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 10)
+    {
+        var frames = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Host.RunFrame(FrameSeconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Runs frames until the condition holds, in real time as well, for answers that come from other threads.</summary>
+    public bool RunUntilReal(Func<bool> condition, double timeoutSeconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition()) return true;
+            Host.RunFrame(FrameSeconds);
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
+    public GameObject Find(string name) =>
+        Scene.Find(name) ?? throw new InvalidOperationException($"no object named '{name}' in scene '{Scene.Name}'");
+
+    public T Get<T>() where T : class =>
+        Scene.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in scene '{Scene.Name}'");
+
+    /// <summary>Clicks a UI object by name like a player: press at its centre, a frame, release, a frame.</summary>
+    public void Click(string name)
+    {
+        var target = Find(name);
+        var rect = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{name}' is not a UI object");
+        if (!target.ActiveInHierarchy) throw new InvalidOperationException($"'{name}' is not shown");
+        var centre = rect.ScreenRect.Center;
+        var hit = Host.HitUi(centre);
+        if (hit is null || (hit != target && !IsAncestor(target, hit)))
+            throw new InvalidOperationException($"'{name}' is covered by '{hit?.Name ?? "nothing"}' at its centre");
+        TapScreen(centre);
+    }
+
+    public void TapScreen(Vector2 screen)
+    {
+        Backend.Press(screen);
+        RunFrames(1);
+        Backend.Release();
+        RunFrames(1);
+    }
+
+    /// <summary>Taps a world point through the main camera.</summary>
+    public void TapWorld(Vector3 world) => TapScreen(ToScreen(world));
+
+    /// <summary>Drags from one world point to another in even steps, one frame each, then releases.</summary>
+    public void DragWorld(Vector3 from, Vector3 to, int steps = 10)
+    {
+        Backend.Press(ToScreen(from));
+        RunFrames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            Backend.Move(ToScreen(Vector3.Lerp(from, to, (float)i / steps)));
+            RunFrames(1);
+        }
+        Backend.Release();
+        RunFrames(1);
+    }
+
+    public void PressKey(Key key)
+    {
+        Backend.PressKey(key);
+        RunFrames(1);
+    }
+
+    public Vector2 ToScreen(Vector3 world)
+    {
+        var camera = Get<Camera>();
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static bool IsAncestor(GameObject ancestor, GameObject o)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var d in new object[] { Host.Http, Host.Analytics, Host.Settings })
+            (d as IDisposable)?.Dispose();
+        if (!ownsDataDir) return;
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
