@@ -1,9 +1,108 @@
+using System.Collections;
+using System.Text.Json;
+using Vantorel.Engine;
+using Vantorel.Engine.Http;
+using Vantorel.Engine.UI;
+
 namespace Vantorel.Game;
 
-/// <summary>Asks players whose country requires it whether ads may be personalized, and keeps the answer.</summary>
-public sealed class GDPRManager
+/// <summary>
+/// Asks players whose country requires it whether ads may be personalized, and keeps the answer. Until the
+/// question is answered, every start of its scene looks the country up again.
+/// </summary>
+public sealed class GDPRManager : Component
 {
     public static readonly string GDPR_IS_REQUESTED = "com.quorvane.vantorel.GDPR_IS_REQUESTED";
     public static readonly string MUST_SHOW_GDPR = "com.quorvane.vantorel.MUST_SHOW_GDPR";
     public static readonly string CAN_WE_USE_PERSONALIZED_DATA = "com.quorvane.vantorel.CAN_WE_USE_PERSONALIZED_DATA";
+
+    /// <summary>A lookup that has not answered by then counts as a network failure.</summary>
+    public static readonly TimeSpan LookupTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>The consent dialog, with one button for each answer.</summary>
+    public Image GDPRDialog = null!;
+
+    /// <summary>Opens the dialog again.</summary>
+    public GameObject gdprButton = null!;
+
+    /// <summary>Codes that require the question; Greece is "EL" here, as the European Union writes it.</summary>
+    public List<string> EU_EEA_COUNTRIES =
+    [
+        "AT", "BE", "BG", "HR", "CY", "CZ", "DK", "EE", "FI", "FR", "DE", "EL", "HU", "IE", "IT",
+        "LV", "LT", "LU", "MT", "NL", "PL", "PT", "RO", "SK", "SI", "ES", "SE", "NO", "IS", "LI",
+    ];
+
+    /// <summary>The IP-geolocation service's JSON endpoint; null when the build has none.</summary>
+    public Uri? geolocationEndpoint;
+
+    protected override void Start()
+    {
+        GDPRDialog.GameObject.SetActive(false);
+        if (Host.Settings.GetInt(GDPR_IS_REQUESTED, 0) != 1)
+        {
+            StartCoroutine(GetCountry());
+            return;
+        }
+        gdprButton.SetActive(Host.Settings.GetInt(MUST_SHOW_GDPR, 0) == 1);
+    }
+
+    public IEnumerator GetCountry()
+    {
+        if (geolocationEndpoint is null)
+        {
+            Host.Log.Warn("consent: no geolocation endpoint is set; the country is unknown");
+            yield break;
+        }
+        HttpAnswer? answer = null;
+        Host.Http.Get(geolocationEndpoint, LookupTimeout, a => answer = a);
+        while (answer is null) yield return null;
+        if (!answer.Reached)
+        {
+            Host.Log.Warn($"consent: country lookup failed: {answer.Failure}");
+            yield break;
+        }
+        Processjson(answer.Body);
+    }
+
+    public void Processjson(string jsonString)
+    {
+        GDPRInfoJson? info;
+        try
+        {
+            info = JsonSerializer.Deserialize<GDPRInfoJson>(jsonString, GDPRInfoJson.ReadOptions);
+        }
+        catch (JsonException)
+        {
+            info = null;
+        }
+        if (info is null)
+        {
+            Host.Log.Info("consent: the country lookup's answer is not a JSON object; nothing changes");
+            return;
+        }
+        if (info.countryCode is { } code && EU_EEA_COUNTRIES.Contains(code))
+        {
+            gdprButton.SetActive(true);
+            GDPRDialog.GameObject.SetActive(true);
+            Host.Settings.SetInt(MUST_SHOW_GDPR, 1);
+        }
+        else
+        {
+            gdprButton.SetActive(false);
+            Host.Settings.SetInt(MUST_SHOW_GDPR, 0);
+        }
+    }
+
+    public void SetPersonalizedData() => Answer(nonPersonalized: 0);
+
+    public void SetNonPersonalizedData() => Answer(nonPersonalized: 1);
+
+    public void ShowGDPRDialog() => GDPRDialog.GameObject.SetActive(true);
+
+    private void Answer(int nonPersonalized)
+    {
+        Host.Settings.SetInt(GDPR_IS_REQUESTED, 1);
+        Host.Settings.SetInt(CAN_WE_USE_PERSONALIZED_DATA, nonPersonalized);
+        GDPRDialog.GameObject.SetActive(false);
+    }
 }
