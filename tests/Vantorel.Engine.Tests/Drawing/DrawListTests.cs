@@ -1,0 +1,87 @@
+using System.Numerics;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Tests.Support;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Engine.Tests.Drawing;
+
+public class DrawListTests
+{
+    private static readonly Sprite Square = new("square", 1, 1);
+
+    private static SpriteRenderer Add(Scene scene, string name, int order, float z, GameObject? parent = null)
+    {
+        var o = scene.Create(name, parent);
+        o.Transform.LocalPosition = new Vector3(0, 0, z);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = Square;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    [Fact]
+    public void World_sorts_by_order_then_depth_then_hierarchy_and_the_ui_draws_above_it()
+    {
+        var t = new TestHost(scene =>
+        {
+            scene.Create("cam").AddComponent<Camera>();
+            var canvas = scene.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>();
+            var button = new GameObject("button", canvas);
+            button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(200, 100));
+            button.AddComponent<Image>();
+            Add(scene, "front", 5, 0);
+            Add(scene, "far", 0, 2);
+            Add(scene, "near", 0, -1);
+            Add(scene, "second", 0, -1);
+        });
+        t.Run();
+        var names = t.Host.LastFrame.Items.ToArray().Select(c => c.Source!.Name).ToArray();
+        Assert.Equal(new[] { "far", "near", "second", "front", "button" }, names);
+    }
+
+    [Fact]
+    public void A_mask_clips_what_lies_under_its_parent_to_its_square_on_screen()
+    {
+        var t = new TestHost(scene =>
+        {
+            scene.Create("cam").AddComponent<Camera>().OrthographicSize = 5;
+            var board = scene.Create("board");
+            var mask = new GameObject("mask", board);
+            mask.Transform.LocalScale = new Vector3(4, 4, 1);
+            mask.AddComponent<SpriteMask>();
+            Add(scene, "cell", 0, 0, board);
+            Add(scene, "outside", 0, 0);
+        }, 1000, 1000);
+        t.Run();
+        var frame = t.Host.LastFrame;
+        var cell = frame.Items.ToArray().Single(c => c.Source!.Name == "cell");
+        var outside = frame.Items.ToArray().Single(c => c.Source!.Name == "outside");
+        Assert.Equal(-1, outside.Clip);
+        var clip = frame.Clips[cell.Clip];
+        Assert.Equal(new Rect(300, 300, 400, 400), clip);
+        Assert.Equal(new Rect(450, 450, 100, 100), cell.Bounds);
+    }
+
+    [Fact]
+    public void A_shaded_renderer_hands_its_own_property_values_to_the_frame()
+    {
+        var material = new Material("water_fill");
+        material.Defaults.SetFloat("_Cutout", 0);
+        SpriteRenderer a = null!, b = null!;
+        var t = new TestHost(scene =>
+        {
+            scene.Create("cam").AddComponent<Camera>();
+            a = Add(scene, "a", 0, 0);
+            b = Add(scene, "b", 0, 0);
+            a.Material = b.Material = material;
+        });
+        a.SetFloat("_Cutout", 0.75f);
+        t.Run();
+        var frame = t.Host.LastFrame.Items.ToArray();
+        Assert.Equal(0.75f, frame.Single(c => c.Source!.Name == "a").Properties!.Floats["_Cutout"]);
+        Assert.False(frame.Single(c => c.Source!.Name == "b").Properties!.Floats.ContainsKey("_Cutout"));
+        Assert.Equal(0f, b.GetFloat("_Cutout"));
+    }
+}

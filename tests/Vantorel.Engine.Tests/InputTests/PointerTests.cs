@@ -1,0 +1,88 @@
+using System.Numerics;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Tests.Support;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Engine.Tests.InputTests;
+
+public class PointerTests
+{
+    private static GameObject Touchable(Scene scene, string name, float z, List<string> journal, Vector3? at = null)
+    {
+        var o = scene.Create(name);
+        o.Transform.LocalPosition = at ?? new Vector3(0, 0, z);
+        o.AddComponent(new TouchArea { Size = new Vector2(2, 2) });
+        o.AddComponent(new Recorder { Journal = journal, Label = name });
+        return o;
+    }
+
+    [Fact]
+    public void The_topmost_touch_area_takes_the_press_then_drags_every_frame_and_releases_wherever_the_pointer_ends()
+    {
+        var journal = new List<string>();
+        var t = new TestHost(scene =>
+        {
+            scene.Create("cam").AddComponent<Camera>();
+            Touchable(scene, "back", 1, journal);
+            Touchable(scene, "front", -1, journal);
+        }, 1000, 1000);
+        t.Run();
+        journal.Clear();
+        var centre = new Vector2(500, 500);
+        t.Backend.Press(centre);
+        t.Run();
+        t.Run();
+        t.Backend.Move(new Vector2(900, 900));
+        t.Run();
+        t.Backend.Release();
+        t.Run();
+        var pointer = journal.Where(j => !j.StartsWith("update") && !j.StartsWith("start")).ToArray();
+        Assert.Equal(new[] { "down front", "drag front", "drag front", "up front" }, pointer);
+    }
+
+    [Fact]
+    public void A_release_over_the_pressed_button_clicks_it_and_the_ui_hides_the_world_beneath()
+    {
+        var journal = new List<string>();
+        var clicks = 0;
+        var t = new TestHost(scene =>
+        {
+            scene.Create("cam").AddComponent<Camera>();
+            Touchable(scene, "tile", 0, journal);
+            var canvas = scene.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>();
+            var b = new GameObject("play", canvas);
+            b.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300));
+            b.AddComponent<Image>();
+            b.AddComponent<Button>().AddListener(() => clicks++);
+        }, 1080, 1920);
+        t.Run();
+        t.Backend.Press(new Vector2(540, 960));
+        t.Run();
+        t.Backend.Release();
+        t.Run();
+        Assert.Equal(1, clicks);
+        Assert.DoesNotContain("down tile", journal);
+
+        t.Backend.Press(new Vector2(540, 960));
+        t.Run();
+        t.Backend.Move(new Vector2(10, 10));
+        t.Run();
+        t.Backend.Release();
+        t.Run();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_back_key_is_seen_for_exactly_one_frame()
+    {
+        var t = new TestHost(_ => { });
+        t.Backend.PressKey(Key.Back);
+        t.Run();
+        Assert.True(t.Host.Input.GetKeyDown(Key.Back));
+        t.Run();
+        Assert.False(t.Host.Input.GetKeyDown(Key.Back));
+    }
+}
