@@ -1,0 +1,72 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Services;
+
+namespace Vantorel.Game;
+
+/// <summary>
+/// Opens the analytics gate once the service platform reports that it is ready, and fetches the two tuning values
+/// of the full-screen ads. Lives across scene changes; a copy built when its scene loads again removes itself.
+/// </summary>
+public sealed class RemoteConfig : Component
+{
+    public static readonly string android_big_ad_time = "android_big_ad_time";
+    public static readonly string android_show_ad_from_level = "android_show_ad_from_level";
+
+    public DependencyStatus dependencyStatus;
+
+    protected override void Awake()
+    {
+        foreach (var other in Scene.FindObjectsOfType<RemoteConfig>(includeInactive: true))
+        {
+            if (other == this || other.GameObject.IsDestroying) continue;
+            Scene.Destroy(GameObject);
+            return;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (GameObject.IsDestroying) return;
+        Host.RemoteConfig.CheckAndFixDependencies(OnDependencyStatus);
+        GameObject.KeepAcrossScenes();
+    }
+
+    private void OnDependencyStatus(DependencyStatus status)
+    {
+        dependencyStatus = status;
+        if (status != DependencyStatus.Available)
+        {
+            Host.Log.Error($"remote config: the service platform is not available ({status}); analytics stays off");
+            return;
+        }
+        Constants.sCanUseAnalytics = true;
+        InitializeRemoteServices();
+    }
+
+    public void InitializeRemoteServices()
+    {
+        var defaults = new Dictionary<string, object>
+        {
+            [android_big_ad_time] = 75000L,
+            [android_show_ad_from_level] = 6L,
+        };
+        Host.RemoteConfig.SetDefaults(defaults);
+        FetchDataAsync();
+    }
+
+    public void FetchDataAsync() => Host.RemoteConfig.FetchAsync(TimeSpan.Zero, FetchComplete);
+
+    private void FetchComplete()
+    {
+        var service = Host.RemoteConfig;
+        // Read the values only once activation has finished, or a slow activation would leave the old ones in force.
+        if (service.LastFetchStatus == LastFetchStatus.Success) service.ActivateAsync(_ => TakeValues(service));
+        else TakeValues(service);
+    }
+
+    private static void TakeValues(IRemoteConfigService service)
+    {
+        Constants.BIG_AD_FREQUANCY = service.GetLong(android_big_ad_time);
+        Constants.BIG_AD_SHOW_LEVEL = service.GetLong(android_show_ad_from_level);
+    }
+}
