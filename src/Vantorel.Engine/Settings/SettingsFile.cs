@@ -25,8 +25,6 @@ internal sealed class SettingsFile
         this.log = log;
     }
 
-    public string BackupPath => backupPath;
-
     public Dictionary<string, StoredValue> Recover()
     {
         var main = Read(path);
