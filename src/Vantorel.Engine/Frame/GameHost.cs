@@ -124,7 +124,8 @@ public sealed class GameHost
 
     private static void LayoutUi(Scene scene)
     {
-        foreach (var root in scene.Roots)
-            if (root.ActiveSelf && root.GetComponent<Canvas>() is { } canvas) UiLayout.LayoutCanvas(canvas);
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveSelf && roots[i].GetComponent<Canvas>() is { } canvas) UiLayout.LayoutCanvas(canvas);
     }
 }

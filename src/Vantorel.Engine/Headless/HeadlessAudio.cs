@@ -30,6 +30,7 @@ public sealed class HeadlessAudio(string? assetsRoot) : IAudioDevice
 
     internal void Tick()
     {
+        if (voices.Count == 0) return;
         foreach (var (id, v) in voices.ToArray())
         {
             if (v.Loop) continue;

@@ -11,7 +11,7 @@ namespace Vantorel.Engine.Headless;
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
-    private readonly SortedDictionary<int, Vector2> held = new();
+    private readonly List<RawPointer> held = new(4);
     private readonly List<Key> keys = new();
     private float wheel;
 
@@ -31,16 +31,23 @@ public sealed class HeadlessBackend : IBackend
     public int FramesPresented { get; private set; }
     public int LastCommandCount { get; private set; }
 
-    public void Press(Vector2 screen, int pointer = 0) => held[pointer] = screen;
-    public void Move(Vector2 screen, int pointer = 0) => held[pointer] = screen;
-    public void Release(int pointer = 0) => held.Remove(pointer);
-    public bool IsHeld(int pointer = 0) => held.ContainsKey(pointer);
+    public void Press(Vector2 screen, int pointer = 0) => Move(screen, pointer);
+
+    public void Move(Vector2 screen, int pointer = 0)
+    {
+        var at = held.FindIndex(p => p.Id == pointer);
+        if (at >= 0) held[at] = new RawPointer(pointer, screen);
+        else held.Add(new RawPointer(pointer, screen));
+    }
+
+    public void Release(int pointer = 0) => held.RemoveAll(p => p.Id == pointer);
+    public bool IsHeld(int pointer = 0) => held.Exists(p => p.Id == pointer);
     public void PressKey(Key key) => keys.Add(key);
     public void Scroll(float delta) => wheel += delta;
 
     public void PollInput(RawInput input)
     {
-        foreach (var (id, pos) in held) input.Pointers.Add(new RawPointer(id, pos));
+        input.Pointers.AddRange(held);
         input.KeysPressed.AddRange(keys);
         keys.Clear();
         input.Wheel = wheel;

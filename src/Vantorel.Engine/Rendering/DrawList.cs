@@ -20,7 +20,21 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, Count);
 
-    internal Span<DrawCommand> MutableItems => items.AsSpan(0, Count);
+    private DrawSortKey[] keys = new DrawSortKey[256];
+
+    /// <summary>Sorts the first commands by their sort keys; only the keys are compared, the commands ride along.</summary>
+    internal void SortFirst(int count)
+    {
+        if (keys.Length < items.Length) Array.Resize(ref keys, items.Length);
+        var sorted = true;
+        for (var i = 0; i < count; i++)
+        {
+            ref var c = ref items[i];
+            keys[i] = new DrawSortKey(c.SortOrder, c.SortDepth, c.SortSequence);
+            if (i > 0 && keys[i].CompareTo(keys[i - 1]) < 0) sorted = false;
+        }
+        if (!sorted) Array.Sort(keys, items, 0, count);
+    }
 
     public void Clear()
     {

@@ -10,7 +10,7 @@ namespace Vantorel.Engine.Rendering;
 /// </summary>
 internal sealed class DrawListBuilder
 {
-    private static readonly WorldOrder Order = new();
+    private static readonly Comparer<Canvas> CanvasOrder = Comparer<Canvas>.Create(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
     private readonly List<Canvas> canvases = new(4);
     private readonly List<Renderer> renderers = new(8);
     private readonly List<Graphic> graphics = new(4);
@@ -28,8 +28,10 @@ internal sealed class DrawListBuilder
         {
             var view = camera.View;
             var sequence = 0;
-            foreach (var root in scene.Roots)
+            var roots = scene.RootList;
+            for (var i = 0; i < roots.Count; i++)
             {
+                var root = roots[i];
                 if (root.GetComponent<Canvas>() is { } c)
                 {
                     if (root.ActiveSelf) canvases.Add(c);
@@ -37,15 +39,16 @@ internal sealed class DrawListBuilder
                 }
                 VisitWorld(root, list, view, -1, Math.Clamp(light, 0f, 1f), ref sequence);
             }
-            list.MutableItems.Sort(Order);
+            list.SortFirst(list.Count);
         }
         else
         {
-            foreach (var root in scene.Roots)
-                if (root.ActiveSelf && root.GetComponent<Canvas>() is { } c) canvases.Add(c);
+            var roots = scene.RootList;
+            for (var i = 0; i < roots.Count; i++)
+                if (roots[i].ActiveSelf && roots[i].GetComponent<Canvas>() is { } c) canvases.Add(c);
         }
 
-        canvases.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+        canvases.Sort(CanvasOrder);
         foreach (var canvas in canvases)
         {
             UiLayout.LayoutCanvas(canvas);
@@ -101,16 +104,5 @@ internal sealed class DrawListBuilder
                 g.Emit(list, Matrix3x2.Identity, clip, 1f);
         var children = o.ChildList;
         for (var i = 0; i < children.Count; i++) VisitUi(children[i], list, clip);
-    }
-
-    private sealed class WorldOrder : IComparer<DrawCommand>
-    {
-        public int Compare(DrawCommand a, DrawCommand b)
-        {
-            var c = a.SortOrder.CompareTo(b.SortOrder);
-            if (c != 0) return c;
-            c = b.SortDepth.CompareTo(a.SortDepth);
-            return c != 0 ? c : a.SortSequence.CompareTo(b.SortSequence);
-        }
     }
 }

@@ -16,11 +16,14 @@ public sealed class RoutineScheduler
     private readonly List<Routine> endWaiters = new(16);
     private readonly List<Routine> resuming = new(64);
     private bool inEndPhase;
+    private static readonly Predicate<Routine> IsDone = static r => r.IsDone;
+    private readonly Predicate<Routine> ShouldLeave;
 
     internal RoutineScheduler(FrameTime time, ILog log)
     {
         this.time = time;
         this.log = log;
+        ShouldLeave = r => r.IsDone || resuming.Contains(r);
     }
 
     public int Running => frameWaiters.Count + endWaiters.Count;
@@ -84,7 +87,7 @@ public sealed class RoutineScheduler
             if (r.Wait == RoutineWait.Seconds && time.Now + 1e-6 < r.ReadyTime) continue;
             resuming.Add(r);
         }
-        frameWaiters.RemoveAll(r => r.IsDone || resuming.Contains(r));
+        if (resuming.Count > 0 || frameWaiters.Exists(IsDone)) frameWaiters.RemoveAll(ShouldLeave);
         foreach (var r in resuming)
             if (!r.IsDone) Step(r);
         resuming.Clear();

@@ -22,6 +22,7 @@ public sealed class Scene
     public string Name { get; }
     public GameHost Host { get; }
     public IReadOnlyList<GameObject> Roots => roots;
+    internal List<GameObject> RootList => roots;
     internal List<Component> AllComponents => components;
     public bool IsLoaded { get; internal set; } = true;
 
@@ -210,7 +211,7 @@ public sealed class Scene
         startQueue.Clear();
         foreach (var c in batch)
         {
-            if (c.Started || c.IsDestroyed) continue;
+            if (c.Started || c.IsDestroyed || c.GameObject.IsDestroying || destroyComponentQueue.Contains(c)) continue;
             if (!c.IsActiveAndEnabled)
             {
                 startQueue.Add(c);

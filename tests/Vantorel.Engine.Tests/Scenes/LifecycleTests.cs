@@ -95,4 +95,20 @@ public class LifecycleTests
         t.Run();
         Assert.Equal(new[] { "start new", "update keeper 3", "update new 3" }, journal);
     }
+
+    [Fact]
+    public void A_component_destroyed_in_its_creation_step_never_gets_a_start_step()
+    {
+        var journal = new List<string>();
+        new TestHost(scene =>
+        {
+            scene.Create("second copy").AddComponent(new Recorder
+            {
+                Journal = journal,
+                Label = "dup",
+                OnAwake = r => r.Scene.Destroy(r.GameObject),
+            });
+        }).Run(2);
+        Assert.Equal(new[] { "awake dup", "destroy dup" }, journal);
+    }
 }
