@@ -27,14 +27,19 @@ public static class VantorelGame
         IAnalyticsLogger analytics = new AnalyticsLogger(options.DataDir, log, uploader);
         IRemoteConfigService remote = new RemoteConfigService(http, options.Services.RemoteConfigAddress, options.Services.ServicesEnabled, posts, log);
         var host = new GameHost(new HostSetup(backend, settings, http, analytics, remote, options.AssetsRoot, options.DataDir, log, posts, options.Seed));
-        RegisterScenes(host.Scenes);
+        RegisterScenes(host.Scenes, options);
         host.Boot(MapScene);
         return host;
     }
 
-    public static void RegisterScenes(SceneManager scenes)
+    public static void RegisterScenes(SceneManager scenes, GameOptions options)
     {
-        scenes.Register(MapScene, PlaceholderScene.BuildMap);
+        scenes.Register(MapScene, scene =>
+        {
+            PlaceholderScene.BuildMap(scene);
+            scene.Create("RemoteConfig").AddComponent<RemoteConfig>();
+            ConsentUi.Build(scene, options.Services.GeolocationAddress);
+        });
         scenes.Register(GameplayScene, PlaceholderScene.BuildGameplay);
     }
 }

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Tests.Http;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Scenes;
@@ -30,5 +31,16 @@ public class PlaceholderScenesTests
         var bar = Assert.Single(frame, c => c.Material?.Shader == "fill_bar");
         Assert.InRange(bar.Properties!.Floats["_V"], 0f, 1f);
         Assert.Contains(frame, c => c.Kind == DrawKind.Text && c.Text == "Vantorel");
+    }
+
+    [Fact]
+    public void The_map_opens_the_analytics_gate_and_asks_for_consent_where_the_country_needs_it()
+    {
+        using var server = LocalHttpServer.Answering(200, "{\"countryCode\":\"DE\"}");
+        using var game = GameHarness.Boot(services: [new("geolocationEndpoint", server.Address + "json")]);
+
+        Assert.True(game.RunUntilReal(() => game.Find("GDPRDialog").ActiveSelf), "the consent dialog never showed");
+        Assert.True(game.RunUntilReal(() => Constants.sCanUseAnalytics), "the analytics gate never opened");
+        Assert.Single(game.Scene.FindObjectsOfType<RemoteConfig>());
     }
 }
