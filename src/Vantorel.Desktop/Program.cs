@@ -1,1 +1,3 @@
-﻿Console.WriteLine("Hello, World!");
+using Vantorel.Desktop.Launch;
+
+return Launcher.Run(args, Console.Out, Console.Error);

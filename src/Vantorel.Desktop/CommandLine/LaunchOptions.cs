@@ -1,0 +1,107 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Vantorel.Game;
+
+namespace Vantorel.Desktop.CommandLine;
+
+/// <summary>
+/// The program's options in one place: each option is a field, <see cref="Read"/> turns a parse into
+/// <see cref="LaunchSettings"/>. A new option is a field, a line in the constructor and a line in Read.
+/// </summary>
+public sealed class LaunchOptions
+{
+    private readonly Option<string> dataDir = new("--data-dir")
+    {
+        Description = "folder for progress, settings and the log",
+        HelpName = "DIR",
+        DefaultValueFactory = _ => GameOptions.DefaultDataDir(),
+    };
+
+    private readonly Option<WindowSize?> window = new("--window")
+    {
+        Description = $"window size in pixels (default {WindowSize.Default})",
+        HelpName = "WxH",
+        CustomParser = ParseWindow,
+    };
+
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "start in full screen (F11 toggles it)" };
+    private readonly Option<bool> headless = new("--headless") { Description = "run without a window, 60 fixed frames a second" };
+
+    private readonly Option<int?> frames = new("--frames")
+    {
+        Description = "run this many frames, then exit",
+        HelpName = "N",
+        CustomParser = r => ParseNumber(r, "--frames", min: 1),
+    };
+
+    private readonly Option<string?> screenshot = new("--screenshot")
+    {
+        Description = "save the last frame as a PNG, then exit (after 120 frames unless --frames says otherwise)",
+        HelpName = "PNG",
+    };
+
+    private readonly Option<int?> seed = new("--seed")
+    {
+        Description = "seed of the game's random numbers (default: a new one each run)",
+        HelpName = "N",
+        CustomParser = r => ParseNumber(r, "--seed", min: int.MinValue),
+    };
+
+    private readonly ServiceOptions services = new();
+
+    public LaunchOptions()
+    {
+        Command = new RootCommand("Vantorel, a puzzle of pipes and water.");
+        Command.Add(dataDir);
+        Command.Add(window);
+        Command.Add(fullscreen);
+        Command.Add(headless);
+        Command.Add(frames);
+        Command.Add(screenshot);
+        Command.Add(seed);
+        services.AddTo(Command);
+        Command.Validators.Add(r =>
+        {
+            if (r.GetResult(screenshot) is not null && r.GetResult(headless) is not null)
+                r.AddError("--screenshot needs a window; it cannot be used with --headless");
+        });
+    }
+
+    public RootCommand Command { get; }
+
+    public const int ScreenshotFrames = 120;
+
+    public LaunchSettings Read(ParseResult result)
+    {
+        var shot = result.GetValue(screenshot);
+        var size = result.GetValue(window);
+        return new LaunchSettings
+        {
+            DataDir = Path.GetFullPath(result.GetValue(dataDir)!),
+            Window = size ?? WindowSize.Default,
+            WindowGiven = size is not null,
+            Fullscreen = result.GetValue(fullscreen),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames) ?? (shot is null ? null : ScreenshotFrames),
+            Screenshot = shot is null ? null : Path.GetFullPath(shot),
+            Seed = result.GetValue(seed),
+            ServiceOverrides = services.Read(result),
+        };
+    }
+
+    private static WindowSize? ParseWindow(ArgumentResult r)
+    {
+        if (WindowSize.TryParse(r.Tokens[0].Value, out var size, out var error)) return size;
+        r.AddError($"--window: {error}");
+        return null;
+    }
+
+    private static int? ParseNumber(ArgumentResult r, string name, int min)
+    {
+        var text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+        r.AddError(min > 0 ? $"{name}: '{text}' is not a whole number of at least {min}" : $"{name}: '{text}' is not a whole number");
+        return null;
+    }
+}

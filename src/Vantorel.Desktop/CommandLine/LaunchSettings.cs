@@ -1,0 +1,23 @@
+namespace Vantorel.Desktop.CommandLine;
+
+/// <summary>What the command line asked for, checked and with its defaults filled in.</summary>
+public sealed record LaunchSettings
+{
+    public required string DataDir { get; init; }
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>True when the size came from the command line rather than the default.</summary>
+    public bool WindowGiven { get; init; }
+
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Service settings by their names in services.json.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> ServiceOverrides { get; init; } = [];
+}

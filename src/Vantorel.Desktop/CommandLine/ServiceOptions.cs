@@ -1,0 +1,42 @@
+using System.CommandLine;
+
+namespace Vantorel.Desktop.CommandLine;
+
+/// <summary>One option per entry of services.json, so a run can point the game at other servers or none.</summary>
+public sealed class ServiceOptions
+{
+    private readonly (Option<string> Option, string Setting)[] addresses =
+    [
+        (Text("--geolocation-endpoint", "URL", "address of the country lookup"), "geolocationEndpoint"),
+        (Text("--remote-config-url", "URL", "address of the remote configuration"), "remoteConfigUrl"),
+        (Text("--analytics-url", "URL", "address that collects analytics events"), "analyticsCollectorUrl"),
+        (Text("--banner-ad-unit", "ID", "ad unit of the banner"), "bannerAdUnit"),
+        (Text("--full-screen-ad-unit", "ID", "ad unit of the full-screen ad"), "fullScreenAdUnit"),
+        (Text("--rewarded-ad-unit", "ID", "ad unit of the rewarded ad"), "rewardedAdUnit"),
+        (Text("--maker-web-host", "URL", "the maker's web address (privacy policy)"), "makerWebHost"),
+    ];
+
+    private readonly Option<bool> noServices = new("--no-services")
+    {
+        Description = "switch the service platform off: no remote configuration, no analytics",
+    };
+
+    public void AddTo(Command command)
+    {
+        foreach (var (option, _) in addresses) command.Add(option);
+        command.Add(noServices);
+    }
+
+    /// <summary>The settings given on the command line, by their names in services.json, in the order of the options.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Read(ParseResult result)
+    {
+        var overrides = new List<KeyValuePair<string, string>>();
+        foreach (var (option, setting) in addresses)
+            if (result.GetValue(option) is { } value) overrides.Add(new(setting, value));
+        if (result.GetValue(noServices)) overrides.Add(new("servicesEnabled", "false"));
+        return overrides;
+    }
+
+    private static Option<string> Text(string name, string valueName, string description) =>
+        new(name) { Description = description, HelpName = valueName };
+}

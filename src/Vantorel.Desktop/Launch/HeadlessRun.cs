@@ -1,0 +1,21 @@
+using Vantorel.Desktop.CommandLine;
+using Vantorel.Engine;
+using Vantorel.Engine.Headless;
+using Vantorel.Game;
+
+namespace Vantorel.Desktop.Launch;
+
+/// <summary>The game without a window, at a fixed 1/60 s a frame, as fast as the processor allows.</summary>
+internal static class HeadlessRun
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(LaunchSettings settings, GameOptions game, ILog log)
+    {
+        var backend = new HeadlessBackend(settings.Window.Width, settings.Window.Height, game.AssetsRoot);
+        using var session = new GameSession(backend, game, log);
+        while (session.WantsFrame(settings.Frames)) session.RunFrame(FrameTime);
+        log.Info($"headless: {session.FramesRun} frames run");
+        return 0;
+    }
+}
