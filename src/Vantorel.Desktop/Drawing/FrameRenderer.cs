@@ -1,0 +1,100 @@
+using Raylib_cs;
+using Vantorel.Desktop.Text;
+using Vantorel.Engine;
+using Vantorel.Engine.Rendering;
+
+namespace Vantorel.Desktop.Drawing;
+
+/// <summary>
+/// Draws a frame's commands in their order. Pictures and glyphs are premultiplied, so everything but a
+/// material's shader (which writes straight alpha) blends premultiplied.
+/// </summary>
+internal sealed class FrameRenderer(SpriteTextures sprites, ShaderLibrary shaders, TextPainter text) : IDisposable
+{
+    private int clip = -1;
+
+    /// <summary>Draws the frame; <paramref name="beforeSwap"/> sees the finished picture while it is still in the back buffer.</summary>
+    public void Draw(DrawList frame, Action? beforeSwap)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToColor(frame.Background));
+        // Mirrored sprites turn their quads around; nothing here has a back face to hide.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        clip = -1;
+        float height = frame.ScreenHeight;
+        foreach (ref readonly var cmd in frame.Items)
+        {
+            SetClip(frame, cmd.Clip);
+            switch (cmd.Kind)
+            {
+                case DrawKind.Text:
+                    text.Draw(cmd, height);
+                    break;
+                case DrawKind.Sprite or DrawKind.Fill:
+                    DrawQuad(cmd, height);
+                    break;
+            }
+        }
+        SetClip(frame, -1);
+        Raylib.EndBlendMode();
+        if (beforeSwap is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            beforeSwap();
+        }
+        Raylib.EndDrawing();
+        sprites.EndFrame();
+        text.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        shaders.Dispose();
+        text.Dispose();
+    }
+
+    private void DrawQuad(in DrawCommand cmd, float height)
+    {
+        var texture = Rlgl.GetTextureIdDefault();
+        if (cmd.Sprite is { } sprite)
+        {
+            if (!sprites.TryGet(sprite.Art, cmd.PixelWidth, cmd.PixelHeight, out var picture)) return;
+            texture = picture.Id;
+        }
+        if (cmd.Material is { } material && shaders.Get(material.Shader) is { } program)
+        {
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Raylib.BeginShaderMode(program.Shader);
+            program.Apply(material.Defaults, cmd.Properties);
+            QuadPainter.Draw(texture, cmd.Quad, height, cmd.Color);
+            Raylib.EndShaderMode();
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            return;
+        }
+        QuadPainter.Draw(texture, cmd.Quad, height, QuadPainter.Premultiplied(cmd.Color));
+    }
+
+    private void SetClip(DrawList frame, int index)
+    {
+        if (index == clip) return;
+        Rlgl.DrawRenderBatchActive();
+        clip = index;
+        if (index < 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // Both the engine's rectangles and GL's scissor count from the bottom left.
+        var r = frame.Clips[index];
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y));
+    }
+
+    private static Color ToColor(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

@@ -1,0 +1,29 @@
+using Raylib_cs;
+using Vantorel.Engine.Input;
+
+namespace Vantorel.Desktop.Input;
+
+/// <summary>The desktop keys the game hears, by the engine's names; Escape is the phone's back key.</summary>
+internal static class KeyMap
+{
+    public static bool TryMap(KeyboardKey key, out Key mapped)
+    {
+        Key? k = key switch
+        {
+            KeyboardKey.Escape or KeyboardKey.Back => Key.Back,
+            KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+            KeyboardKey.Space => Key.Space,
+            KeyboardKey.Left => Key.Left,
+            KeyboardKey.Right => Key.Right,
+            KeyboardKey.Up => Key.Up,
+            KeyboardKey.Down => Key.Down,
+            KeyboardKey.R => Key.R,
+            KeyboardKey.H => Key.H,
+            KeyboardKey.M => Key.M,
+            KeyboardKey.F1 => Key.F1,
+            _ => null,
+        };
+        mapped = k.GetValueOrDefault();
+        return k.HasValue;
+    }
+}

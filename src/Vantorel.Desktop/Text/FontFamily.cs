@@ -1,0 +1,87 @@
+using SkiaSharp;
+
+namespace Vantorel.Desktop.Text;
+
+/// <summary>Where a character is drawn from: which of the family's files, which glyph, and how far it advances (in ems).</summary>
+public readonly record struct GlyphRef(int Face, ushort Glyph, float Advance);
+
+/// <summary>
+/// One font name's typefaces with their metrics in ems. Advances are unhinted and linear in the size, so a
+/// width measured at one size holds at every size the text is drawn at.
+/// </summary>
+public sealed class FontFamily : IDisposable
+{
+    private readonly SKTypeface[] faces;
+    private readonly SKFont[] unitFonts;
+    private readonly Dictionary<int, GlyphRef> glyphs = new();
+    private readonly HashSet<int> wanted = new();
+
+    public FontFamily(SKTypeface[] faces)
+    {
+        if (faces.Length == 0) throw new ArgumentException("a font family needs a typeface", nameof(faces));
+        this.faces = faces;
+        unitFonts = faces.Select(f => CreateFont(f, f.UnitsPerEm)).ToArray();
+        unitFonts[0].GetFontMetrics(out var metrics);
+        var em = faces[0].UnitsPerEm;
+        Ascent = -metrics.Ascent / em;
+        Descent = metrics.Descent / em;
+        for (var c = 0x20; c < 0x7F; c++) wanted.Add(c);
+    }
+
+    /// <summary>Height above the baseline, in ems.</summary>
+    public float Ascent { get; }
+
+    /// <summary>Depth below the baseline, in ems.</summary>
+    public float Descent { get; }
+
+    /// <summary>Characters any text of this family has needed so far; glyph atlases hold all of them.</summary>
+    public IReadOnlyCollection<int> Wanted => wanted;
+
+    /// <summary>Grows whenever <see cref="Wanted"/> does, so atlases built before know they are out of date.</summary>
+    public int Generation { get; private set; }
+
+    public GlyphRef Resolve(int codepoint)
+    {
+        if (glyphs.TryGetValue(codepoint, out var known)) return known;
+        var face = Array.FindIndex(unitFonts, f => f.ContainsGlyph(codepoint));
+        if (face < 0) face = 0;
+        var id = unitFonts[face].GetGlyph(codepoint);
+        ReadOnlySpan<ushort> one = [id];
+        var advance = unitFonts[face].GetGlyphWidths(one, null)[0] / faces[face].UnitsPerEm;
+        return glyphs[codepoint] = new GlyphRef(face, id, advance);
+    }
+
+    /// <summary>Width of one line in ems.</summary>
+    public float Measure(ReadOnlySpan<char> text)
+    {
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes()) width += Resolve(rune.Value).Advance;
+        return width;
+    }
+
+    /// <summary>Records the characters of a text; true when one was new.</summary>
+    public bool Want(ReadOnlySpan<char> text)
+    {
+        var grew = false;
+        foreach (var rune in text.EnumerateRunes()) grew |= wanted.Add(rune.Value);
+        if (grew) Generation++;
+        return grew;
+    }
+
+    /// <summary>A Skia font of one of the family's faces at a size in pixels, set up as the measurements assume.</summary>
+    public SKFont CreateFont(int face, float pixelSize) => CreateFont(faces[face], pixelSize);
+
+    public void Dispose()
+    {
+        foreach (var f in unitFonts) f.Dispose();
+        foreach (var f in faces) f.Dispose();
+    }
+
+    private static SKFont CreateFont(SKTypeface face, float size) => new(face, size)
+    {
+        Edging = SKFontEdging.Antialias,
+        Hinting = SKFontHinting.None,
+        Subpixel = true,
+        LinearMetrics = true,
+    };
+}
