@@ -1,0 +1,75 @@
+using Vantorel.Desktop.CommandLine;
+using Vantorel.Engine;
+using Vantorel.Game;
+
+namespace Vantorel.Desktop.Tests.CommandLine;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_service_option_reaches_its_setting()
+    {
+        var settings = Read(
+            "--geolocation-endpoint", "http://127.0.0.1:1/geo",
+            "--remote-config-url", "http://127.0.0.1:1/config",
+            "--analytics-url", "http://127.0.0.1:1/collect",
+            "--banner-ad-unit", "banner-1",
+            "--full-screen-ad-unit", "full-2",
+            "--rewarded-ad-unit", "rewarded-3",
+            "--maker-web-host", "https://maker.test",
+            "--no-services");
+
+        var config = new ServicesConfig().WithOverrides(settings.ServiceOverrides);
+
+        Assert.Equal("http://127.0.0.1:1/geo", config.GeolocationEndpoint);
+        Assert.Equal("http://127.0.0.1:1/config", config.RemoteConfigUrl);
+        Assert.Equal("http://127.0.0.1:1/collect", config.AnalyticsCollectorUrl);
+        Assert.Equal("banner-1", config.BannerAdUnit);
+        Assert.Equal("full-2", config.FullScreenAdUnit);
+        Assert.Equal("rewarded-3", config.RewardedAdUnit);
+        Assert.Equal("https://maker.test", config.MakerWebHost);
+        Assert.False(config.ServicesEnabled);
+    }
+
+    [Fact]
+    public void Without_options_the_defaults_hold_and_no_service_setting_is_overridden()
+    {
+        var settings = Read();
+
+        Assert.Equal(Path.GetFullPath(GameOptions.DefaultDataDir()), settings.DataDir);
+        Assert.Equal(new WindowSize(540, 960), settings.Window);
+        Assert.False(settings.WindowGiven);
+        Assert.False(settings.Headless);
+        Assert.Null(settings.Frames);
+        Assert.Null(settings.Seed);
+        Assert.Empty(settings.ServiceOverrides);
+    }
+
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("720X1280", 720, 1280)]
+    [InlineData("160x16384", 160, 16384)]
+    public void A_window_size_is_read_as_width_by_height(string text, int width, int height)
+    {
+        var settings = Read("--window", text);
+
+        Assert.Equal(new WindowSize(width, height), settings.Window);
+        Assert.True(settings.WindowGiven);
+    }
+
+    [Fact]
+    public void A_screenshot_without_frames_is_taken_after_120_frames_and_with_frames_after_the_last()
+    {
+        Assert.Equal(LaunchOptions.ScreenshotFrames, Read("--screenshot", "a.png").Frames);
+        Assert.Equal(30, Read("--screenshot", "a.png", "--frames", "30").Frames);
+        Assert.True(Path.IsPathRooted(Read("--screenshot", "a.png").Screenshot));
+    }
+
+    private static LaunchSettings Read(params string[] args)
+    {
+        var options = new LaunchOptions();
+        var parsed = options.Command.Parse(args);
+        Assert.Empty(parsed.Errors);
+        return options.Read(parsed);
+    }
+}
