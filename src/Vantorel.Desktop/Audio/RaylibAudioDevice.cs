@@ -26,6 +26,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The sound device, or a silent one when the machine has none; never throws.</summary>
     public static IAudioDevice Open(string assetsRoot, ILog log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(assetsRoot, log);
         log.Warn("audio: no sound device could be opened; the game stays silent");
