@@ -1,0 +1,110 @@
+using Vantorel.Core;
+
+namespace Vantorel.Core.Tests;
+
+public class SolverTests
+{
+    [Fact]
+    public void A_board_that_is_solved_already_needs_no_move()
+    {
+        var result = new Solver().Solve(Fixture.Level(["51 11 22 92", "92 92 60 92", "92 92 92 92", "92 92 92 92"]));
+        Assert.Equal([], result.Solution);
+    }
+
+    [Fact]
+    public void Finds_the_single_slide_that_closes_the_channel()
+    {
+        var level = Fixture.Level(["51 75 22 92", "92 11 60 92", "92 92 92 92", "92 92 92 92"]);
+        Assert.Equal([new SolutionSegment(1, 1, -1, 0)], new Solver().Solve(level).Solution);
+    }
+
+    [Fact]
+    public void Uses_the_platform_when_no_other_move_can_turn_the_piece()
+    {
+        var level = Fixture.Level(
+            ["51 75 22 92",
+             "301 10 60 92",
+             "92 92 92 92",
+             "92 92 92 92"]);
+        var solution = new Solver().Solve(level).Solution;
+        Assert.Equal([new SolutionSegment(1, 1, 0, 0), new SolutionSegment(1, 1, -1, 0)], solution);
+    }
+
+    [Fact]
+    public void Reports_no_solution_within_its_limit_or_its_budget()
+    {
+        var walledIn = Fixture.Level(["51 92 22 92", "92 11 60 92", "92 92 92 92", "92 92 92 75"]);
+        var none = new Solver(maxMoves: 6).Solve(walledIn);
+        Assert.Null(none.Solution);
+        Assert.False(none.GaveUp);
+
+        var far = PieceGrid.FromLevel(LevelReader.Read(File.ReadAllText(Path.Combine(Fixture.ShippedLevels, "300")), "300"));
+        var budget = new Solver(maxNodes: 50).Solve(far);
+        Assert.Null(budget.Solution);
+        Assert.True(budget.GaveUp);
+    }
+
+    [Fact]
+    public void Leaves_the_grid_as_it_found_it()
+    {
+        var level = LevelReader.Read(File.ReadAllText(Path.Combine(Fixture.ShippedLevels, "150")), "150");
+        var grid = PieceGrid.FromLevel(level);
+        var before = LevelWriter.Write(Snapshot(grid, level));
+        new Solver().Solve(grid);
+        Assert.Equal(before, LevelWriter.Write(Snapshot(grid, level)));
+    }
+
+    /// <summary>The solver against the naive search on small shipped levels and on boards mixed up from them.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(17)]
+    [InlineData(22)]
+    [InlineData(27)]
+    [InlineData(37)]
+    [InlineData(44)]
+    [InlineData(47)]
+    public void Finds_solutions_as_short_as_a_naive_search(int levelNumber)
+    {
+        var level = LevelReader.Read(File.ReadAllText(Path.Combine(Fixture.ShippedLevels, levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture))), "l");
+        var random = new Random(levelNumber);
+        for (var round = 0; round < 4; round++)
+        {
+            var result = new Solver(maxMoves: 8).Solve(level);
+            Assert.Equal(NaiveSearch.ShortestLength(level, 8), result.Solution?.Count);
+            level = Mixed(level, random);
+        }
+    }
+
+    private static WorldLevel Mixed(WorldLevel level, Random random)
+    {
+        var grid = PieceGrid.FromLevel(level);
+        var moves = new List<SolutionSegment>();
+        for (var step = 0; step < 3; step++)
+        {
+            moves.Clear();
+            grid.AddLegalMoves(moves);
+            grid.Play(moves[random.Next(moves.Count)]);
+        }
+
+        return Snapshot(grid, level);
+    }
+
+    private static WorldLevel Snapshot(PieceGrid grid, WorldLevel level)
+    {
+        var n = grid.height;
+        var world = new int[n][];
+        for (var i = 0; i < n; i++)
+        {
+            world[i] = new int[n];
+            for (var j = 0; j < n; j++)
+            {
+                var piece = grid.gameBoard[n - 1 - j][i];
+                world[i][j] = piece == null ? level.world[i][j] : CellCode.Encode(piece);
+            }
+        }
+
+        return new WorldLevel(0, n, n, world, level.freezedCells, level.rotatedCells, [], []);
+    }
+}
