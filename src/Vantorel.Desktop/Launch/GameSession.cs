@@ -20,9 +20,5 @@ internal sealed class GameSession(IBackend backend, GameOptions options, ILog lo
         FramesRun++;
     }
 
-    public void Dispose()
-    {
-        (Host.Analytics as IDisposable)?.Dispose();
-        (Host.Http as IDisposable)?.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

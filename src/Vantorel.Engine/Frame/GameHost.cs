@@ -15,7 +15,7 @@ namespace Vantorel.Engine;
 /// Owns the frame loop and everything a component reaches through <see cref="Component.Host"/>.
 /// There is no static state: two hosts can run side by side in one process.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
     private readonly DrawListBuilder drawBuilder = new();
     private readonly PointerDispatcher pointers = new();
@@ -117,6 +117,13 @@ public sealed class GameHost
     {
         QuitRequested = true;
         Platform.Quit();
+    }
+
+    /// <summary>Ends the run: the services that write journals or hold connections close them.</summary>
+    public void Dispose()
+    {
+        foreach (var service in new object[] { Analytics, Http, RemoteConfig, Settings })
+            (service as IDisposable)?.Dispose();
     }
 
     /// <summary>The topmost UI raycast target at a screen point, for tools and tests.</summary>

@@ -150,8 +150,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        foreach (var d in new object[] { Host.Http, Host.Analytics, Host.Settings })
-            (d as IDisposable)?.Dispose();
+        Host.Dispose();
         if (!ownsDataDir) return;
         try
         {
