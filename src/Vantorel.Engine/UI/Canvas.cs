@@ -9,6 +9,13 @@ public sealed class Canvas : Component
     public float ReferenceWidth { get; set; } = 1080f;
     public float ReferenceHeight { get; set; } = 1920f;
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Scales so that the whole reference rectangle fits the screen, whatever its shape: the canvas grows in the
+    /// one direction the screen has room to spare. <see cref="MatchWidthOrHeight"/> is then not used.
+    /// </summary>
+    public bool Expand { get; set; }
+
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -18,6 +25,7 @@ public sealed class Canvas : Component
         {
             var s = Host.Screen;
             if (s.Width <= 0 || s.Height <= 0) return 1f;
+            if (Expand) return MathF.Min(s.Width / ReferenceWidth, s.Height / ReferenceHeight);
             var logW = MathF.Log2(s.Width / ReferenceWidth);
             var logH = MathF.Log2(s.Height / ReferenceHeight);
             return MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight);

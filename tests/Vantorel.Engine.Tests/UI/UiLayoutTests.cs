@@ -29,6 +29,20 @@ public class UiLayoutTests
         _ = t;
     }
 
+    [Theory]
+    [InlineData(1080, 2340, 1080, 2340)]
+    [InlineData(1600, 900, 3413.33f, 1920)]
+    [InlineData(540, 960, 1080, 1920)]
+    public void An_expanding_canvas_keeps_the_whole_reference_rectangle_on_any_screen(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        var (t, canvas) = WithCanvas(width, height);
+        var c = canvas.GetComponent<Canvas>()!;
+        c.Expand = true;
+        Assert.Equal(canvasWidth, c.Size.X, 1);
+        Assert.Equal(canvasHeight, c.Size.Y, 1);
+        _ = t;
+    }
+
     [Fact]
     public void Anchors_pivot_and_offsets_place_rectangles_inside_their_parent()
     {
