@@ -1,0 +1,193 @@
+#!/usr/bin/env bash
+# Synthesises the gameplay sounds into assets/sounds (44.1 kHz, 16-bit, mono, peaks at -3 dBFS).
+# Needs sox (Debian package "sox"). Deterministic: sox runs with -R (fixed seeds for its noise) and
+# without dither, so the same sox makes the same files.
+#
+#   tools/sounds/make_sounds.sh            writes every clip
+#   tools/sounds/make_sounds.sh tap water  writes only the named clips
+set -euo pipefail
+
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+out="$(cd "$here/../.." && pwd)/assets/sounds"
+mkdir -p "$out"
+command -v sox >/dev/null || { echo "make_sounds: sox is not installed (apt-get install sox)" >&2; exit 1; }
+
+tmp="$(mktemp -d)"
+trap 'rm -rf "$tmp"' EXIT
+
+FMT=(-r 44100 -b 16 -c 1)
+SOX=(sox -R -D -V1)
+
+# part NAME SECONDS SYNTH-ARGS... [-- EFFECTS...]: one synthesised layer in $tmp/NAME.wav
+part() {
+    local name="$1" len="$2"
+    shift 2
+    local synth=() fx=()
+    while [[ $# -gt 0 && "$1" != "--" ]]; do synth+=("$1"); shift; done
+    [[ $# -gt 0 ]] && { shift; fx=("$@"); }
+    "${SOX[@]}" -n "${FMT[@]}" "$tmp/$name.wav" synth "$len" "${synth[@]}" "${fx[@]}"
+}
+
+# bell NAME FREQ SECONDS GAIN-DB: a soft bell, a fundamental with two quieter partials and a long decay
+bell() {
+    local name="$1" f="$2" len="$3" g="$4"
+    part "${name}_a" "$len" sine "$f" -- fade q 0.006 fade l 0 "$len" "$len" gain "$g"
+    part "${name}_b" "$len" sine "$(awk "BEGIN{print $f*2.76}")" -- fade q 0.004 fade l 0 "$len" "$(awk "BEGIN{print $len*0.8}")" gain "$((g - 15))"
+    part "${name}_c" "$len" sine "$(awk "BEGIN{print $f*4.2}")" -- fade q 0.004 fade l 0 "$len" "$(awk "BEGIN{print $len*0.4}")" gain "$((g - 26))"
+    "${SOX[@]}" -m "$tmp/${name}_a.wav" "$tmp/${name}_b.wav" "$tmp/${name}_c.wav" "${FMT[@]}" "$tmp/$name.wav"
+}
+
+# at NAME SECONDS: NAME delayed by SECONDS (silence in front)
+at() {
+    "${SOX[@]}" "$tmp/$1.wav" "${FMT[@]}" "$tmp/$1_at.wav" pad "$2"
+    mv "$tmp/$1_at.wav" "$tmp/$1.wav"
+}
+
+# finish NAME INPUTS... [-- EFFECTS...]: mixes the inputs, applies the effects and normalises into assets/sounds
+finish() {
+    local name="$1"
+    shift
+    local inputs=() fx=()
+    while [[ $# -gt 0 && "$1" != "--" ]]; do inputs+=("$tmp/$1.wav"); shift; done
+    [[ $# -gt 0 ]] && { shift; fx=("$@"); }
+    if [[ ${#inputs[@]} -gt 1 ]]; then
+        "${SOX[@]}" -m "${inputs[@]}" "${FMT[@]}" "$tmp/_mix.wav"
+    else
+        cp "${inputs[0]}" "$tmp/_mix.wav"
+    fi
+    "${SOX[@]}" "$tmp/_mix.wav" "${FMT[@]}" "$tmp/_shaped.wav" "${fx[@]}"
+    "${SOX[@]}" "$tmp/_shaped.wav" "${FMT[@]}" "$out/$name.wav" gain -n -3
+    echo "make_sounds: $name.wav $(soxi -D "$out/$name.wav") s"
+}
+
+# A block settles or a piece turns: a short, round wooden knock.
+make_tap() {
+    part tap_body 0.11 sine 340-190 -- fade q 0.002 fade l 0 0.11 0.105
+    part tap_knock 0.04 sine 1250-700 -- fade q 0.001 fade l 0 0.04 0.038 gain -9
+    part tap_air 0.03 pinknoise -- highpass 1800 fade q 0.001 fade l 0 0.03 0.029 gain -26
+    finish tap tap_body tap_knock tap_air -- lowpass 5000
+}
+
+# The boards slide in and out together: a soft airy swoosh with a low glide under it.
+make_jab() {
+    part jab_air 0.42 brownnoise -- sinc 300-2600 fade q 0.16 0.42 0.24 gain -2
+    part jab_glide 0.42 sine 120-240 -- fade q 0.12 0.42 0.28 gain -12
+    finish jab jab_air jab_glide -- lowpass 4000
+}
+
+# Water flowing through the pipes: a seamless 3 s loop of a soft stream with a few bubbles.
+make_water() {
+    part water_bed 3.5 brownnoise -- sinc 120-900 tremolo 0.9 18 gain -3
+    part water_hiss 3.5 pinknoise -- sinc 1500-5200 tremolo 1.7 40 gain -24
+    "${SOX[@]}" -m "$tmp/water_bed.wav" "$tmp/water_hiss.wav" "${FMT[@]}" "$tmp/water_raw.wav"
+    # loop: the raw 0.5..3.0 s, then its last 0.5 s cross-faded with the raw head, so the end runs into the start
+    "${SOX[@]}" "$tmp/water_raw.wav" "${FMT[@]}" "$tmp/water_mid.wav" trim 0.5 2.5
+    "${SOX[@]}" "$tmp/water_raw.wav" "${FMT[@]}" "$tmp/water_tail.wav" trim 3.0 0.5 fade q 0 0.5 0.5
+    "${SOX[@]}" "$tmp/water_raw.wav" "${FMT[@]}" "$tmp/water_head.wav" trim 0 0.5 fade q 0.5
+    "${SOX[@]}" -m -v 1 "$tmp/water_tail.wav" -v 1 "$tmp/water_head.wav" "${FMT[@]}" "$tmp/water_seam.wav"
+    "${SOX[@]}" "$tmp/water_mid.wav" "$tmp/water_seam.wav" "${FMT[@]}" "$tmp/water_loop.wav"
+    local layers=(water_loop) k=0
+    for spec in "0.21 520-980" "0.63 430-820" "0.95 610-1150" "1.42 480-900" "1.77 560-1040" "2.18 400-760" "2.55 650-1200"; do
+        set -- $spec
+        part "water_b$k" 0.08 sine "$2" -- fade q 0.006 0.08 0.06 gain -4
+        at "water_b$k" "$1"
+        "${SOX[@]}" "$tmp/water_b$k.wav" "${FMT[@]}" "$tmp/water_b${k}_l.wav" pad 0 3 trim 0 3
+        layers+=("water_b${k}_l")
+        k=$((k + 1))
+    done
+    finish water "${layers[@]}"
+}
+
+# Solution panel or menu doors open: a rising whoosh with a gentle two-note lift.
+make_doors() {
+    part doors_air 0.75 brownnoise -- sinc 200-1800 fade q 0.3 0.75 0.4 gain -3
+    part doors_low 0.75 sine 90-150 -- fade q 0.2 0.75 0.45 gain -8
+    bell doors_n1 587.33 0.5 -14
+    bell doors_n2 880 0.5 -14
+    at doors_n2 0.14
+    at doors_n1 0.04
+    finish mainDoorsOpening doors_air doors_low doors_n1 doors_n2 -- pad 0 0.1
+}
+
+# A scene event: a warm two-tone chime.
+make_mainobj() {
+    bell mo_a 659.26 0.9 -6
+    bell mo_b 987.77 0.8 -8
+    at mo_b 0.09
+    finish mainObjSound mo_a mo_b -- pad 0 0.05 reverb 35 50 60 fade l 0 1.0 0.3
+}
+
+# A switch flips: a click and a short rising blip.
+make_switch() {
+    part sw_click 0.025 square 1800 -- fade q 0.001 fade l 0 0.025 0.022 lowpass 3500 gain -10
+    part sw_blip1 0.08 sine 660 -- fade q 0.004 0.08 0.05 gain -6
+    part sw_blip2 0.12 sine 990 -- fade q 0.004 0.12 0.09 gain -6
+    at sw_blip1 0.02
+    at sw_blip2 0.09
+    finish difficulty_switch sw_click sw_blip1 sw_blip2 -- pad 0 0.03
+}
+
+# The solved board's pieces wobble and fall away: a soft descending tumble about 1.5 s long.
+make_falling() {
+    part fall_air 1.5 brownnoise -- sinc 150-1200 fade q 0.25 1.5 0.9 gain -4
+    part fall_tone 1.5 sine 420-70 -- tremolo 7 45 fade q 0.05 1.5 0.8 gain -10
+    local layers=(fall_air fall_tone) k=0
+    for spec in "0.35 260-150" "0.58 220-120" "0.80 300-160" "1.02 200-110" "1.22 240-130"; do
+        set -- $spec
+        part "fall_k$k" 0.12 sine "$2" -- fade q 0.002 fade l 0 0.12 0.11 gain -9
+        at "fall_k$k" "$1"
+        layers+=("fall_k$k")
+        k=$((k + 1))
+    done
+    finish boardFalling "${layers[@]}" -- trim 0 1.5 fade q 0 1.5 0.3
+}
+
+# A hint is added to the stock: a bright rising arpeggio with sparkle.
+make_gethint() {
+    local layers=() k=0
+    for spec in "0.00 1046.5" "0.07 1318.5" "0.14 1568" "0.21 2093"; do
+        set -- $spec
+        bell "gh$k" "$2" 0.55 -8
+        at "gh$k" "$1"
+        layers+=("gh$k")
+        k=$((k + 1))
+    done
+    finish getHint "${layers[@]}" -- pad 0 0.1 reverb 30 60 50
+}
+
+# The energy bar fills or drains: a soft electric rise with a shimmer on top.
+make_energy() {
+    part en_rise 0.55 sawtooth 180-720 -- lowpass 1400 tremolo 24 35 fade q 0.04 0.55 0.2 gain -10
+    part en_sub 0.55 sine 90-360 -- fade q 0.04 0.55 0.25 gain -6
+    bell en_ding 1396.9 0.45 -12
+    at en_ding 0.32
+    finish energySound en_rise en_sub en_ding -- fade q 0 0.8 0.1
+}
+
+# A unit of energy is earned: a warm major chord that blooms and fades.
+make_getenergy() {
+    local layers=() k=0
+    for spec in "0.00 523.25" "0.05 659.26" "0.10 783.99" "0.15 1046.5"; do
+        set -- $spec
+        bell "ge$k" "$2" 1.1 -8
+        at "ge$k" "$1"
+        layers+=("ge$k")
+        k=$((k + 1))
+    done
+    part ge_glow 1.2 sine 261.63 -- fade q 0.15 1.2 0.8 gain -14
+    layers+=(ge_glow)
+    finish getEnergy "${layers[@]}" -- reverb 40 50 70 fade q 0 1.4 0.4
+}
+
+declare -A makers=(
+    [tap]=make_tap [jab]=make_jab [water]=make_water [mainDoorsOpening]=make_doors [mainObjSound]=make_mainobj
+    [difficulty_switch]=make_switch [boardFalling]=make_falling [getHint]=make_gethint [energySound]=make_energy
+    [getEnergy]=make_getenergy
+)
+order=(mainObjSound mainDoorsOpening jab water tap difficulty_switch boardFalling getHint energySound getEnergy)
+
+if [[ $# -gt 0 ]]; then order=("$@"); fi
+for name in "${order[@]}"; do
+    [[ -n "${makers[$name]:-}" ]] || { echo "make_sounds: no clip named $name" >&2; exit 2; }
+    "${makers[$name]}"
+done
