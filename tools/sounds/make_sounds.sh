@@ -87,8 +87,8 @@ make_water() {
     "${SOX[@]}" -m -v 1 "$tmp/water_tail.wav" -v 1 "$tmp/water_head.wav" "${FMT[@]}" "$tmp/water_seam.wav"
     "${SOX[@]}" "$tmp/water_mid.wav" "$tmp/water_seam.wav" "${FMT[@]}" "$tmp/water_loop.wav"
     local layers=(water_loop) k=0
-    for spec in "0.21 520-980" "0.63 430-820" "0.95 610-1150" "1.42 480-900" "1.77 560-1040" "2.18 400-760" "2.55 650-1200"; do
-        set -- $spec
+    for note in "0.21 520-980" "0.63 430-820" "0.95 610-1150" "1.42 480-900" "1.77 560-1040" "2.18 400-760" "2.55 650-1200"; do
+        set -- $note
         part "water_b$k" 0.08 sine "$2" -- fade q 0.006 0.08 0.06 gain -4
         at "water_b$k" "$1"
         "${SOX[@]}" "$tmp/water_b$k.wav" "${FMT[@]}" "$tmp/water_b${k}_l.wav" pad 0 3 trim 0 3
@@ -132,8 +132,8 @@ make_falling() {
     part fall_air 1.5 brownnoise -- sinc 150-1200 fade q 0.25 1.5 0.9 gain -4
     part fall_tone 1.5 sine 420-70 -- tremolo 7 45 fade q 0.05 1.5 0.8 gain -10
     local layers=(fall_air fall_tone) k=0
-    for spec in "0.35 260-150" "0.58 220-120" "0.80 300-160" "1.02 200-110" "1.22 240-130"; do
-        set -- $spec
+    for note in "0.35 260-150" "0.58 220-120" "0.80 300-160" "1.02 200-110" "1.22 240-130"; do
+        set -- $note
         part "fall_k$k" 0.12 sine "$2" -- fade q 0.002 fade l 0 0.12 0.11 gain -9
         at "fall_k$k" "$1"
         layers+=("fall_k$k")
@@ -145,8 +145,8 @@ make_falling() {
 # A hint is added to the stock: a bright rising arpeggio with sparkle.
 make_gethint() {
     local layers=() k=0
-    for spec in "0.00 1046.5" "0.07 1318.5" "0.14 1568" "0.21 2093"; do
-        set -- $spec
+    for note in "0.00 1046.5" "0.07 1318.5" "0.14 1568" "0.21 2093"; do
+        set -- $note
         bell "gh$k" "$2" 0.55 -8
         at "gh$k" "$1"
         layers+=("gh$k")
@@ -167,8 +167,8 @@ make_energy() {
 # A unit of energy is earned: a warm major chord that blooms and fades.
 make_getenergy() {
     local layers=() k=0
-    for spec in "0.00 523.25" "0.05 659.26" "0.10 783.99" "0.15 1046.5"; do
-        set -- $spec
+    for note in "0.00 523.25" "0.05 659.26" "0.10 783.99" "0.15 1046.5"; do
+        set -- $note
         bell "ge$k" "$2" 1.1 -8
         at "ge$k" "$1"
         layers+=("ge$k")
