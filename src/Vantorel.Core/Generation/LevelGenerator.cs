@@ -12,6 +12,9 @@ public sealed class LevelGenerator
 {
     private const int BatchSize = 32;
     private const int MaxAttempts = 20_000;
+
+    /// <summary>A candidate is dropped once the search for its solution steps into this many positions.</summary>
+    private const long MaxNodes = 300_000;
     private readonly ulong seed;
 
     public LevelGenerator(ulong seed)
@@ -19,8 +22,6 @@ public sealed class LevelGenerator
         this.seed = seed;
     }
 
-    /// <summary>A candidate is dropped once the search for its solution steps into this many positions.</summary>
-    public long MaxNodes { get; init; } = 300_000;
 
     public IReadOnlyList<WorldLevel> GenerateAll(IProgress<int>? progress = null)
     {

@@ -76,9 +76,6 @@ public sealed partial class PieceGrid
     /// <summary>Whether the piece at grid (x, y) turns in place, as a rotatable cell.</summary>
     public bool IsTurnable(int x, int y) => turnable[x][y];
 
-    /// <summary>Whether the block at grid (x, y) can be slid (it is not frozen, rotatable or the source).</summary>
-    public bool IsSlidable(int x, int y) => slidable[x][y];
-
     /// <summary>Turns the piece at grid (x, y) one step; the turn must be one <see cref="CanTurn"/> allows.</summary>
     public void Turn(int x, int y)
     {
