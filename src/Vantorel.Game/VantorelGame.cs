@@ -40,6 +40,6 @@ public static class VantorelGame
             scene.Create("RemoteConfig").AddComponent<RemoteConfig>();
             ConsentUi.Build(scene, options.Services.GeolocationAddress);
         });
-        scenes.Register(GameplayScene, PlaceholderScene.BuildGameplay);
+        scenes.Register(GameplayScene, scene => Scenes.GameplayScene.Build(scene, options.Services));
     }
 }

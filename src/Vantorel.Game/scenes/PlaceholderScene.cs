@@ -5,8 +5,8 @@ using Vantorel.Game.Art;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// A stand-in scene that proves the engine end to end: a title, a picture, a shader-filled bar and a button that
-/// loads the other scene.
+/// A stand-in map scene that proves the engine end to end: a title, a picture, a shader-filled bar and a button that
+/// loads the gameplay scene.
 /// </summary>
 public static class PlaceholderScene
 {
@@ -16,13 +16,6 @@ public static class PlaceholderScene
             var skyline = SceneKit.AddSprite(scene, "Skyline", GameArt.CitySkyline, new Vector3(0, -3.5f, 0));
             skyline.GameObject.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
         }, buttonName: "PlayButton", buttonLabel: "Play", target: "Gameplay");
-
-    public static void BuildGameplay(Scene scene) =>
-        Build(scene, "Level 1", GameArt.Background, art: scene =>
-        {
-            var tile = SceneKit.AddSprite(scene, "Tile", GameArt.PipeCornerTile, new Vector3(0, 0.5f, 0));
-            tile.GameObject.Transform.LocalScale = new Vector3(4, 4, 1);
-        }, buttonName: "MapButton", buttonLabel: "Map", target: "Map");
 
     private static void Build(Scene scene, string subtitle, Rgba background, Action<Scene> art, string buttonName, string buttonLabel, string target)
     {

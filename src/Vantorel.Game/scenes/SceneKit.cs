@@ -70,11 +70,11 @@ public static class SceneKit
     }
 
     public static Button AddButton(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Sprite? sprite,
-        Action onClick, string? label = null, float labelSize = 56)
+        Action? onClick, string? label = null, float labelSize = 56)
     {
         var image = AddImage(parent, name, anchor, size, offset, sprite);
         var button = image.GameObject.AddComponent<Button>();
-        button.AddListener(onClick);
+        if (onClick is not null) button.AddListener(onClick);
         if (label is not null)
         {
             var text = AddText(image.GameObject, "Label", label, new Vector2(0.5f, 0.5f), size * new Vector2(0.8f, 0.6f), fontSize: labelSize);

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Vantorel.Core;
+using Vantorel.Engine;
+using Vantorel.Engine.Rendering;
+
+namespace Vantorel.Game;
+
+public sealed partial class Board
+{
+    /// <summary>Builds and shows the board for a level record.</summary>
+    public void SetWorldLevel(WorldLevel level)
+    {
+        worldLevel = level;
+        startValveColor = Colors.RED;
+        BuildTemplateTables();
+        firstPortalX = -1;
+        firstPortalY = -1;
+        levelManager = FindObjectOfType<LevelManager>();
+        lastHintUsedLevel = Host.Settings.GetInt(Constants.LAST_LEVEL_WHEN_USED_HINT, -1);
+        uiController?.HintButtonAlreadyUsedInLevel(lastHintUsedLevel == levelManager?.levelNumber);
+        initSizes();
+        handImage = GameObject.ChildCount > 0 ? GameObject.GetChild(0) : null;
+        if (handImage is not null)
+        {
+            handImage.Transform.LocalPosition = Vector3.Zero;
+            handImage.Transform.LocalRotation = 0;
+            handImage.SetActive(false);
+        }
+        isTutorial = levelManager is not null && LevelNumbers.IsTutorial(levelManager.levelNumber);
+        isFromHint = false;
+        isAnimationStarted = false;
+    }
+
+    private void BuildTemplateTables()
+    {
+        Array.Clear(templates);
+        Array.Clear(rotatedTemplates);
+        templates[CellKind.TUBE - 1] = tubeTemplate;
+        templates[CellKind.ANGLE - 1] = angleTemplate;
+        templates[CellKind.DOUBLE_TUBE - 1] = crossTemplate;
+        templates[CellKind.DOUBLE_ANGLE - 1] = doubleAngleTemplate;
+        templates[CellKind.VALVE - 1] = valveTemplate;
+        templates[CellKind.END - 1] = finishTemplate;
+        templates[CellKind.PORTAL - 1] = portalTemplate;
+        templates[CellKind.COLOR_SWITCHER - 1] = switchTemplate;
+        rotatedTemplates[CellKind.TUBE - 1] = rotatedTubeTemplate;
+        rotatedTemplates[CellKind.ANGLE - 1] = rotatedAngleTemplate;
+    }
+
+    /// <summary>
+    /// Decodes every cell into the piece grid, then gives each occupied cell its tile, drawing and control,
+    /// column by column from the left and each column from the bottom, the order that picks the first portal.
+    /// </summary>
+    private void BuildGrid(WorldLevel level)
+    {
+        pieceGrid.Build(level);
+        var n = level.height;
+        boardElements = new GameObject?[n][];
+        for (var i = 0; i < n; i++) boardElements[i] = new GameObject?[n];
+        rotatePlatform = null;
+        for (var i = 0; i < n; i++)
+        {
+            for (var j = 0; j < n; j++)
+            {
+                var cell = CellCode.Decode(world[i][j]);
+                if (cell.kind == CellKind.PLATFORM) PlacePlatform(i, j, cell.rotation);
+                else if (cell.kind != CellKind.FREE) PlaceTile(level, cell.kind, i, j);
+            }
+        }
+    }
+
+    private void PlacePlatform(int i, int j, int r)
+    {
+        var local = r switch
+        {
+            1 or 3 => new Vector3(i - 0.5f, j, 0),
+            0 or 2 => new Vector3(i, j - 0.5f, 0),
+            _ => new Vector3(i, j, 0),
+        };
+        var platform = Scene.Instantiate(rotatePlatformTemplate, GameObject);
+        platform.Transform.LocalPosition = local;
+        platform.Transform.LocalScale = Vector3.One;
+        platform.Transform.LocalRotation = r * -90f;
+        platform.RequireComponent<RotatePlatform>().SetRotateElementCoordinate(i, j, r);
+        rotatePlatform = platform;
+    }
+
+    private void PlaceTile(WorldLevel level, int kind, int i, int j)
+    {
+        var n = level.height;
+        var x = n - 1 - j;
+        var y = i;
+        var piece = gameBoard[x][y]!;
+        var tile = Scene.Instantiate(tileTemplate, GameObject);
+        tile.Transform.LocalPosition = new Vector3(i, j, 0);
+        tile.Transform.LocalScale = Vector3.One;
+        var frozen = level.IsFrozen(x, y);
+        var rotatable = level.IsRotatable(x, y);
+        if (frozen || rotatable) tile.RequireComponent<SpriteRenderer>().Sprite = lockedBlockSprite;
+        if (!isFromHint && !frozen && !rotatable && piece.getTubeType() != TubeType.VALVE)
+            tile.AddComponent<DragItem>().SetBoardCoordinate(i, j);
+        isEmptyBlock[i][j] = false;
+        boardElements[i][j] = tile;
+        if (kind == CellKind.WALL) return;
+
+        var template = (rotatable ? rotatedTemplates[kind - 1] : null) ?? templates[kind - 1];
+        if (template is null) return;
+        if (rotatable && piece.canRotate())
+            tile.AddComponent<RotateBlock>().SetStartRotation(piece.rotationsNumber, piece.uniquePositionsCount, piece, i, j);
+        var drawing = Scene.Instantiate(template, tile);
+        drawing.Transform.LocalPosition = Vector3.Zero;
+        drawing.Transform.LocalScale = Vector3.One;
+        drawing.Transform.LocalRotation = piece.rotationsNumber * -90f;
+        ShowColours(piece, drawing);
+    }
+
+    private void ShowColours(TubeShape piece, GameObject drawing)
+    {
+        switch (piece)
+        {
+            case ColorSwitcher s when switchSprites.Length > 2:
+                var pair = (s.topOrRightColor, s.bottomOrLeftColor);
+                var picture = pair switch
+                {
+                    (Colors.BLUE, Colors.PINK) or (Colors.PINK, Colors.BLUE) => switchSprites[1],
+                    (Colors.GREEN, Colors.PINK) or (Colors.PINK, Colors.GREEN) => switchSprites[2],
+                    _ => null,
+                };
+                if (picture is not null) drawing.RequireComponent<SpriteRenderer>().Sprite = picture;
+                break;
+            case EndTube when finishSprites.Length > 2 && drawing.ChildCount > 1:
+                var colour = piece.color switch
+                {
+                    Colors.BLUE => finishSprites[0],
+                    Colors.GREEN => finishSprites[1],
+                    Colors.PINK => finishSprites[2],
+                    _ => null,
+                };
+                if (colour is not null) drawing.GetChild(1).RequireComponent<SpriteRenderer>().Sprite = colour;
+                break;
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Routines;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Game;
+
+public sealed partial class Board
+{
+    /// <summary>Seconds of the slide that brings a new board in.</summary>
+    public const float EntrySlideSeconds = 0.15f;
+
+    public float screenUnits_W;
+    public float screenUnits_H;
+    public float boardSize;
+    public float cellSize;
+    public float marginOfBoard;
+    public bool isBoardUseHeight;
+    public int screenW;
+    public int screenH;
+
+    public Camera camera = null!;
+    public GameObject boardBackground = null!;
+    public GameObject boardFrame = null!;
+    public SpriteRenderer boardGrid = null!;
+    public Sprite boardGrid4x4 = null!;
+    public Sprite boardGrid5x5 = null!;
+    public GameObject boardSpriteMask = null!;
+    public RectTransform boardCenteringImage = null!;
+    public GameObject newLevelsCommingSoon = null!;
+    public GameObject rateButton = null!;
+    public GameObject cancelButton = null!;
+
+    private readonly List<Routine> slides = new(8);
+
+    /// <summary>Sizes the board for the screen, builds the grid, then places everything and starts the entry slide.</summary>
+    public void initSizes()
+    {
+        Size();
+        if (!gameIsOver && worldLevel is not null) BuildGrid(worldLevel);
+        var slideIn = !isAnimationStarted;
+        Place(slideIn ? screenUnits_W : 0f);
+        if (slideIn)
+        {
+            SlideIn(-screenUnits_W);
+            return;
+        }
+        if (gameIsOver) return;
+        uiController?.SetVisibilityToButtonsPanel(true);
+        uiController?.SetHintImages();
+    }
+
+    private void Size()
+    {
+        var left = camera.ViewportToWorldPoint(new Vector3(0, 0, 1));
+        var right = camera.ViewportToWorldPoint(new Vector3(1, 0, 1));
+        screenUnits_W = Vector3.Distance(left, right);
+        screenUnits_H = 2f * camera.OrthographicSize;
+        var ui = uiController!;
+        var sizing = BoardSizing.Compute(screenUnits_W, screenUnits_H, ui.GetCanvasHeight(), ui.GetTopPanel().RequireComponent<RectTransform>().Size.Y,
+            worldLevel?.height ?? 1);
+        boardSize = sizing.boardSize;
+        cellSize = sizing.cellSize;
+        marginOfBoard = sizing.marginOfBoard;
+        if (sizing.isBoardUseHeight) isBoardUseHeight = true;
+        boardSpriteMask.SetParent(null);
+        boardSpriteMask.Transform.LocalPosition = Vector3.Zero;
+        boardSpriteMask.Transform.LocalRotation = 0;
+        boardSpriteMask.Transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>The world y of the line the board is centred on.</summary>
+    private float CentreLine()
+    {
+        var p = boardCenteringImage.Transform.Position;
+        return camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, 0)).Y;
+    }
+
+    /// <summary>Puts the board centred on the centre line, moved right by the given distance.</summary>
+    private void Place(float shift)
+    {
+        var w = screenUnits_W;
+        var s = cellSize;
+        var b = boardSize;
+        var v = CentreLine();
+        var n = worldLevel?.height ?? 1;
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalScale = new Vector3(s, s, 0);
+        Transform.LocalPosition = new Vector3(shift - (b * 0.5f - s * 0.5f), v - (b * 0.5f - s * 0.5f), 0);
+        boardBackground.Transform.LocalScale = new Vector3(s * n * 1.02f, s * n * 1.02f, s * n);
+        boardFrame.Transform.LocalScale = new Vector3(b * 1.11f, b * 1.11f, b * 1.11f);
+        if (worldLevel is { world.Length: > 0 } level) boardGrid.Sprite = level.width == 4 ? boardGrid4x4 : boardGrid5x5;
+        marginOfBoard = (w - b * 1.11f) * 0.5f;
+        var centre = new Vector3(shift, v, 0);
+        boardBackground.Transform.Position = centre;
+        boardFrame.Transform.Position = centre;
+        boardSpriteMask.Transform.Position = centre;
+        newLevelsCommingSoon.Transform.Position = new Vector3(w, s * 0.5f, 0);
+        boardSpriteMask.SetParent(GameObject);
+        // The mask keeps its world size b on the board, whose scale is one cell.
+        boardSpriteMask.Transform.LocalScale = new Vector3(b / s, b / s, 1);
+        if (gameIsOver) PlaceEndPanel(centre);
+    }
+
+    private void SlideIn(float d)
+    {
+        Slide(GameObject, d);
+        Slide(boardBackground, d);
+        Slide(boardFrame, d);
+        if (!gameIsOver) return;
+        Slide(rateButton, d);
+        Slide(cancelButton, d);
+        Slide(newLevelsCommingSoon, d);
+        SlidePanel(buttonsPanel, d);
+    }
+
+    private void PlaceEndPanel(Vector3 centre)
+    {
+        var b = boardSize;
+        newLevelsCommingSoon.Transform.LocalScale = new Vector3(b, b, b);
+        newLevelsCommingSoon.Transform.Position = centre;
+        rateButton.Transform.LocalScale = new Vector3(b, b, b);
+        rateButton.Transform.Position = centre + new Vector3(-b * 0.22f, -b * 0.3f, 0);
+        cancelButton.Transform.LocalScale = new Vector3(b, b, b);
+        cancelButton.Transform.Position = centre + new Vector3(b * 0.22f, -b * 0.3f, 0);
+    }
+
+    private void Slide(GameObject view, float delta) => slides.Add(StartCoroutine(WaitForBoardTranslate(view, delta, EntrySlideSeconds)));
+
+    /// <summary>Slides a panel of the screen's canvas by a distance in world units.</summary>
+    private void SlidePanel(GameObject panel, float delta) =>
+        Slide(panel, delta * Host.Screen.Height / camera.VisibleHeight);
+
+    /// <summary>Moves a view by a distance along x, in a straight line, over the given time.</summary>
+    public IEnumerator WaitForBoardTranslate(GameObject view, float delta, float waitTime)
+    {
+        var start = view.Transform.Position;
+        var target = new Vector3(start.X + delta, start.Y, 0);
+        var elapsed = 0f;
+        while (elapsed < waitTime)
+        {
+            view.Transform.Position = Vector3.Lerp(start, target, elapsed / waitTime);
+            elapsed += Host.Time.DeltaTime;
+            yield return null;
+        }
+        view.Transform.Position = target;
+    }
+
+    /// <summary>True while a board is still sliding into place.</summary>
+    public bool IsSliding()
+    {
+        slides.RemoveAll(static r => r.IsDone);
+        return slides.Count > 0;
+    }
+
+    /// <summary>A resized window gets a board that fits it again, once nothing is moving on it.</summary>
+    private void RefitIfScreenChanged()
+    {
+        var screen = Host.Screen;
+        if (screen.Width == screenW && screen.Height == screenH) return;
+        if (worldLevel is null || isAnimationStarted || isNextLevelAnimationStarted || IsSliding() || Host.PressedObject is not null) return;
+        screenW = screen.Width;
+        screenH = screen.Height;
+        Size();
+        Place(0f);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Numerics;
+using Vantorel.Core;
+using Vantorel.Engine;
+
+namespace Vantorel.Game;
+
+/// <summary>
+/// The turning control of a tile: each turn steps the piece's index one clockwise quarter, animates the drawing
+/// there in a fifth of a second, and only then writes the index into the piece and checks the flow. The rotating
+/// platform adds one of these for a single turn of the block on its turning cell.
+/// </summary>
+public sealed class RotateBlock : Component
+{
+    public const float TurnSeconds = 0.2f;
+
+    public int rotation;
+    public int uniqueRotationsCount;
+    public TubeShape? boardItem;
+    public bool rotating;
+    public Board? board;
+    public int i;
+    public int j;
+    public UiElementsController? uiController;
+    public bool isFromPlatform;
+
+    protected override void Awake()
+    {
+        board = FindObjectOfType<Board>();
+        uiController = FindObjectOfType<UiElementsController>();
+    }
+
+    public void SetStartRotation(int rotation, int uniqueRotationsCount, TubeShape boardItem, int i, int j)
+    {
+        this.rotation = rotation;
+        this.uniqueRotationsCount = uniqueRotationsCount;
+        this.boardItem = boardItem;
+        this.i = i;
+        this.j = j;
+    }
+
+    /// <summary>The player's tap: the release counts wherever the pointer is by then.</summary>
+    protected override void OnMouseUp()
+    {
+        if (board is null || board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController?.AnyDialogIsShows() == true) return;
+        // A block that the platform is turning turns through the platform only.
+        if (isFromPlatform) return;
+        StartTurn();
+    }
+
+    /// <summary>The rotating platform's turn of the block on its turning cell.</summary>
+    public void RotateFromPlatform()
+    {
+        isFromPlatform = true;
+        StartTurn();
+    }
+
+    private void StartTurn()
+    {
+        rotation = (rotation + 1) % uniqueRotationsCount;
+        StartCoroutine(Rotate(new Vector3(0, 0, rotation * -90f), TurnSeconds));
+    }
+
+    /// <summary>Turns the tile and its drawing to the target angles over the duration, then finishes the turn.</summary>
+    public IEnumerator Rotate(Vector3 angles, float duration)
+    {
+        rotating = true;
+        var drawing = GameObject.ChildCount > 0 ? GameObject.GetChild(0).Transform : null;
+        var start = drawing?.Rotation ?? Transform.Rotation;
+        var end = angles.Z;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            elapsed += Host.Time.DeltaTime;
+            var now = Orientation.Nlerp(start, end, elapsed / duration);
+            Transform.Rotation = now;
+            if (drawing is not null) drawing.Rotation = now;
+            yield return null;
+        }
+
+        if (isFromPlatform) Transform.Rotation = end;
+        if (drawing is not null) drawing.Rotation = end;
+        board?.sfx?.PlayTapSound();
+        boardItem?.setRotation(rotation);
+        rotating = false;
+        board?.onRotatedElementTouch();
+        if (!isFromPlatform) yield break;
+        if (GetComponent<DragItem>() is { } drag) drag.Enabled = true;
+        isFromPlatform = false;
+        Scene.Destroy(this);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Animation;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.Rendering;
+using Vantorel.Game.Art;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// Assembles the "Gameplay" scene: the camera, the board with its background, frame, grid and mask, the level
+/// manager, the sounds and the screen around the board. The board comes before the screen controller, so that
+/// its start step runs first and the controller's start step can lay out the first level.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>Half the visible height in world units.</summary>
+    public const float CameraSize = 10f;
+
+    public static void Build(Scene scene, ServicesConfig services)
+    {
+        var camera = SceneKit.AddCamera(scene, CameraSize, GameArt.Background);
+        var backdrop = SceneKit.AddSprite(scene, "Backdrop", GameplayArt.Backdrop, Vector3.Zero, order: -10);
+        backdrop.GameObject.Transform.LocalScale = new Vector3(CameraSize * 8, CameraSize * 2.05f, 1);
+
+        var board = BuildBoard(scene, camera);
+        var levels = scene.Create("LevelManager").AddComponent<LevelManager>();
+        BuildSounds(scene);
+        var ui = GameplayUi.Build(scene, board, levels, services);
+        board.buttonsPanel = ui.buttonsPanel;
+    }
+
+    private static Board BuildBoard(Scene scene, Camera camera)
+    {
+        var boardObject = scene.Create("Board");
+        var hand = SceneKit.AddSprite(scene, "HandImage", GameplayArt.HandUp, Vector3.Zero, boardObject, order: 10);
+        hand.IgnoreMasks = true;
+        hand.GameObject.SetActive(false);
+        var board = boardObject.AddComponent<Board>();
+        board.camera = camera;
+
+        var background = SceneKit.AddSprite(scene, "BoardBackground", GameplayArt.BoardBackground, Vector3.Zero).GameObject;
+        background.Transform.LocalScale = Vector3.Zero;
+        var grid = SceneKit.AddSprite(scene, "BoardGrid", GameplayArt.BoardGrid5x5, Vector3.Zero, background, order: 1);
+        grid.GameObject.Transform.LocalScale = new Vector3(1 / 1.02f, 1 / 1.02f, 1);
+        var frame = SceneKit.AddSprite(scene, "BoardFrame", GameplayArt.BoardFrame, Vector3.Zero, order: 6).GameObject;
+        frame.Transform.LocalScale = Vector3.Zero;
+        var mask = scene.Create("BoardSpriteMask");
+        mask.Tag = "Mask";
+        mask.AddComponent<SpriteMask>();
+
+        board.boardBackground = background;
+        board.boardGrid = grid;
+        board.boardGrid4x4 = GameplayArt.BoardGrid4x4;
+        board.boardGrid5x5 = GameplayArt.BoardGrid5x5;
+        board.boardFrame = frame;
+        board.boardSpriteMask = mask;
+        BuildEndPanel(scene, board);
+
+        board.tileTemplate = GameplayTemplates.Tile();
+        board.tubeTemplate = GameplayTemplates.Channel("Tube", GameplayArt.Straight, 0);
+        board.angleTemplate = GameplayTemplates.Channel("Angle", GameplayArt.Corner, 1);
+        board.crossTemplate = GameplayTemplates.DoubleChannel("Cross", GameplayArt.Crossing, 0, GameplayArt.Crossing, 2);
+        board.doubleAngleTemplate = GameplayTemplates.DoubleChannel("DoubleAngle", GameplayArt.DoubleCorner, 1, GameplayArt.DoubleCorner, 3);
+        board.valveTemplate = GameplayTemplates.Source();
+        board.finishTemplate = GameplayTemplates.Outlet();
+        board.portalTemplate = GameplayTemplates.Portal();
+        board.switchTemplate = GameplayTemplates.Switcher();
+        board.rotatePlatformTemplate = GameplayTemplates.Platform();
+        board.rotatedTubeTemplate = GameplayTemplates.Channel("RotatedTube", GameplayArt.RotatableStraight, 0);
+        board.rotatedAngleTemplate = GameplayTemplates.Channel("RotatedAngle", GameplayArt.RotatableCorner, 1);
+        board.switchSprites = [GameplayArt.SwitcherBlueGreen, GameplayArt.SwitcherBluePink, GameplayArt.SwitcherGreenPink];
+        board.finishSprites = [GameplayArt.OutletBlue, GameplayArt.OutletGreen, GameplayArt.OutletPink];
+        board.lockedBlockSprite = GameplayArt.LockedTile;
+        return board;
+    }
+
+    /// <summary>The end-of-levels panel with its rate and cancel buttons, waiting off screen.</summary>
+    private static void BuildEndPanel(Scene scene, Board board)
+    {
+        var far = new Vector3(1000, 0, 0);
+        var panel = SceneKit.AddSprite(scene, "NewLevelsCommingSoon", GameplayArt.EndPanel, far, order: 7).GameObject;
+        var shine = SceneKit.AddSprite(scene, "Shine", GameplayArt.EndShine, new Vector3(0, 0.2f, 0), panel, order: 8);
+        shine.GameObject.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        var animator = shine.GameObject.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("shine", 4f, (o, t) => o.Transform.LocalRotation = -90f * t, loop: true));
+        animator.Play("shine");
+        animator.Enabled = false;
+        AddWorldText(panel, "Title", "You have played every level", new Vector3(0, 0.02f, 0), 0.06f, "bold");
+        AddWorldText(panel, "Subtitle", "New levels are coming soon", new Vector3(0, -0.08f, 0), 0.045f, "regular");
+        board.newLevelsCommingSoon = panel;
+        board.rateButton = AddWorldButton(scene, "RateButton", "Rate", far, () => scene.FindObjectOfType<UiElementsController>()?.RateApplication());
+        board.cancelButton = AddWorldButton(scene, "CancelButton", "Map", far, () => scene.FindObjectOfType<UiElementsController>()?.GoToMap());
+    }
+
+    private static GameObject AddWorldButton(Scene scene, string name, string label, Vector3 at, Action onClick)
+    {
+        var sprite = SceneKit.AddSprite(scene, name, GameplayArt.WorldButton, at, order: 8);
+        var area = sprite.GameObject.AddComponent<TouchArea>();
+        area.Size = new Vector2(GameplayArt.WorldButton.Width, GameplayArt.WorldButton.Height);
+        sprite.GameObject.AddComponent<WorldButton>().AddListener(onClick);
+        AddWorldText(sprite.GameObject, "Label", label, Vector3.Zero, 0.05f, "bold");
+        return sprite.GameObject;
+    }
+
+    private static void AddWorldText(GameObject parent, string name, string value, Vector3 at, float size, string font)
+    {
+        var o = new GameObject(name, parent);
+        o.Transform.LocalPosition = at;
+        var text = o.AddComponent<WorldText>();
+        text.Text = value;
+        text.Size = size;
+        text.Font = font;
+        text.SortingOrder = 9;
+        text.Color = GameArt.TextMain;
+    }
+
+    private static void BuildSounds(Scene scene)
+    {
+        var root = scene.Create("SFX");
+        AudioSource Source(string field, string file, bool loop = false)
+        {
+            var source = new GameObject(field, root).AddComponent<AudioSource>();
+            source.Clip = new AudioClip("sounds/" + file + ".wav");
+            source.Loop = loop;
+            return source;
+        }
+        var sfx = root.AddComponent<SFXPlaying>();
+        sfx.mainObjSound = Source("mainObjSound", "main_obj");
+        sfx.mainDoorsOpening = Source("mainDoorsOpening", "main_doors_opening");
+        sfx.jab = Source("jab", "jab");
+        sfx.water = Source("water", "water", loop: true);
+        sfx.tap = Source("tap", "tap");
+        sfx.difficulty_switch = Source("difficulty_switch", "difficulty_switch");
+        sfx.boardFalling = Source("boardFalling", "board_falling");
+        sfx.getHint = Source("getHint", "get_hint");
+        sfx.energySound = Source("energySound", "energy");
+        sfx.getEnergy = Source("getEnergy", "get_energy");
+    }
+}

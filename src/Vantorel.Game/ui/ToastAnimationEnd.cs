@@ -1,0 +1,9 @@
+using Vantorel.Engine;
+
+namespace Vantorel.Game;
+
+/// <summary>Sits on the toast; the end of its animation puts it away.</summary>
+public sealed class ToastAnimationEnd : Component
+{
+    public void AnimationEnded() => FindObjectOfType<UiElementsController>()?.HideToast();
+}

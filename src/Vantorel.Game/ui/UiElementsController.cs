@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Animation;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Game;
+
+/// <summary>
+/// The gameplay screen around the board: its buttons, panels and dialogs, the sound switch, the way back to the
+/// map, and the start of play when the scene opens.
+/// </summary>
+public sealed class UiElementsController : Component
+{
+    public const string StorePage = "market://details?id=com.quorvane.vantorel";
+    public const string PrivacyPolicyPath = "/pprivacy-policy/";
+
+    public Canvas canvas = null!;
+    public Button hintButton = null!;
+    public Button hint0StateButton = null!;
+    public Button replayButton = null!;
+    public Button backButton = null!;
+    public Button soundButton = null!;
+    public Sprite soundOnSprite = null!;
+    public Sprite soundOffSprite = null!;
+    public Image RateDialog = null!;
+    public GameObject buttonsPanel = null!;
+    public GameObject topPanel = null!;
+    public Button marketButton = null!;
+    public Image MarketDialog = null!;
+    public LevelManager lvlManager = null!;
+    public GameObject Toast = null!;
+    public bool soundIsOn = true;
+    public int hintsCount = 10;
+    public bool isOpenedGameplay;
+    public bool userWantToQuitGame;
+    public Sprite availableHintSprite = null!;
+    public Sprite notAvailableHintSprite = null!;
+
+    /// <summary>The maker's web address, a setting of the build; the privacy page lives under it.</summary>
+    public string makerWebHost = "";
+
+    public Text hintCountText = null!;
+
+    protected override void Start()
+    {
+        hintsCount = Host.Settings.GetInt(Constants.HINT_COUNT, 3);
+        hintCountText.Value = hintsCount.ToString(CultureInfo.InvariantCulture);
+        soundIsOn = Host.Settings.GetInt(Constants.SOUND_STATE, 1) != 0;
+        SetSoundImage();
+        SetHintImages();
+        Play();
+    }
+
+    protected override void Update()
+    {
+        if (userWantToQuitGame) Host.Quit();
+    }
+
+    public void Play()
+    {
+        if (isOpenedGameplay) return;
+        isOpenedGameplay = true;
+        lvlManager.ReadLevel();
+    }
+
+    public void PlayDefaultPackage()
+    {
+        if (!isOpenedGameplay) Play();
+    }
+
+    public void PlayExtraHardPackage()
+    {
+        if (!isOpenedGameplay) Play();
+    }
+
+    public void GoToMap() => Host.Scenes.Load(VantorelGame.MapScene);
+
+    public void Back()
+    {
+        isOpenedGameplay = false;
+        if (FindObjectOfType<Board>() is { } board)
+        {
+            board.ClearBoard();
+            board.gameIsOver = false;
+        }
+    }
+
+    public void QuitGame() => userWantToQuitGame = true;
+
+    public bool isGamePlayOpened() => isOpenedGameplay;
+
+    public void AnimationFinished() => isOpenedGameplay = false;
+
+    public void SetSound()
+    {
+        soundIsOn = !soundIsOn;
+        SetSoundImage();
+        Host.Settings.SetInt(Constants.SOUND_STATE, soundIsOn ? 1 : 0);
+        if (!soundIsOn) FindObjectOfType<SFXPlaying>()?.StopIfAnySoundIsPlaying();
+        Analytics.Send(Host, soundIsOn ? Constants.SOUND_ON : Constants.SOUND_OFF);
+    }
+
+    public void SetSoundImage() => soundButton.GameObject.RequireComponent<Image>().Sprite = soundIsOn ? soundOnSprite : soundOffSprite;
+
+    public void ShowMarketDialog() => MarketDialog.GameObject.SetActive(true);
+
+    public void HideMarketDialog() => MarketDialog.GameObject.SetActive(false);
+
+    public bool AnyDialogIsShows() => MarketDialog.GameObject.ActiveInHierarchy;
+
+    public void ShowRateDialog()
+    {
+        if (!isOpenedGameplay) RateDialog.GameObject.SetActive(true);
+    }
+
+    public void HideRateDialog() => RateDialog.GameObject.SetActive(false);
+
+    public void RateApplication() => OpenLink(StorePage);
+
+    public void OpenPrivacyPolicy()
+    {
+        if (makerWebHost.Length == 0)
+        {
+            Host.Log.Warn("privacy policy: the build names no web host");
+            return;
+        }
+        OpenLink(makerWebHost.TrimEnd('/') + PrivacyPolicyPath);
+    }
+
+    private void OpenLink(string address)
+    {
+        if (!Host.Platform.OpenLink(address)) Host.Log.Warn($"could not open {address}");
+    }
+
+    public void ShowToast()
+    {
+        var animator = Toast.RequireComponent<Animator>();
+        animator.Enabled = true;
+        animator.Play("toastAnimation");
+    }
+
+    public void HideToast() => Toast.RequireComponent<Animator>().Enabled = false;
+
+    public void SetEnabledButtons(bool enabled)
+    {
+        hintButton.Interactable = enabled;
+        hint0StateButton.Interactable = enabled;
+        replayButton.Interactable = enabled;
+        backButton.Interactable = enabled;
+        marketButton.Interactable = enabled;
+    }
+
+    public void SetCanvasVisibility(bool visibility)
+    {
+        buttonsPanel.SetActive(visibility);
+        topPanel.SetActive(visibility);
+    }
+
+    public void SetVisibilityToButtonsPanel(bool visibility) => buttonsPanel.SetActive(visibility);
+
+    public GameObject GetButtonsPanel() => buttonsPanel;
+
+    public GameObject GetTopPanel() => topPanel;
+
+    /// <summary>Where the buttons panel stands, in the world the board is drawn in.</summary>
+    public Vector3 GetButtonPanelPos()
+    {
+        var p = buttonsPanel.Transform.Position;
+        var camera = FindObjectOfType<Camera>();
+        return camera is null ? p : camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, 0));
+    }
+
+    public float GetCanvasHeight() => canvas.Size.Y;
+
+    /// <summary>The hint button while there is a hint in stock; the zero-stock button in its place otherwise.</summary>
+    public void SetHintImages()
+    {
+        hintButton.GameObject.SetActive(hintsCount != 0);
+        hint0StateButton.GameObject.SetActive(hintsCount == 0);
+    }
+
+    /// <summary>A hint already spent on this level reopens for free: the button then carries no count.</summary>
+    public void HintButtonAlreadyUsedInLevel(bool used)
+    {
+        var badge = hintButton.GameObject.GetChild(0);
+        var image = hintButton.GameObject.RequireComponent<Image>();
+        if (used)
+        {
+            hintButton.GameObject.SetActive(true);
+            hint0StateButton.GameObject.SetActive(false);
+            image.Sprite = availableHintSprite;
+            badge.SetActive(false);
+            return;
+        }
+        badge.SetActive(true);
+        image.Sprite = notAvailableHintSprite;
+        SetHintImages();
+    }
+}
