@@ -36,12 +36,13 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Starts a game. Services default to offline (no server of any kind); pass overrides by setting name
-    /// (for example "geolocationEndpoint") to point them at a test server. A given data folder is kept afterwards.
+    /// (for example "geolocationEndpoint") to point them at a test server. A given data folder is kept afterwards;
+    /// another assets folder stands in for the shipped one when given.
     /// </summary>
     public static GameHarness Boot(int width = 540, int height = 960, int seed = 1, string? dataDir = null,
-        IEnumerable<KeyValuePair<string, string>>? services = null)
+        IEnumerable<KeyValuePair<string, string>>? services = null, string? assetsRoot = null)
     {
-        var assets = AssetsFolder.Locate();
+        var assets = assetsRoot ?? AssetsFolder.Locate();
         var owns = dataDir is null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "vantorel-test-" + Guid.NewGuid().ToString("N"));
         var log = new Log();

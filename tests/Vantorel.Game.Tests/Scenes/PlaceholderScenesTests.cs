@@ -17,7 +17,7 @@ public class PlaceholderScenesTests
         Assert.Equal(VantorelGame.GameplayScene, game.Scene.Name);
 
         game.RunFrames(1);
-        game.Click("MapButton");
+        game.Click("BackButton");
         Assert.Equal(VantorelGame.MapScene, game.Scene.Name);
     }
 

@@ -1,0 +1,131 @@
+using Vantorel.Core;
+using Vantorel.Game.Tests.Harness;
+
+namespace Vantorel.Game.Tests.Gameplay;
+
+/// <summary>Which level is played, what is stored and sent when one is passed, and what a broken level file shows.</summary>
+public sealed class LevelProgressTests
+{
+    [Fact]
+    public void Every_shipped_level_passes_at_the_last_move_of_its_stored_solution_played_by_hand_and_not_before()
+    {
+        var problems = new List<string>();
+        for (var level = 0; level < LevelNumbers.TOTAL_LEVELS_COUNT; level++)
+        {
+            using var play = BoardDriver.Open(level);
+            var solution = BoardDriver.ReadShipped(level).solution;
+            for (var k = 0; k < solution.Count; k++)
+            {
+                play.Play(solution[k]);
+                var expected = k == solution.Count - 1 ? level + 1 : level;
+                if (play.StoredLevel != expected) problems.Add($"level {level}: after move {k + 1} of {solution.Count} the store holds {play.StoredLevel}");
+            }
+        }
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    // A slide that passes a level whose number is a multiple of 100 first says that level was reached.
+    [InlineData(0, new[] { "level_0_reached", "level_passed" })]
+    [InlineData(1, new[] { "level_passed" })]
+    // A turn that passes such a level does not.
+    [InlineData(200, new[] { "level_passed" })]
+    public void Passing_a_level_sends_its_events_once_the_gate_is_open(int level, string[] events)
+    {
+        using var play = BoardDriver.Open(level);
+        Constants.sCanUseAnalytics = true;
+        var solution = BoardDriver.ReadShipped(level).solution;
+        Assert.Equal(level == 200, solution[^1].IsTurn);
+        var before = play.Events().Count;
+
+        foreach (var move in solution) play.Play(move);
+
+        var sent = play.Events().Skip(before).ToList();
+        Assert.Equal(events, sent.Select(e => e.Name));
+        Assert.Equal(level.ToString(), sent[^1].Parameters[Constants.LEVEL_NUMBER]);
+    }
+
+    [Fact]
+    public void With_the_gate_closed_nothing_is_sent_and_nothing_later()
+    {
+        using var play = BoardDriver.Open(0);
+        Constants.sCanUseAnalytics = false;
+        var before = play.Events().Count;
+        foreach (var move in BoardDriver.ReadShipped(0).solution) play.Play(move);
+        Constants.sCanUseAnalytics = true;
+        play.Game.RunFor(0.1);
+
+        Assert.Empty(play.Events().Skip(before).Select(e => e.Name));
+    }
+
+    [Fact]
+    public void A_passed_level_is_stored_at_once_and_the_next_one_comes_in_and_is_announced()
+    {
+        using var play = BoardDriver.Open(0);
+        Constants.sCanUseAnalytics = true;
+        foreach (var move in BoardDriver.ReadShipped(0).solution) play.Play(move);
+        Assert.Equal(1, play.StoredLevel);
+        Assert.Equal(0, play.Levels.levelNumber);
+        Assert.Equal("1", play.Levels.levelNumberText.Value);
+
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == 1, Board.SolvedBoardSeconds + 0.2));
+        play.Settle();
+        Assert.Equal("2", play.Levels.levelNumberText.Value);
+        Assert.Equal(BoardDriver.ReadShipped(1).world, play.Board.world);
+        var opened = play.Events().Last();
+        Assert.Equal((Constants.LEVEL_OPENED_EVENT, "1"), (opened.Name, opened.Parameters[Constants.LEVEL_NUMBER]));
+        Assert.Contains("sounds/water.wav", play.Game.Backend.Audio.Played);
+    }
+
+    [Fact]
+    public void After_the_last_level_the_end_of_levels_panel_shows_and_the_number_stays_320()
+    {
+        using var play = BoardDriver.Open(LevelNumbers.TOTAL_LEVELS_COUNT);
+
+        Assert.True(play.Board.gameIsOver);
+        Assert.Equal("320", play.Levels.levelNumberText.Value);
+        Assert.Equal(0f, play.Board.newLevelsCommingSoon.Transform.Position.X, 3);
+        Assert.Equal(play.Board.boardSize, play.Board.newLevelsCommingSoon.Transform.LocalScale.X, 3);
+        Assert.Empty(play.Board.boardElements);
+    }
+
+    [Fact]
+    public void Passing_level_319_leads_to_the_end_of_levels_panel_without_reading_a_file()
+    {
+        using var play = BoardDriver.Open(319);
+        foreach (var move in BoardDriver.ReadShipped(319).solution) play.Play(move);
+        Assert.True(play.Game.RunUntil(() => play.Board.gameIsOver, 2));
+        play.Settle();
+
+        Assert.Equal(320, play.Levels.levelNumber);
+        Assert.Equal("320", play.Levels.levelNumberText.Value);
+        Assert.Equal(0f, play.Board.newLevelsCommingSoon.Transform.Position.X, 3);
+        Assert.DoesNotContain(play.Game.Log.Recent, line => line.Contains("error"));
+    }
+
+    [Theory]
+    [InlineData("2\n4\n4\n23\n11\n", "Levels/0, line")]
+    [InlineData(null, "Levels/0 is missing")]
+    public void A_level_file_that_cannot_be_read_is_logged_and_the_player_sees_a_message_instead_of_a_board(string? text, string logged)
+    {
+        var assets = Path.Combine(Path.GetTempPath(), "vantorel-assets-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(assets, "Levels"));
+        if (text is not null) File.WriteAllText(Path.Combine(assets, "Levels", "0"), text);
+        try
+        {
+            using var play = BoardDriver.Open(0, assetsRoot: assets);
+            Constants.sCanUseAnalytics = true;
+
+            Assert.Contains(play.Game.Log.Recent, line => line.StartsWith("[error]") && line.Contains(logged));
+            Assert.True(play.Levels.levelErrorMessage.ActiveSelf);
+            Assert.Null(play.Board.worldLevel);
+            Assert.Equal("1", play.Levels.levelNumberText.Value);
+            Assert.Empty(play.Board.boardElements);
+            Assert.Empty(play.Events());
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+}

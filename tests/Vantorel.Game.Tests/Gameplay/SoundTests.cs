@@ -1,0 +1,42 @@
+using Vantorel.Game.Tests.Harness;
+
+namespace Vantorel.Game.Tests.Gameplay;
+
+/// <summary>The gameplay sounds as a player hears them: the switch in the store decides, and switching off stops the long ones.</summary>
+public sealed class SoundTests
+{
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void A_settled_block_taps_unless_the_sound_is_switched_off(int? stored, bool heard)
+    {
+        var run = ShippedBoards.Runs().First(r => r.Free >= 1);
+        using var play = BoardDriver.Open(run.Level);
+        if (stored is { } value) play.Game.Host.Settings.SetInt(Constants.SOUND_STATE, value);
+
+        play.Drag(run.I, run.J, run.Di, run.Dj);
+
+        Assert.Equal(heard, play.Game.Backend.Audio.Played.Contains("sounds/tap.wav"));
+    }
+
+    [Fact]
+    public void Switching_sound_off_stops_the_running_water_but_lets_the_falling_board_play_out()
+    {
+        using var play = BoardDriver.Open(0);
+        var sfx = play.Game.Get<SFXPlaying>();
+        foreach (var move in BoardDriver.ReadShipped(0).solution) play.Play(move);
+        sfx.PlayBoardFalling();
+        Assert.True(sfx.water.IsPlaying);
+
+        play.Game.Click("SoundButton");
+
+        Assert.False(sfx.water.IsPlaying);
+        Assert.True(sfx.boardFalling.IsPlaying);
+        var heard = play.Game.Backend.Audio.Played.Count;
+        sfx.PlayTapSound();
+        sfx.PlayWater();
+        Assert.Equal(heard, play.Game.Backend.Audio.Played.Count);
+    }
+}
