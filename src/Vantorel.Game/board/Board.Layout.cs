@@ -116,15 +116,17 @@ public sealed partial class Board
         SlidePanel(buttonsPanel, d);
     }
 
+    /// <summary>The end-of-levels panel fills the board square; its two buttons stand below the frame, where the game's buttons were.</summary>
     private void PlaceEndPanel(Vector3 centre)
     {
         var b = boardSize;
         newLevelsCommingSoon.Transform.LocalScale = new Vector3(b, b, b);
         newLevelsCommingSoon.Transform.Position = centre;
+        var y = uiController?.GetButtonPanelPos().Y ?? centre.Y - b * 0.7f;
         rateButton.Transform.LocalScale = new Vector3(b, b, b);
-        rateButton.Transform.Position = centre + new Vector3(-b * 0.22f, -b * 0.3f, 0);
+        rateButton.Transform.Position = new Vector3(centre.X - b * 0.2f, y, 0);
         cancelButton.Transform.LocalScale = new Vector3(b, b, b);
-        cancelButton.Transform.Position = centre + new Vector3(b * 0.22f, -b * 0.3f, 0);
+        cancelButton.Transform.Position = new Vector3(centre.X + b * 0.2f, y, 0);
     }
 
     private void Slide(GameObject view, float delta) => slides.Add(StartCoroutine(WaitForBoardTranslate(view, delta, EntrySlideSeconds)));

@@ -21,8 +21,6 @@ public static class GameplayScene
     public static void Build(Scene scene, ServicesConfig services)
     {
         var camera = SceneKit.AddCamera(scene, CameraSize, GameArt.Background);
-        var backdrop = SceneKit.AddSprite(scene, "Backdrop", GameplayArt.Backdrop, Vector3.Zero, order: -10);
-        backdrop.GameObject.Transform.LocalScale = new Vector3(CameraSize * 8, CameraSize * 2.05f, 1);
 
         var board = BuildBoard(scene, camera);
         var levels = scene.Create("LevelManager").AddComponent<LevelManager>();
@@ -61,8 +59,8 @@ public static class GameplayScene
         board.tileTemplate = GameplayTemplates.Tile();
         board.tubeTemplate = GameplayTemplates.Channel("Tube", GameplayArt.Straight, 0);
         board.angleTemplate = GameplayTemplates.Channel("Angle", GameplayArt.Corner, 1);
-        board.crossTemplate = GameplayTemplates.DoubleChannel("Cross", GameplayArt.Crossing, 0, GameplayArt.Crossing, 2);
-        board.doubleAngleTemplate = GameplayTemplates.DoubleChannel("DoubleAngle", GameplayArt.DoubleCorner, 1, GameplayArt.DoubleCorner, 3);
+        board.crossTemplate = GameplayTemplates.DoubleChannel("Cross", GameplayArt.Crossing, 0, GameplayArt.CrossingSecond, 2);
+        board.doubleAngleTemplate = GameplayTemplates.DoubleChannel("DoubleAngle", GameplayArt.DoubleCorner, 1, GameplayArt.DoubleCornerSecond, 3);
         board.valveTemplate = GameplayTemplates.Source();
         board.finishTemplate = GameplayTemplates.Outlet();
         board.portalTemplate = GameplayTemplates.Portal();
@@ -76,32 +74,36 @@ public static class GameplayScene
         return board;
     }
 
-    /// <summary>The end-of-levels panel with its rate and cancel buttons, waiting off screen.</summary>
+    /// <summary>The end-of-levels panel, one board square, with its rate and cancel buttons, waiting off screen.</summary>
     private static void BuildEndPanel(Scene scene, Board board)
     {
         var far = new Vector3(1000, 0, 0);
-        var panel = SceneKit.AddSprite(scene, "NewLevelsCommingSoon", GameplayArt.EndPanel, far, order: 7).GameObject;
-        var shine = SceneKit.AddSprite(scene, "Shine", GameplayArt.EndShine, new Vector3(0, 0.2f, 0), panel, order: 8);
-        shine.GameObject.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        var animator = shine.GameObject.AddComponent<Animator>();
-        animator.AddState(new AnimationClip("shine", 4f, (o, t) => o.Transform.LocalRotation = -90f * t, loop: true));
-        animator.Play("shine");
-        animator.Enabled = false;
-        AddWorldText(panel, "Title", "You have played every level", new Vector3(0, 0.02f, 0), 0.06f, "bold");
-        AddWorldText(panel, "Subtitle", "New levels are coming soon", new Vector3(0, -0.08f, 0), 0.045f, "regular");
+        var panel = SceneKit.AddSprite(scene, "NewLevelsCommingSoon", GameplayArt.EndOfLevels, far, order: 7).GameObject;
+        var beacon = SceneKit.AddSprite(scene, "Beacon", GameplayArt.EndOfLevelsBeacon, new Vector3(-0.225f, 0.225f, 0), panel, order: 8);
+        beacon.Unlit = true;
+        var blink = beacon.GameObject.AddComponent<Animator>();
+        blink.AddState(new AnimationClip("beacon", 1.6f, (o, t) =>
+            o.GetComponent<SpriteRenderer>()!.Color = Rgba.White.WithAlpha(0.35f + 0.65f * MathF.Abs(MathF.Cos(t * MathF.PI / 1.6f))), loop: true));
+        blink.Play("beacon");
+        blink.Enabled = false;
+        // The words go in the sky, clear of the moon on the right.
+        AddWorldText(panel, "Title", "You have lit every level", new Vector3(-0.12f, 0.39f, 0), 0.055f, "bold");
+        AddWorldText(panel, "Subtitle", "New levels are coming soon", new Vector3(-0.12f, 0.325f, 0), 0.04f, "regular");
         board.newLevelsCommingSoon = panel;
-        board.rateButton = AddWorldButton(scene, "RateButton", "Rate", far, () => scene.FindObjectOfType<UiElementsController>()?.RateApplication());
-        board.cancelButton = AddWorldButton(scene, "CancelButton", "Map", far, () => scene.FindObjectOfType<UiElementsController>()?.GoToMap());
+        board.rateButton = AddWorldButton(scene, "RateButton", "Rate", GameplayArt.WorldButton, far,
+            () => scene.FindObjectOfType<UiElementsController>()?.RateApplication());
+        board.cancelButton = AddWorldButton(scene, "CancelButton", "City", GameplayArt.WorldButtonSecondary, far,
+            () => scene.FindObjectOfType<UiElementsController>()?.GoToMap());
     }
 
-    private static GameObject AddWorldButton(Scene scene, string name, string label, Vector3 at, Action onClick)
+    private static GameObject AddWorldButton(Scene scene, string name, string label, Sprite sprite, Vector3 at, Action onClick)
     {
-        var sprite = SceneKit.AddSprite(scene, name, GameplayArt.WorldButton, at, order: 8);
-        var area = sprite.GameObject.AddComponent<TouchArea>();
-        area.Size = new Vector2(GameplayArt.WorldButton.Width, GameplayArt.WorldButton.Height);
-        sprite.GameObject.AddComponent<WorldButton>().AddListener(onClick);
-        AddWorldText(sprite.GameObject, "Label", label, Vector3.Zero, 0.05f, "bold");
-        return sprite.GameObject;
+        var button = SceneKit.AddSprite(scene, name, sprite, at, order: 8);
+        var area = button.GameObject.AddComponent<TouchArea>();
+        area.Size = new Vector2(sprite.Width, sprite.Height);
+        button.GameObject.AddComponent<WorldButton>().AddListener(onClick);
+        AddWorldText(button.GameObject, "Label", label, new Vector3(0, 0.004f, 0), 0.036f, "bold");
+        return button.GameObject;
     }
 
     private static void AddWorldText(GameObject parent, string name, string value, Vector3 at, float size, string font)
@@ -119,23 +121,23 @@ public static class GameplayScene
     private static void BuildSounds(Scene scene)
     {
         var root = scene.Create("SFX");
-        AudioSource Source(string field, string file, bool loop = false)
+        AudioSource Source(string field, bool loop = false)
         {
             var source = new GameObject(field, root).AddComponent<AudioSource>();
-            source.Clip = new AudioClip("sounds/" + file + ".wav");
+            source.Clip = new AudioClip("sounds/" + field + ".wav");
             source.Loop = loop;
             return source;
         }
         var sfx = root.AddComponent<SFXPlaying>();
-        sfx.mainObjSound = Source("mainObjSound", "main_obj");
-        sfx.mainDoorsOpening = Source("mainDoorsOpening", "main_doors_opening");
-        sfx.jab = Source("jab", "jab");
-        sfx.water = Source("water", "water", loop: true);
-        sfx.tap = Source("tap", "tap");
-        sfx.difficulty_switch = Source("difficulty_switch", "difficulty_switch");
-        sfx.boardFalling = Source("boardFalling", "board_falling");
-        sfx.getHint = Source("getHint", "get_hint");
-        sfx.energySound = Source("energySound", "energy");
-        sfx.getEnergy = Source("getEnergy", "get_energy");
+        sfx.mainObjSound = Source("mainObjSound");
+        sfx.mainDoorsOpening = Source("mainDoorsOpening");
+        sfx.jab = Source("jab");
+        sfx.water = Source("water", loop: true);
+        sfx.tap = Source("tap");
+        sfx.difficulty_switch = Source("difficulty_switch");
+        sfx.boardFalling = Source("boardFalling");
+        sfx.getHint = Source("getHint");
+        sfx.energySound = Source("energySound");
+        sfx.getEnergy = Source("getEnergy");
     }
 }

@@ -7,12 +7,19 @@ namespace Vantorel.Game.Scenes;
 
 /// <summary>
 /// The objects the board copies for every cell: the tile, each piece drawing and the rotating platform. They are
-/// templates, held by no scene. Drawing orders: tile 2, piece 3, its parts 4 and 5.
+/// templates, held by no scene. Drawing order inside a cell, bottom to top: the tile, the piece drawing, its second
+/// channel (child 1), its animated part (child 0), and the outlet's colour picture (its child 1).
 /// </summary>
 public static class GameplayTemplates
 {
     public const int TileOrder = 2;
     public const int PieceOrder = 3;
+    public const int SecondChannelOrder = 4;
+    public const int AnimatedOrder = 5;
+    public const int MarkOrder = 6;
+
+    /// <summary>Parts that rest invisible until their animation plays.</summary>
+    private static readonly Rgba Hidden = Rgba.White.WithAlpha(0f);
 
     public static GameObject Tile()
     {
@@ -34,28 +41,28 @@ public static class GameplayTemplates
     public static GameObject DoubleChannel(string name, Sprite first, int firstShape, Sprite second, int secondShape)
     {
         var drawing = Channel(name, first, firstShape);
-        Part(drawing, "Accent", null, PieceOrder);
-        Draw(Part(drawing, "SecondChannel", second, PieceOrder + 1), second, PieceOrder + 1).Material = GameplayArt.Water(secondShape);
+        Part(drawing, "AnimatedPart", null, AnimatedOrder);
+        Part(drawing, "SecondChannel", second, SecondChannelOrder).GetComponent<SpriteRenderer>()!.Material = GameplayArt.Water(secondShape);
         return drawing;
     }
 
-    /// <summary>The source: its spout (second child) is the channel the flow leaves by.</summary>
+    /// <summary>The source: its ring glows over the body; its outflow (second child) is the channel the flow leaves by.</summary>
     public static GameObject Source()
     {
         var drawing = new GameObject("Valve");
         Draw(drawing, GameplayArt.Source, PieceOrder);
-        Part(drawing, "Glow", null, PieceOrder + 1);
-        Draw(Part(drawing, "Spout", null, PieceOrder + 1), GameplayArt.SourceSpout, PieceOrder + 1).Material = GameplayArt.Water(4);
+        Part(drawing, "Ring", GameplayArt.SourceRing, AnimatedOrder);
+        Part(drawing, "Outflow", GameplayArt.SourceOutflow, SecondChannelOrder).GetComponent<SpriteRenderer>()!.Material = GameplayArt.Water(4);
         return drawing;
     }
 
-    /// <summary>The outlet: its basin is the first child, its colour picture the second.</summary>
+    /// <summary>The outlet: the splash that arrives with the water, then the colour picture.</summary>
     public static GameObject Outlet()
     {
         var drawing = new GameObject("Finish");
         Draw(drawing, GameplayArt.Outlet, PieceOrder);
-        Part(drawing, "Basin", GameplayArt.OutletBasin, PieceOrder + 1);
-        Part(drawing, "Colour", GameplayArt.OutletRed, PieceOrder + 2);
+        Part(drawing, "Splash", GameplayArt.OutletSplash, AnimatedOrder).GetComponent<SpriteRenderer>()!.Color = Hidden;
+        Part(drawing, "Colour", GameplayArt.OutletRed, MarkOrder);
         return drawing;
     }
 
@@ -64,21 +71,22 @@ public static class GameplayTemplates
     {
         var drawing = new GameObject("Portal");
         Draw(drawing, GameplayArt.Portal, PieceOrder);
-        Part(drawing, "Swirl", GameplayArt.PortalSwirl, PieceOrder + 1).AddComponent<RotatedPortal>();
+        Part(drawing, "Swirl", GameplayArt.PortalSwirl, AnimatedOrder).AddComponent<RotatedPortal>();
         return drawing;
     }
 
+    /// <summary>The colour switcher: its first child shows the water passing, once the flow gets there.</summary>
     public static GameObject Switcher()
     {
         var drawing = new GameObject("Switch");
-        Draw(drawing, GameplayArt.SwitcherBlueGreen, PieceOrder).Material = GameplayArt.Water(0);
-        Part(drawing, "Glow", null, PieceOrder + 1);
+        Draw(drawing, GameplayArt.SwitcherBlueGreen, PieceOrder);
+        Part(drawing, "Flow", GameplayArt.SwitcherFlowBlueGreen, AnimatedOrder).GetComponent<SpriteRenderer>()!.Color = Hidden;
         return drawing;
     }
 
     /// <summary>
     /// The rotating platform: the object sits where the layout puts it; its look, drawn on the platform cell and
-    /// facing the turning cell, holds the spinning background, the turntable and the two states.
+    /// facing the turning cell, holds the base with its pointer, the spinning ring and, on a turntable, the two states.
     /// </summary>
     public static GameObject Platform()
     {
@@ -86,14 +94,14 @@ public static class GameplayTemplates
         platform.AddComponent<TouchArea>();
         var look = new GameObject("Look", platform);
         Draw(look, GameplayArt.PlatformBase, TileOrder);
-        var spin = Part(look, "RotateBg", GameplayArt.PlatformSpin, TileOrder + 1);
-        var turntable = Part(look, "RotateBlock", GameplayArt.PlatformTurntable, TileOrder + 2);
-        var opened = Part(look, "OpenedState", GameplayArt.PlatformOpened, TileOrder + 3);
-        var closed = Part(look, "ClosedState", GameplayArt.PlatformClosed, TileOrder + 3);
+        var ring = Part(look, "RotateBg", GameplayArt.PlatformRing, PieceOrder);
+        var turntable = Part(look, "RotateBlock", null, SecondChannelOrder);
+        var opened = Part(turntable, "OpenedState", GameplayArt.PlatformOpened, SecondChannelOrder);
+        var closed = Part(turntable, "ClosedState", GameplayArt.PlatformClosed, SecondChannelOrder);
         opened.SetActive(false);
         var component = platform.AddComponent<RotatePlatform>();
         component.look = look;
-        component.rotateBg = spin;
+        component.rotateBg = ring;
         component.rotateBlock = turntable;
         component.openedState = opened;
         component.closedState = closed;
@@ -102,12 +110,13 @@ public static class GameplayTemplates
 
     private static SpriteRenderer Draw(GameObject o, Sprite sprite, int order)
     {
-        var r = o.GetComponent<SpriteRenderer>() ?? o.AddComponent<SpriteRenderer>();
+        var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.SortingOrder = order;
         return r;
     }
 
+    /// <summary>A child drawn at its parent's place; without a picture it only holds a place among the children.</summary>
     private static GameObject Part(GameObject parent, string name, Sprite? sprite, int order)
     {
         var part = new GameObject(name, parent);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Animation;
+using Vantorel.Engine.Rendering;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Art;
 
@@ -16,7 +17,7 @@ public static class GameplayUi
     public const float ButtonsPanelHeight = 250f;
 
     /// <summary>The buttons panel's centre, in canvas units from the bottom edge.</summary>
-    public const float ButtonsPanelCentre = 250f;
+    public const float ButtonsPanelCentre = 280f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -31,8 +32,9 @@ public static class GameplayUi
         ui.makerWebHost = services.MakerWebHost;
         ui.soundOnSprite = GameplayArt.SoundOn;
         ui.soundOffSprite = GameplayArt.SoundOff;
-        ui.availableHintSprite = GameplayArt.HintAvailable;
-        ui.notAvailableHintSprite = GameplayArt.HintNotAvailable;
+        // Paid for on this level or not, the hint button looks the same; only its count badge comes and goes.
+        ui.availableHintSprite = GameplayArt.Hint;
+        ui.notAvailableHintSprite = GameplayArt.Hint;
 
         var centring = SceneKit.AddRect(root, "BoardCenteringImage", Centre, Vector2.Zero);
         centring.AnchorMin = new Vector2(0.5f, 0);
@@ -57,83 +59,98 @@ public static class GameplayUi
         panel.RaycastTarget = false;
         var o = panel.GameObject;
         ui.topPanel = o;
-        ui.backButton = SceneKit.AddButton(o, "BackButton", new Vector2(0, 0.5f), new Vector2(140, 140), new Vector2(50, 0), GameplayArt.BackIcon, ui.GoToMap);
-        ui.soundButton = SceneKit.AddButton(o, "SoundButton", new Vector2(1, 0.5f), new Vector2(140, 140), new Vector2(-50, 0), GameplayArt.SoundOn, ui.SetSound);
-        SceneKit.AddText(o, "LevelCaption", "LEVEL", new Vector2(0.5f, 1), new Vector2(400, 60), new Vector2(0, -38), 44, GameArt.TextSoft, "bold");
-        levels.levelNumberText = SceneKit.AddText(o, "LevelNumber", "1", new Vector2(0.5f, 0), new Vector2(400, 110), new Vector2(0, 26), 96, GameArt.TextMain, "bold");
+        var button = new Vector2(150, 150);
+        ui.backButton = SceneKit.AddButton(o, "BackButton", new Vector2(0, 0.5f), button, new Vector2(36, 14), GameplayArt.Back, ui.GoToMap);
+        ui.soundButton = SceneKit.AddButton(o, "SoundButton", new Vector2(1, 0.5f), button, new Vector2(-36, 14), GameplayArt.SoundOn, ui.SetSound);
+        // The number sits on the plaque in the middle of the panel.
+        SceneKit.AddText(o, "LevelCaption", "LEVEL", new Vector2(0.5f, 1), new Vector2(300, 44), new Vector2(0, -48), 34, GameArt.TextSoft, "bold");
+        levels.levelNumberText = SceneKit.AddText(o, "LevelNumber", "1", new Vector2(0.5f, 1), new Vector2(320, 96), new Vector2(0, -88), 88,
+            GameArt.TextMain, "bold");
     }
 
     private static void BuildButtonsPanel(GameObject root, UiElementsController ui, Board board)
     {
-        var panel = SceneKit.AddRect(root, "ButtonsPanel", new Vector2(0.5f, 0), new Vector2(1080, ButtonsPanelHeight),
-            new Vector2(0, ButtonsPanelCentre - ButtonsPanelHeight * 0.5f)).GameObject;
+        var rect = SceneKit.AddRect(root, "ButtonsPanel", new Vector2(0.5f, 0), new Vector2(1080, ButtonsPanelHeight), new Vector2(0, ButtonsPanelCentre));
+        rect.Pivot = Centre;
+        var panel = rect.GameObject;
         ui.buttonsPanel = panel;
         var size = new Vector2(200, 200);
-        ui.hintButton = SceneKit.AddButton(panel, "HintButton", Centre, size, new Vector2(-300, 0), GameplayArt.HintNotAvailable, onClick: null);
-        ui.hintButton.GetComponent<RectTransform>()!.Pivot = Centre;
-        var badge = SceneKit.AddImage(ui.hintButton.GameObject, "CountBadge", new Vector2(1, 1), new Vector2(80, 80), new Vector2(10, 10), GameplayArt.Badge);
+        ui.hintButton = SceneKit.AddButton(panel, "HintButton", Centre, size, new Vector2(-300, 0), GameplayArt.Hint, onClick: null);
+        var badge = SceneKit.AddImage(ui.hintButton.GameObject, "CountBadge", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-4, -4), GameplayArt.Badge);
         badge.RaycastTarget = false;
-        ui.hintCountText = SceneKit.AddText(badge.GameObject, "Count", "3", Centre, new Vector2(64, 56), Vector2.Zero, 44, GameArt.TextMain, "bold");
+        ui.hintCountText = SceneKit.AddText(badge.GameObject, "Count", "3", Centre, new Vector2(60, 52), new Vector2(0, 2), 42, GameArt.TextMain, "bold");
         ui.hint0StateButton = SceneKit.AddButton(panel, "Hint0StateButton", Centre, size, new Vector2(-300, 0), GameplayArt.HintEmpty, ui.ShowMarketDialog);
         ui.replayButton = SceneKit.AddButton(panel, "ReplayButton", Centre, size, Vector2.Zero, GameplayArt.Replay, board.ReplayLevel);
         ui.marketButton = SceneKit.AddButton(panel, "MarketButton", Centre, size, new Vector2(300, 0), GameplayArt.Market, ui.ShowMarketDialog);
-        foreach (var button in new[] { ui.hintButton, ui.hint0StateButton, ui.replayButton, ui.marketButton })
-            button.GetComponent<RectTransform>()!.Pivot = Centre;
     }
 
     private static void BuildLevelError(LevelManager levels, RectTransform area)
     {
         var message = SceneKit.AddText(area.GameObject, "LevelErrorMessage", "This level could not be loaded.\nPress back to return to the city.",
-            Centre, new Vector2(900, 260), Vector2.Zero, 60, GameArt.TextSoft);
+            Centre, new Vector2(860, 240), Vector2.Zero, 58, GameArt.TextSoft);
         message.GameObject.SetActive(false);
         levels.levelErrorMessage = message.GameObject;
     }
 
-    private static Image Dimmer(GameObject root, string name)
+    /// <summary>A dialog over a dimmed screen that takes every press, so nothing under it can be touched.</summary>
+    private static (Image Dimmer, GameObject Panel) Dialog(GameObject root, string name, Sprite picture)
     {
         var dimmer = SceneKit.AddImage(root, name, Centre, Vector2.Zero, color: GameplayArt.Dimmer);
         dimmer.RectTransform.Stretch();
         dimmer.GameObject.SetActive(false);
-        return dimmer;
+        var panel = SceneKit.AddImage(dimmer.GameObject, "Panel", Centre, new Vector2(picture.Width, picture.Height), sprite: picture).GameObject;
+        return (dimmer, panel);
     }
 
-    private static GameObject DialogPanel(GameObject dimmer, string title, string body)
+    /// <summary>A text placed by its box in the picture, measured from the picture's top-left corner as the art is drawn.</summary>
+    private static Text TextIn(GameObject panel, string name, string value, Sprite picture, float left, float top, float right, float bottom,
+        float size, Rgba colour, string font = "regular")
     {
-        var panel = SceneKit.AddImage(dimmer, "Panel", Centre, new Vector2(860, 900), sprite: GameplayArt.Dialog).GameObject;
-        SceneKit.AddText(panel, "Title", title, new Vector2(0.5f, 1), new Vector2(700, 110), new Vector2(0, -90), 76, GameArt.TextMain, "bold");
-        SceneKit.AddText(panel, "Body", body, Centre, new Vector2(700, 260), new Vector2(0, 60), 50, GameArt.TextSoft);
-        return panel;
+        var centre = new Vector2((left + right) * 0.5f - picture.Width * 0.5f, picture.Height * 0.5f - (top + bottom) * 0.5f);
+        return SceneKit.AddText(panel, name, value, Centre, new Vector2(right - left, bottom - top), centre, size, colour, font);
     }
 
     private static void BuildMarketDialog(GameObject root, UiElementsController ui)
     {
-        var dialog = Dimmer(root, "MarketDialog");
+        var art = GameplayArt.MarketDialog;
+        var (dialog, panel) = Dialog(root, "MarketDialog", art);
         ui.MarketDialog = dialog;
-        var panel = DialogPanel(dialog.GameObject, "Free hint", "Watch a short video and get one hint for free.");
-        var offer = SceneKit.AddButton(panel, "MarketRewardedButton", new Vector2(0.5f, 0), new Vector2(560, 150), new Vector2(0, 200),
-            GameplayArt.WideButton, ui.ShowToast, "Watch video", 56);
-        offer.GetComponent<Image>()!.Color = new Rgba(0.55f, 0.58f, 0.68f);
-        SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(110, 110), new Vector2(-30, -30), GameplayArt.Close, ui.HideMarketDialog);
-        var privacy = SceneKit.AddButton(panel, "PrivacyButton", new Vector2(0.5f, 0), new Vector2(400, 70), new Vector2(0, 70), null,
-            ui.OpenPrivacyPolicy, "Privacy policy", 38);
+        TextIn(panel, "Title", "Free hint", art, 100, 20, 800, 150, 76, GameArt.TextMain, "bold");
+        TextIn(panel, "Body", "Watch a short video and get one hint for free.", art, 110, 650, 790, 810, 48, GameArt.TextSoft);
+        var offer = SceneKit.AddButton(panel, "MarketRewardedButton", new Vector2(0.5f, 0), new Vector2(640, 180), new Vector2(0, 60),
+            GameplayArt.FreeHint, ui.ShowToast);
+        SceneKit.AddText(offer.GameObject, "Label", "Watch video", Centre, new Vector2(380, 100), new Vector2(90, 4), 54, GameArt.TextMain, "bold");
+        // Greyed while no video is ready to be watched.
+        offer.GetComponent<Image>()!.Color = new Rgba(0.6f, 0.62f, 0.7f);
+        SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-20, -25), GameplayArt.Close, ui.HideMarketDialog);
+        var privacy = SceneKit.AddButton(dialog.GameObject, "PrivacyButton", new Vector2(0.5f, 0.5f), new Vector2(420, 80),
+            new Vector2(0, -art.Height * 0.5f - 70), null, ui.OpenPrivacyPolicy, "Privacy policy", 40);
         privacy.GetComponent<Image>()!.Color = Rgba.Clear;
+        privacy.GetComponent<RectTransform>()!.Pivot = Centre;
     }
 
     private static void BuildRateDialog(GameObject root, UiElementsController ui)
     {
-        var dialog = Dimmer(root, "RateDialog");
+        var art = GameplayArt.RateDialog;
+        var (dialog, panel) = Dialog(root, "RateDialog", art);
         ui.RateDialog = dialog;
-        var panel = DialogPanel(dialog.GameObject, "Enjoying Vantorel?", "A rating in the store helps the city grow.");
-        SceneKit.AddButton(panel, "RateButton", new Vector2(0.5f, 0), new Vector2(560, 150), new Vector2(0, 200), GameplayArt.WideButton,
-            ui.RateApplication, "Rate", 60);
-        SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(110, 110), new Vector2(-30, -30), GameplayArt.Close, ui.HideRateDialog);
+        TextIn(panel, "Title", "Enjoying Vantorel?", art, 100, 222, 800, 312, 64, GameArt.TextMain, "bold");
+        for (var k = 0; k < 5; k++)
+        {
+            var star = SceneKit.AddImage(panel, "Star" + k, Centre, new Vector2(120, 120), new Vector2((k - 2) * 140, art.Height * 0.5f - 415), GameplayArt.StarOn);
+            star.RaycastTarget = false;
+        }
+        TextIn(panel, "Body", "A rating helps the city grow.", art, 100, 515, 800, 580, 44, GameArt.TextSoft);
+        SceneKit.AddButton(panel, "RateButton", new Vector2(0.5f, 0), new Vector2(560, 160), new Vector2(0, 50), GameplayArt.WideButton,
+            ui.RateApplication, "Rate", 64);
+        SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-20, -55), GameplayArt.Close, ui.HideRateDialog);
     }
 
     private static void BuildToast(GameObject root, UiElementsController ui)
     {
-        var toast = SceneKit.AddImage(root, "Toast", new Vector2(0.5f, 0), new Vector2(860, 130), new Vector2(0, 560), GameplayArt.Toast);
+        var toast = SceneKit.AddImage(root, "Toast", new Vector2(0.5f, 0), new Vector2(840, 150), new Vector2(0, 560), GameplayArt.Toast);
         toast.RaycastTarget = false;
-        var text = SceneKit.AddText(toast.GameObject, "Message", "No video is ready yet. Try again soon.", Centre, new Vector2(780, 90), Vector2.Zero, 44,
+        var text = SceneKit.AddText(toast.GameObject, "Message", "No video is ready yet. Try again soon.", Centre, new Vector2(760, 100), Vector2.Zero, 44,
             GameArt.TextMain);
         toast.Color = Rgba.Clear;
         text.Color = Rgba.Clear;

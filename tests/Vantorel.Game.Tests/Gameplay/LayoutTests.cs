@@ -56,8 +56,8 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [InlineData(0, "gameplay/board_grid_4x4")]
-    [InlineData(118, "gameplay/board_grid_5x5")]
+    [InlineData(0, "gameplay/grid_4x4")]
+    [InlineData(118, "gameplay/grid_5x5")]
     public void The_grid_picture_matches_the_board_size(int level, string picture)
     {
         using var play = BoardDriver.Open(level);
