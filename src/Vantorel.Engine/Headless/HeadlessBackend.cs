@@ -35,9 +35,13 @@ public sealed class HeadlessBackend : IBackend
 
     public void Move(Vector2 screen, int pointer = 0)
     {
-        var at = held.FindIndex(p => p.Id == pointer);
-        if (at >= 0) held[at] = new RawPointer(pointer, screen);
-        else held.Add(new RawPointer(pointer, screen));
+        for (var i = 0; i < held.Count; i++)
+        {
+            if (held[i].Id != pointer) continue;
+            held[i] = new RawPointer(pointer, screen);
+            return;
+        }
+        held.Add(new RawPointer(pointer, screen));
     }
 
     public void Release(int pointer = 0) => held.RemoveAll(p => p.Id == pointer);

@@ -95,8 +95,12 @@ internal sealed class PointerDispatcher
 
     private static void Call(Scene scene, GameObject target, Action<Component> handler)
     {
-        foreach (var c in target.Components.ToArray())
+        // Components added by a handler wait for the next pointer event; none go before the end of the frame.
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             try
             {

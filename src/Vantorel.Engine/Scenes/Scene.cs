@@ -8,7 +8,8 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
     private readonly List<Component> components = new(256);
-    private readonly List<Component> startQueue = new(64);
+    private List<Component> startQueue = new(64);
+    private List<Component> startBatch = new(64);
     private readonly List<GameObject> destroyQueue = new(16);
     private readonly List<Component> destroyComponentQueue = new(4);
     private bool building;
@@ -207,8 +208,10 @@ public sealed class Scene
     internal void RunStarts()
     {
         if (startQueue.Count == 0) return;
-        var batch = startQueue.ToArray();
-        startQueue.Clear();
+        // The two lists trade places, so that components waiting to be enabled cost no allocation per frame.
+        var batch = startQueue;
+        startQueue = startBatch;
+        startBatch = batch;
         foreach (var c in batch)
         {
             if (c.Started || c.IsDestroyed || c.GameObject.IsDestroying || destroyComponentQueue.Contains(c)) continue;
@@ -220,6 +223,7 @@ public sealed class Scene
             c.Started = true;
             Safe(c, static x => x.CallStart(), "Start");
         }
+        batch.Clear();
     }
 
     internal void RunUpdates()

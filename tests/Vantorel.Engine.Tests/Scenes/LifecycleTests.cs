@@ -39,6 +39,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_disabled_component_waits_for_its_start_step_and_one_added_in_a_start_step_starts_next_frame()
+    {
+        var journal = new List<string>();
+        Recorder waiting = null!;
+        var t = new TestHost(scene =>
+        {
+            var o = scene.Create("o");
+            waiting = o.AddComponent(new Recorder { Journal = journal, Label = "w" });
+            waiting.Enabled = false;
+            o.AddComponent(new Recorder
+            {
+                Journal = journal,
+                Label = "s",
+                OnStart = r => r.GameObject.AddComponent(new Recorder { Journal = journal, Label = "late" }),
+            });
+        });
+        t.Run(2);
+        Assert.Equal(new[] { "awake w", "awake s", "start s", "awake late", "update s 1", "start late", "update s 2", "update late 2" }, journal);
+
+        waiting.Enabled = true;
+        t.Run();
+        Assert.Equal(new[] { "start w", "update w 3", "update s 3", "update late 3" }, journal.Skip(8));
+    }
+
+    [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame_and_stops_updates_at_once()
     {
         var journal = new List<string>();
