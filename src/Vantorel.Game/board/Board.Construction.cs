@@ -11,6 +11,7 @@ public sealed partial class Board
     public void SetWorldLevel(WorldLevel level)
     {
         worldLevel = level;
+        isLevelPassed = false;
         startValveColor = Colors.RED;
         BuildTemplateTables();
         firstPortalX = -1;

@@ -8,6 +8,9 @@ public sealed partial class Board
 {
     private bool handHeldBack;
 
+    /// <summary>The level on the board has been passed; a later check that finds the path complete passes nothing.</summary>
+    private bool isLevelPassed;
+
     /// <summary>A block was pressed: the tutorial's hand steps aside while the player holds it.</summary>
     public void DragStarted()
     {
@@ -50,7 +53,7 @@ public sealed partial class Board
         pieceGrid.ChangeBoardObject(oldX, oldY, newX, newY);
         (boardElements[oldX][oldY], boardElements[newX][newY]) = (boardElements[newX][newY], boardElements[oldX][oldY]);
         CheckRotatePlatformState(new Vector2(newX, newY));
-        if (!MakePath()) return;
+        if (!MakePath() || isLevelPassed) return;
         PassLevel();
         var number = levelManager?.levelNumber ?? 0;
         if (number % 100 == 0)
@@ -61,13 +64,15 @@ public sealed partial class Board
     /// <summary>The check after a piece has turned: the flow is traced again and may pass the level.</summary>
     public void onRotatedElementTouch()
     {
-        if (!MakePath()) return;
+        // Two turns of one piece overlap when it is tapped twice quickly; the level is passed once.
+        if (!MakePath() || isLevelPassed) return;
         PassLevel();
         SendLevelPassed(levelManager?.levelNumber ?? 0);
     }
 
     private void PassLevel()
     {
+        isLevelPassed = true;
         levelManager?.LevelPassed();
         sfx?.PlayWater();
         StartAnimation();
@@ -79,6 +84,8 @@ public sealed partial class Board
     /// <summary>The platform was touched: the block on its turning cell turns a quarter clockwise.</summary>
     public void RotatePlatformButtonClicked()
     {
+        // The platform waits, like every other move, while the board animates or a dialog is open.
+        if (isAnimationStarted || isNextLevelAnimationStarted || uiController?.AnyDialogIsShows() == true) return;
         if (rotatePlatform?.GetComponent<RotatePlatform>() is not { } platform) return;
         var cell = platform.GetRotateCellCoordinate();
         var a = (int)cell.X;

@@ -55,7 +55,7 @@ public sealed class UiElementsController : Component
 
     protected override void Update()
     {
-        if (userWantToQuitGame) Host.Quit();
+        if (userWantToQuitGame && !Host.QuitRequested) Host.Quit();
     }
 
     public void Play()

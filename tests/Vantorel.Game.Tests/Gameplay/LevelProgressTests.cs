@@ -78,6 +78,52 @@ public sealed class LevelProgressTests
     }
 
     [Fact]
+    public void Two_quick_taps_whose_turns_both_end_on_a_complete_path_pass_the_level_once()
+    {
+        // A level whose solution ends by turning one rotatable piece twice.
+        var level = Enumerable.Range(1, LevelNumbers.TOTAL_LEVELS_COUNT - 2).First(n =>
+        {
+            var record = BoardDriver.ReadShipped(n);
+            var moves = record.solution;
+            return !LevelNumbers.IsTutorial(n) && moves.Count >= 2 && moves[^1].IsTurn && moves[^1] == moves[^2]
+                   && record.IsRotatable(moves[^1].x, moves[^1].y);
+        });
+        using var play = BoardDriver.Open(level);
+        Constants.sCanUseAnalytics = true;
+        var solution = BoardDriver.ReadShipped(level).solution;
+        foreach (var move in solution.Take(solution.Count - 2)) play.Play(move);
+        var (i, j) = (solution[^1].y, play.Board.GetLevelSize() - 1 - solution[^1].x);
+        var before = play.Events().Count;
+
+        play.Tap(i, j);
+        play.Game.RunFor(0.1 - 2 * GameHarness.FrameSeconds);
+        play.Tap(i, j);
+        play.Game.RunFor(Board.SolvedBoardSeconds + 1);
+
+        Assert.Equal(level + 1, play.StoredLevel);
+        Assert.Equal(level + 1, play.Levels.levelNumber);
+        Assert.Single(play.Events().Skip(before), e => e.Name == Constants.LEVEL_PASSED_EVENT);
+    }
+
+    [Fact]
+    public void While_the_solved_board_rests_the_platform_turns_nothing()
+    {
+        var level = Enumerable.Range(0, LevelNumbers.TOTAL_LEVELS_COUNT)
+            .First(n => !LevelNumbers.IsTutorial(n) && PieceGrid.FromLevel(BoardDriver.ReadShipped(n)).TurningCell is not null);
+        using var play = BoardDriver.Open(level);
+        foreach (var move in BoardDriver.ReadShipped(level).solution) play.Play(move);
+        var turning = PieceGrid.FromLevel(BoardDriver.ReadShipped(level)).TurningCell!.Value;
+        var (i, j) = (turning.y, play.Board.GetLevelSize() - 1 - turning.x);
+
+        play.TapPlatform();
+
+        Assert.Null(play.Tile(i, j)?.GetComponent<RotateBlock>());
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == level + 1, 2));
+        play.Game.RunFor(1);
+        Assert.Equal(level + 1, play.Levels.levelNumber);
+    }
+
+    [Fact]
     public void After_the_last_level_the_end_of_levels_panel_shows_and_the_number_stays_320()
     {
         using var play = BoardDriver.Open(LevelNumbers.TOTAL_LEVELS_COUNT);
