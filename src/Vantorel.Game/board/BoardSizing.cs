@@ -6,7 +6,7 @@ namespace Vantorel.Game;
 /// </summary>
 public readonly record struct BoardSizing(float boardSize, float cellSize, float marginOfBoard, bool isBoardUseHeight)
 {
-    /// <summary>Canvas units kept free below the board for the buttons and above it under the top panel.</summary>
+    /// <summary>Canvas units kept free twice over besides the top panel; the screen keeps both below the board, for its buttons.</summary>
     public const float PanelRoom = 250f;
 
     public const float WidthShare = 0.9055f;
