@@ -20,6 +20,8 @@ public static class EnergyUi
     public static readonly Sprite LightsOff = new("gameplay/lamp_off", 160, 220);
     public static readonly Sprite BarFrame = new("gameplay/energy_bar_frame", 1000, 170);
     public static readonly Sprite Badge = new("gameplay/badge_count", 80, 80);
+    public static readonly Sprite LightRing = new("gameplay/source_ring", 256, 256);
+    public static readonly Rgba LampLight = Rgba.Hex("#FFD27A");
 
     public const float LampPulseSeconds = 1f;
     public const float BurstSeconds = 0.84f;
@@ -48,7 +50,7 @@ public static class EnergyUi
         frame.RaycastTarget = false;
 
         energy.lamp = BuildLamp(panel, lampWidth);
-        energy.energyLampSkeletonObject = BuildBurst(energy.lamp.GameObject);
+        energy.energyLampSkeletonObject = BuildBurst(energy.lamp.GameObject, lampWidth);
         var badge = SceneKit.AddImage(energy.lamp.GameObject, "EnergyBadge", new Vector2(1, 1), new Vector2(64, 64), new Vector2(16, 4), Badge);
         badge.RaycastTarget = false;
         energy.energyCountText = SceneKit.AddText(badge.GameObject, "EnergyCount", "", Centre, new Vector2(52, 46), Vector2.Zero, 40,
@@ -72,13 +74,16 @@ public static class EnergyUi
         return lamp;
     }
 
-    /// <summary>Rings of light leave the lamp one after another and fade; at rest they are invisible.</summary>
-    private static SkeletonAnimation BuildBurst(GameObject lamp)
+    /// <summary>Rings of light leave the lamp's glass one after another and fade; at rest they are invisible.</summary>
+    private static SkeletonAnimation BuildBurst(GameObject lamp, float width)
     {
-        var root = SceneKit.AddRect(lamp, "EnergyLampSkeleton", Centre, Vector2.Zero).Stretch().GameObject;
+        // The glass is centred 82 units below the top of the 220-unit drawing.
+        var glass = new Vector2(0.5f, 1 - 82f / 220f);
+        var root = SceneKit.AddRect(lamp, "EnergyLampSkeleton", glass, new Vector2(width, width)).GameObject;
+        root.GetComponent<RectTransform>()!.Pivot = Centre;
         for (var k = 0; k < BurstRings; k++)
         {
-            var ring = SceneKit.AddImage(root, "Ring" + k, Centre, Vector2.Zero, sprite: LightsOn, color: Rgba.White.WithAlpha(0));
+            var ring = SceneKit.AddImage(root, "Ring" + k, Centre, Vector2.Zero, sprite: LightRing, color: LampLight.WithAlpha(0));
             ring.RectTransform.Stretch();
             ring.RaycastTarget = false;
         }
@@ -93,7 +98,7 @@ public static class EnergyUi
                 var s = 1 + 1.2f * Math.Clamp(phase, 0, 1);
                 bone.Transform.LocalScale = new Vector3(s, s, 1);
                 var image = bone.RequireComponent<Image>();
-                image.Color = image.Color.WithAlpha(shown ? 0.7f * (1 - phase) : 0);
+                image.Color = image.Color.WithAlpha(shown ? 0.9f * (1 - phase) : 0);
             }
         }));
         return skeleton;
