@@ -25,8 +25,11 @@ public static class GameplayScene
         var board = BuildBoard(scene, camera);
         var levels = scene.Create("LevelManager").AddComponent<LevelManager>();
         BuildSounds(scene);
+        // The ads start before the screen controller, whose start step shows the banner.
+        AdsSetup.Add(scene, services);
         var ui = GameplayUi.Build(scene, board, levels, services);
         board.buttonsPanel = ui.buttonsPanel;
+        EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, 10));
     }
 
     private static Board BuildBoard(Scene scene, Camera camera)

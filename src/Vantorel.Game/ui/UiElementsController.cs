@@ -62,6 +62,7 @@ public sealed class UiElementsController : Component
     {
         if (isOpenedGameplay) return;
         isOpenedGameplay = true;
+        FindObjectOfType<AdsManager>()?.ShowBanner();
         lvlManager.ReadLevel();
     }
 
@@ -75,7 +76,11 @@ public sealed class UiElementsController : Component
         if (!isOpenedGameplay) Play();
     }
 
-    public void GoToMap() => Host.Scenes.Load(VantorelGame.MapScene);
+    public void GoToMap()
+    {
+        FindObjectOfType<AdsManager>()?.RemoveBanner();
+        Host.Scenes.Load(VantorelGame.MapScene);
+    }
 
     public void Back()
     {
@@ -85,6 +90,7 @@ public sealed class UiElementsController : Component
             board.ClearBoard();
             board.gameIsOver = false;
         }
+        FindObjectOfType<AdsManager>()?.RemoveBanner();
     }
 
     public void QuitGame() => userWantToQuitGame = true;

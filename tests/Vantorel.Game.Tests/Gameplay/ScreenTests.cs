@@ -134,13 +134,17 @@ public sealed class ScreenTests
     }
 
     [Fact]
-    public void The_back_button_returns_to_the_map()
+    public void The_back_button_returns_to_the_map_and_the_banner_shows_only_while_playing()
     {
         using var play = Open();
+        var ads = play.Game.Get<AdsManager>();
+        play.Game.RunFrames(2);
+        Assert.True(ads.bannerView?.IsShown);
 
         play.Game.Click("BackButton");
 
         Assert.Equal(VantorelGame.MapScene, play.Game.Scene.Name);
+        Assert.False(ads.bannerView?.IsShown ?? false);
     }
 
     [Fact]

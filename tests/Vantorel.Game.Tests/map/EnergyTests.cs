@@ -13,17 +13,10 @@ namespace Vantorel.Game.Tests.Map;
 /// </summary>
 public sealed class EnergyTests : IDisposable
 {
-    private const string EnergyScene = "GameplayWithEnergy";
+    private const string EnergyScene = VantorelGame.GameplayScene;
     private const string EnergySound = "sounds/energySound.wav";
 
     private readonly GameHarness game = GameHarness.Boot();
-
-    public EnergyTests() =>
-        game.Host.Scenes.Register(EnergyScene, scene =>
-        {
-            GameplayScene.Build(scene, new ServicesConfig());
-            EnergyUi.Build(scene.Find("Canvas")!, new Vector2(0.5f, 1), new Vector2(0, -260));
-        });
 
     private EnergyManager Energy => game.Get<EnergyManager>();
     private float Bar => Energy.progress.Properties.TryGetFloat("_V", out var v) ? v : float.NaN;
