@@ -84,6 +84,7 @@ public sealed partial class Board
         platform.Transform.LocalRotation = r * -90f;
         platform.RequireComponent<RotatePlatform>().SetRotateElementCoordinate(i, j, r);
         rotatePlatform = platform;
+        platformPlace = local;
     }
 
     private void PlaceTile(WorldLevel level, int kind, int i, int j)
@@ -128,6 +129,15 @@ public sealed partial class Board
                     _ => null,
                 };
                 if (picture is not null) drawing.RequireComponent<SpriteRenderer>().Sprite = picture;
+                // Each picture has its first-named colour on top; a switcher laid out the other way round shows it
+                // half a turn over, by flipping, so that turns of the drawing keep it.
+                var upsideDown = (s.startTopOrRightColor, s.startBottomOrLeftColor) is (Colors.GREEN, Colors.BLUE) or (Colors.PINK, Colors.BLUE) or (Colors.PINK, Colors.GREEN);
+                foreach (var r in new[] { drawing.GetComponent<SpriteRenderer>(), drawing.ChildCount > 0 ? drawing.GetChild(0).GetComponent<SpriteRenderer>() : null })
+                {
+                    if (r is null) continue;
+                    r.FlipX = upsideDown;
+                    r.FlipY = upsideDown;
+                }
                 break;
             case EndTube when finishSprites.Length > 2 && drawing.ChildCount > 1:
                 var colour = piece.color switch

@@ -44,7 +44,13 @@ public sealed partial class Board
         Place(slideIn ? screenUnits_W : 0f);
         if (slideIn)
         {
-            SlideIn(-screenUnits_W);
+            if (!isRecreated)
+            {
+                SlideIn(-screenUnits_W);
+                return;
+            }
+            SlideIn(-0.1f * screenUnits_W - 2 * marginOfBoard);
+            StartCoroutine(SecondBoardWaitFor(EntrySlideSeconds));
             return;
         }
         if (gameIsOver) return;
@@ -129,11 +135,12 @@ public sealed partial class Board
         cancelButton.Transform.Position = new Vector3(centre.X + b * 0.2f, y, 0);
     }
 
-    private void Slide(GameObject view, float delta) => slides.Add(StartCoroutine(WaitForBoardTranslate(view, delta, EntrySlideSeconds)));
+    private void Slide(GameObject view, float delta, float seconds = EntrySlideSeconds) =>
+        slides.Add(StartCoroutine(WaitForBoardTranslate(view, delta, seconds)));
 
     /// <summary>Slides a panel of the screen's canvas by a distance in world units.</summary>
-    private void SlidePanel(GameObject panel, float delta) =>
-        Slide(panel, delta * Host.Screen.Height / camera.VisibleHeight);
+    private void SlidePanel(GameObject panel, float delta, float seconds = EntrySlideSeconds) =>
+        Slide(panel, delta * Host.Screen.Height / camera.VisibleHeight, seconds);
 
     /// <summary>Moves a view by a distance along x, in a straight line, over the given time.</summary>
     public IEnumerator WaitForBoardTranslate(GameObject view, float delta, float waitTime)
@@ -150,11 +157,11 @@ public sealed partial class Board
         view.Transform.Position = target;
     }
 
-    /// <summary>True while a board is still sliding into place.</summary>
+    /// <summary>True while a board is still sliding into place, or the level change is still under way.</summary>
     public bool IsSliding()
     {
         slides.RemoveAll(static r => r.IsDone);
-        return slides.Count > 0;
+        return slides.Count > 0 || isNextLevelAnimationStarted;
     }
 
     /// <summary>A resized window gets a board that fits it again, once nothing is moving on it.</summary>

@@ -1,40 +1,54 @@
 using System.Collections;
 using System.Numerics;
 using Vantorel.Core;
-using Vantorel.Engine.Animation;
+using Vantorel.Engine;
 using Vantorel.Engine.Routines;
 
 namespace Vantorel.Game;
 
 public sealed partial class Board
 {
-    /// <summary>How long the solved board stays on screen before the next level comes in.</summary>
-    public const float SolvedBoardSeconds = 0.6f;
+    public GameObject levelCompletedText = null!;
+    public GameObject animatedBoard = null!;
+    public GameObject? newBoardFrame;
+    public GameObject? newbackground;
+    public BoardAnimations? boardAnimations;
+    public AdsManager? adsManager;
+    public EnergyManager? energyManager;
 
-    /// <summary>
-    /// The level is passed: the solved board rests a moment, with moves refused, and the next level slides in.
-    /// The flow running through the channel will play here.
-    /// </summary>
-    public void StartAnimation()
+    /// <summary>The flow has reached the outlet: the board's part of the level ends and its elements fall away.</summary>
+    public void RecreateBoard()
     {
-        uiController?.SetEnabledButtons(false);
-        isAnimationStarted = true;
-        StartCoroutine(BringNextLevel());
-    }
-
-    private IEnumerator BringNextLevel()
-    {
-        yield return new WaitForSeconds(SolvedBoardSeconds);
-        sfx?.StopWater();
-        isAnimationStarted = false;
-        pieceGrid.SetPath([]);
+        indexAnim = 0;
         firstPortalX = -1;
         firstPortalY = -1;
-        DestroyElements();
-        Transform.LocalScale = Vector3.One;
-        Transform.LocalPosition = Vector3.Zero;
-        levelManager?.ReadNextLevel();
-        uiController?.SetEnabledButtons(true);
+        isRecreated = true;
+        pieceGrid.SetPath([]);
+        isNextLevelAnimationStarted = true;
+        if (boardAnimations is not null) boardAnimations.AnimateBoardElements();
+        else LevelCompletedAnimationFinished();
+    }
+
+    /// <summary>Half the board has begun to fall: the label shows over the board and the energy bar takes the level.</summary>
+    public void SetLevelCompletedTextVisible()
+    {
+        levelCompletedText.SetActive(true);
+        levelCompletedText.Transform.Position = new Vector3(0, boardFrame.Transform.Position.Y, 0);
+        var size = cellSize * GetLevelSize();
+        levelCompletedText.Transform.LocalScale = new Vector3(size, size, size);
+        energyManager?.LevelCompleted();
+    }
+
+    /// <summary>The ad step after a passed level; the ads part goes on to the next level, or the energy part to the map.</summary>
+    public void ShowBigAd()
+    {
+        if (adsManager is not null)
+        {
+            adsManager.ShowBigAdAfterLevel(levelManager?.levelNumber ?? 0);
+            return;
+        }
+        if (energyManager?.GetEnergyIsFull() == true) return;
+        LevelCompletedAnimationFinished();
     }
 
     /// <summary>Every level has been passed: an empty board brings in the end-of-levels panel.</summary>
@@ -44,9 +58,7 @@ public sealed partial class Board
         worldLevel = new WorldLevel(0, 4, 4, [], [], [], [], []);
         levelManager = FindObjectOfType<LevelManager>();
         initSizes();
-        if (!isNextLevelAnimationStarted && newLevelsCommingSoon.ChildCount > 0
-            && newLevelsCommingSoon.GetChild(0).GetComponent<Animator>() is { } shine)
-            shine.Enabled = true;
+        if (!isNextLevelAnimationStarted) StartEndPanelAnimation();
     }
 
     public void SetIsGameOver(bool isOver) => gameIsOver = isOver;
@@ -55,6 +67,7 @@ public sealed partial class Board
     public void ReplayLevel()
     {
         if (isAnimationStarted || isTutorial) return;
+        indexAnim = 0;
         pieceGrid.SetPath([]);
         Transform.LocalScale = Vector3.One;
         DestroyElements();
@@ -76,6 +89,7 @@ public sealed partial class Board
         DestroyElements();
         Transform.LocalScale = new Vector3(1, 1, 0);
         Transform.LocalPosition = Vector3.Zero;
+        indexAnim = 0;
         isAnimationStarted = true;
         pieceGrid.SetPath([]);
         if (handImage is not null)

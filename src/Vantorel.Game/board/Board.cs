@@ -105,6 +105,10 @@ public sealed partial class Board : Component
         pieceGrid.SetPath([]);
         uiController = FindObjectOfType<UiElementsController>();
         sfx = FindObjectOfType<SFXPlaying>();
+        boardAnimations = FindObjectOfType<BoardAnimations>();
+        energyManager = FindObjectOfType<EnergyManager>();
+        adsManager = FindObjectOfType<AdsManager>();
+        if (adsManager is not null) adsManager.LevelCompletedAnimationFinished = LevelCompletedAnimationFinished;
     }
 
     protected override void Update() => RefitIfScreenChanged();

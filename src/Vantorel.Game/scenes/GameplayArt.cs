@@ -41,6 +41,8 @@ public static class GameplayArt
     public static readonly Sprite SwitcherBluePink = Cell("switcher_blue_pink");
     public static readonly Sprite SwitcherGreenPink = Cell("switcher_green_pink");
     public static readonly Sprite SwitcherFlowBlueGreen = Cell("switcher_flow_blue_green");
+    public static readonly Sprite SwitcherFlowBluePink = Cell("switcher_flow_blue_pink");
+    public static readonly Sprite SwitcherFlowGreenPink = Cell("switcher_flow_green_pink");
     public static readonly Sprite RotatableStraight = Cell("pipe_straight_rotatable");
     public static readonly Sprite RotatableCorner = Cell("pipe_corner_rotatable");
     public static readonly Sprite PlatformBase = Cell("platform_base");
@@ -53,6 +55,7 @@ public static class GameplayArt
 
     public static readonly Sprite HandPress = Cell("hand_press");
     public static readonly Sprite EndOfLevels = Cell("end_of_levels");
+    public static readonly Sprite LevelCompleted = Cell("level_completed");
     public static readonly Sprite EndOfLevelsBeacon = new("gameplay/end_of_levels_beacon", 0.064f, 0.064f);
     public static readonly Sprite WorldButton = new("gameplay/button_wide", 0.36f, 0.103f);
     public static readonly Sprite WorldButtonSecondary = new("gameplay/button_wide_secondary", 0.36f, 0.103f);

@@ -58,6 +58,15 @@ public static class GameplayScene
         board.boardFrame = frame;
         board.boardSpriteMask = mask;
         BuildEndPanel(scene, board);
+        board.animatedBoard = scene.Create("AnimatedBoard");
+        var label = SceneKit.AddSprite(scene, "LevelCompletedText", GameplayArt.LevelCompleted, Vector3.Zero, order: 8).GameObject;
+        label.SetActive(false);
+        board.levelCompletedText = label;
+        var animations = scene.Create("BoardAnimations").AddComponent<BoardAnimations>();
+        animations.board = boardObject;
+        animations.handImage = hand.GameObject;
+        animations.handUp = GameplayArt.HandUp;
+        animations.handDown = GameplayArt.HandPress;
 
         board.tileTemplate = GameplayTemplates.Tile();
         board.tubeTemplate = GameplayTemplates.Channel("Tube", GameplayArt.Straight, 0);

@@ -34,6 +34,7 @@ public static class GameplayTemplates
     {
         var drawing = new GameObject(name);
         Draw(drawing, sprite, PieceOrder).Material = GameplayArt.Water(shape);
+        drawing.AddComponent<WaterFlow>();
         return drawing;
     }
 
@@ -42,7 +43,9 @@ public static class GameplayTemplates
     {
         var drawing = Channel(name, first, firstShape);
         Part(drawing, "AnimatedPart", null, AnimatedOrder);
-        Part(drawing, "SecondChannel", second, SecondChannelOrder).GetComponent<SpriteRenderer>()!.Material = GameplayArt.Water(secondShape);
+        var channel = Part(drawing, "SecondChannel", second, SecondChannelOrder);
+        channel.GetComponent<SpriteRenderer>()!.Material = GameplayArt.Water(secondShape);
+        channel.AddComponent<WaterFlow>();
         return drawing;
     }
 
@@ -52,7 +55,10 @@ public static class GameplayTemplates
         var drawing = new GameObject("Valve");
         Draw(drawing, GameplayArt.Source, PieceOrder);
         Part(drawing, "Ring", GameplayArt.SourceRing, AnimatedOrder);
-        Part(drawing, "Outflow", GameplayArt.SourceOutflow, SecondChannelOrder).GetComponent<SpriteRenderer>()!.Material = GameplayArt.Water(4);
+        var outflow = Part(drawing, "Outflow", GameplayArt.SourceOutflow, SecondChannelOrder);
+        outflow.GetComponent<SpriteRenderer>()!.Material = GameplayArt.Water(4);
+        outflow.AddComponent<WaterFlow>();
+        PieceClips.AddSource(drawing);
         return drawing;
     }
 
@@ -61,7 +67,9 @@ public static class GameplayTemplates
     {
         var drawing = new GameObject("Finish");
         Draw(drawing, GameplayArt.Outlet, PieceOrder);
-        Part(drawing, "Splash", GameplayArt.OutletSplash, AnimatedOrder).GetComponent<SpriteRenderer>()!.Color = Hidden;
+        var splash = Part(drawing, "Splash", GameplayArt.OutletSplash, AnimatedOrder);
+        splash.GetComponent<SpriteRenderer>()!.Color = Hidden;
+        PieceClips.AddFinish(splash);
         Part(drawing, "Colour", GameplayArt.OutletRed, MarkOrder);
         return drawing;
     }
@@ -71,7 +79,9 @@ public static class GameplayTemplates
     {
         var drawing = new GameObject("Portal");
         Draw(drawing, GameplayArt.Portal, PieceOrder);
-        Part(drawing, "Swirl", GameplayArt.PortalSwirl, AnimatedOrder).AddComponent<RotatedPortal>();
+        var swirl = Part(drawing, "Swirl", GameplayArt.PortalSwirl, AnimatedOrder);
+        swirl.AddComponent<RotatedPortal>();
+        PieceClips.AddPortal(swirl);
         return drawing;
     }
 
@@ -80,7 +90,9 @@ public static class GameplayTemplates
     {
         var drawing = new GameObject("Switch");
         Draw(drawing, GameplayArt.SwitcherBlueGreen, PieceOrder);
-        Part(drawing, "Flow", GameplayArt.SwitcherFlowBlueGreen, AnimatedOrder).GetComponent<SpriteRenderer>()!.Color = Hidden;
+        var flow = Part(drawing, "Flow", GameplayArt.SwitcherFlowBlueGreen, AnimatedOrder);
+        flow.GetComponent<SpriteRenderer>()!.Color = Hidden;
+        PieceClips.AddSwitcher(flow);
         return drawing;
     }
 

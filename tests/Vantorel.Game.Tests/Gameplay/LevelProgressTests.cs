@@ -1,3 +1,4 @@
+using Vantorel.Engine.Animation;
 using Vantorel.Core;
 using Vantorel.Game.Tests.Harness;
 
@@ -68,7 +69,7 @@ public sealed class LevelProgressTests
         Assert.Equal(0, play.Levels.levelNumber);
         Assert.Equal("1", play.Levels.levelNumberText.Value);
 
-        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == 1, Board.SolvedBoardSeconds + 0.2));
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == 1));
         play.Settle();
         Assert.Equal("2", play.Levels.levelNumberText.Value);
         Assert.Equal(BoardDriver.ReadShipped(1).world, play.Board.world);
@@ -98,7 +99,7 @@ public sealed class LevelProgressTests
         play.Tap(i, j);
         play.Game.RunFor(0.1 - 2 * GameHarness.FrameSeconds);
         play.Tap(i, j);
-        play.Game.RunFor(Board.SolvedBoardSeconds + 1);
+        play.Game.RunUntil(() => play.Levels.levelNumber == level + 1);
 
         Assert.Equal(level + 1, play.StoredLevel);
         Assert.Equal(level + 1, play.Levels.levelNumber);
@@ -118,7 +119,7 @@ public sealed class LevelProgressTests
         play.TapPlatform();
 
         Assert.Null(play.Tile(i, j)?.GetComponent<RotateBlock>());
-        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == level + 1, 2));
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == level + 1));
         play.Game.RunFor(1);
         Assert.Equal(level + 1, play.Levels.levelNumber);
     }
@@ -140,8 +141,12 @@ public sealed class LevelProgressTests
     {
         using var play = BoardDriver.Open(319);
         foreach (var move in BoardDriver.ReadShipped(319).solution) play.Play(move);
-        Assert.True(play.Game.RunUntil(() => play.Board.gameIsOver, 2));
+        Assert.True(play.Game.RunUntil(() => play.Board.gameIsOver));
+        Assert.False(play.Board.newLevelsCommingSoon.GetChild(0).GetComponent<Animator>()!.Enabled);
         play.Settle();
+
+        Assert.True(play.Board.newLevelsCommingSoon.GetChild(0).GetComponent<Animator>()!.Enabled);
+        Assert.Equal(0f, play.Board.rateButton.Transform.Position.X + play.Board.cancelButton.Transform.Position.X, 3);
 
         Assert.Equal(320, play.Levels.levelNumber);
         Assert.Equal("320", play.Levels.levelNumberText.Value);

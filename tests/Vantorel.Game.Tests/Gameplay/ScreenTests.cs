@@ -156,6 +156,6 @@ public sealed class ScreenTests
 
         Assert.False(play.Ui.replayButton.Interactable);
         Assert.False(play.Ui.marketButton.Interactable);
-        Assert.True(play.Game.RunUntil(() => play.Ui.replayButton.Interactable, 2));
+        Assert.True(play.Game.RunUntil(() => play.Ui.replayButton.Interactable));
     }
 }

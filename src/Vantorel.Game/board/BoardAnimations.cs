@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Routines;
+
+namespace Vantorel.Game;
+
+/// <summary>
+/// The solved board's send-off, every element wobbling and then falling off the screen while the label shows,
+/// and the tutorial's hand showing the move the player is to make.
+/// </summary>
+public sealed class BoardAnimations : Component
+{
+    public const float WobbleStartSeconds = 0.4f;
+    public const float FallSeconds = 1f;
+    public const float AdStepDelaySeconds = 1f;
+    public const float HandGlideSeconds = 1.5f;
+    public const float HandRestSeconds = 0.25f;
+
+    /// <summary>Where the fingertip sits from the hand picture's centre.</summary>
+    public static readonly Vector3 FingertipOffset = new(0.2f, -0.3f, 0);
+
+    public GameObject board = null!;
+    public GameObject? handImage;
+    public Sprite handUp = null!;
+    public Sprite handDown = null!;
+    public int index;
+    public int i;
+    public Routine? handRoutine;
+
+    private Board Controller => board.GetComponent<Board>()!;
+
+    public void AnimateBoardElements()
+    {
+        i = 0;
+        index = board.ChildCount / 2;
+        Controller.sfx?.PlayBoardFalling();
+        foreach (var child in board.Children.ToArray())
+        {
+            if (child.Tag == "Mask") continue;
+            StartCoroutine(RotateBlocks(Host.Random.Range(0f, 0.2f), child));
+            StartCoroutine(WaitForRotations(WobbleStartSeconds, child));
+        }
+    }
+
+    public IEnumerator RotateBlocks(float waitTime, GameObject view)
+    {
+        yield return new WaitForSeconds(waitTime);
+        for (var phase = 0; phase < 2; phase++)
+        {
+            var turn = Host.Random.Range(-3f, 3f) / 0.1f;
+            for (var sign = 1; sign >= -1; sign -= 2)
+            {
+                for (var e = 0f; e < 0.1f; e += Host.Time.DeltaTime)
+                {
+                    view.Transform.Rotation += sign * e * turn;
+                    yield return null;
+                }
+            }
+        }
+    }
+
+    public IEnumerator WaitForRotations(float animTime, GameObject child)
+    {
+        yield return new WaitForSeconds(animTime);
+        yield return WaitFor(Host.Random.Range(0f, 0.5f), child);
+    }
+
+    public IEnumerator WaitFor(float animTime, GameObject child)
+    {
+        yield return new WaitForSeconds(animTime);
+        StartCoroutine(Falling(child, FallSeconds));
+        i += 1;
+        if (i != index) yield break;
+        var controller = Controller;
+        controller.SetLevelCompletedTextVisible();
+        yield return new WaitForSeconds(AdStepDelaySeconds);
+        controller.sfx?.StopBoardFalling();
+        controller.ShowBigAd();
+    }
+
+    public IEnumerator Falling(GameObject view, float waitTime)
+    {
+        var start = view.Transform.Position;
+        var target = start + new Vector3(0, -4f * Controller.GetLevelSize(), 0);
+        var spin = Host.Random.Range(-10f, 10f) / waitTime;
+        for (var e = 0f; e < waitTime; e += Host.Time.DeltaTime)
+        {
+            if (view.IsDestroyed) yield break;
+            view.Transform.Position = Vector3.Lerp(start, target, e / waitTime);
+            view.Transform.Rotation += spin;
+            yield return null;
+        }
+        if (view.IsDestroyed) yield break;
+        view.Transform.Position = target;
+        yield return null;
+    }
+
+    /// <summary>Shows the hand moving from one board cell to another, over and over, until stopped.</summary>
+    public void AnimateHandImage(Vector3 from, Vector3 to)
+    {
+        StopHandRoutine();
+        if (handImage is not null) handRoutine = StartCoroutine(StartHandImageAnimation(handImage, from, to));
+    }
+
+    public void StopHandRoutine()
+    {
+        StopCoroutine(handRoutine);
+        handRoutine = null;
+    }
+
+    public IEnumerator StartHandImageAnimation(GameObject view, Vector3 from, Vector3 to)
+    {
+        var renderer = view.GetComponent<SpriteRenderer>();
+        while (true)
+        {
+            view.Transform.LocalPosition = from + FingertipOffset;
+            yield return new WaitForSeconds(HandRestSeconds);
+            if (renderer is not null) renderer.Sprite = handDown;
+            for (var e = 0f; e < HandGlideSeconds; e += Host.Time.DeltaTime)
+            {
+                view.Transform.LocalPosition = Vector3.Lerp(from + FingertipOffset, to + FingertipOffset, e / HandGlideSeconds);
+                yield return null;
+            }
+            view.Transform.LocalPosition = to + FingertipOffset;
+            if (renderer is not null) renderer.Sprite = handUp;
+            yield return new WaitForSeconds(HandRestSeconds);
+        }
+    }
+}
