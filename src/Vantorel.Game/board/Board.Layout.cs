@@ -158,11 +158,7 @@ public sealed partial class Board
     }
 
     /// <summary>True while a board is still sliding into place, or the level change is still under way.</summary>
-    public bool IsSliding()
-    {
-        slides.RemoveAll(static r => r.IsDone);
-        return slides.Count > 0 || isNextLevelAnimationStarted;
-    }
+    public bool IsSliding() => AnyMoving() || isNextLevelAnimationStarted;
 
     /// <summary>A resized window gets a board that fits it again, once nothing is moving on it.</summary>
     private void RefitIfScreenChanged()

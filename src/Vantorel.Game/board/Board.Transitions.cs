@@ -73,6 +73,7 @@ public sealed partial class Board
     {
         sfx?.PlayBoardsSound();
         yield return new WaitForSeconds(0.15f);
+        yield return Moved();
         yield return StartRoutineForMovingBoard2(seconds);
     }
 
@@ -93,8 +94,8 @@ public sealed partial class Board
     {
         delta = screenUnits_W * -0.8f;
         Group(delta, 0.6f, withOld: true, withPanel: gameIsOver);
-        Slide(boardFrame, delta, 0.6f);
-        yield return Translate(newbackground, delta, 0.6f);
+        if (newbackground is not null) Slide(newbackground, delta, 0.6f);
+        yield return Moved();
         yield return StartRoutineForMovingBoard5(seconds, delta);
     }
 
@@ -115,20 +116,20 @@ public sealed partial class Board
     public IEnumerator StartRoutineForMovingBoard7(float seconds, float delta)
     {
         Group(delta, 0.1f, withOld: true, withPanel: gameIsOver);
-        Slide(boardFrame, delta, 0.1f);
         if (isBoardUseHeight)
         {
             yield return new WaitForSeconds(0.1f);
+            yield return Moved();
             // A height-limited board has come in by its margins too far; it goes back by them.
             var back = 2 * marginOfBoard;
             Group(back, 0.1f, withOld: false, withPanel: gameIsOver);
-            Slide(boardFrame, back, 0.1f);
-            yield return Translate(newbackground, back, 0.1f);
+            if (newbackground is not null) Slide(newbackground, back, 0.1f);
         }
-        else
+        else if (newbackground is not null)
         {
-            yield return Translate(newbackground, screenUnits_W * -0.1f, 0.1f);
+            Slide(newbackground, screenUnits_W * -0.1f, 0.1f);
         }
+        yield return Moved();
         yield return StartRoutineForMovingBoard8(seconds, delta);
     }
 
@@ -163,18 +164,34 @@ public sealed partial class Board
         if (newLevelsCommingSoon.ChildCount > 0 && newLevelsCommingSoon.GetChild(0).GetComponent<Animator>() is { } shine) shine.Enabled = true;
     }
 
-    /// <summary>The new board with its frame, and the end-of-levels group when it comes in; waits for the frame.</summary>
+    /// <summary>The new board with its frame, and the end-of-levels group when it comes in.</summary>
     private IEnumerator MoveNew(float delta, float seconds)
     {
         Group(delta, seconds, withOld: false, withPanel: false);
-        yield return Translate(boardFrame, delta, seconds);
+        yield return Moved();
     }
 
-    /// <summary>Starts the moves of the new board, its end-of-levels group and, when asked, the old board and the buttons.</summary>
+    /// <summary>
+    /// Waits until every move of the step has placed its view at its target, as the frame ends, so that the next
+    /// step starts from exact places on the same frame.
+    /// </summary>
+    private IEnumerator Moved()
+    {
+        while (AnyMoving()) yield return WaitForEndOfFrame.Instance;
+    }
+
+    private bool AnyMoving()
+    {
+        slides.RemoveAll(static r => r.IsDone);
+        return slides.Count > 0;
+    }
+
+    /// <summary>Starts the moves of the new board with its frame, its end-of-levels group and, when asked, the old board and the buttons.</summary>
     private void Group(float delta, float seconds, bool withOld, bool withPanel)
     {
         Slide(GameObject, delta, seconds);
         Slide(boardBackground, delta, seconds);
+        Slide(boardFrame, delta, seconds);
         if (gameIsOver)
         {
             Slide(newLevelsCommingSoon, delta, seconds);
@@ -186,11 +203,5 @@ public sealed partial class Board
         Slide(animatedBoard, delta, seconds);
         Slide(levelCompletedText, delta, seconds);
         if (newBoardFrame is not null) Slide(newBoardFrame, delta, seconds);
-    }
-
-    private IEnumerator Translate(GameObject? view, float delta, float seconds)
-    {
-        if (view is null) yield break;
-        yield return WaitForBoardTranslate(view, delta, seconds);
     }
 }

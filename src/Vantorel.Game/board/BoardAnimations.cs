@@ -87,12 +87,13 @@ public sealed class BoardAnimations : Component
         var spin = Host.Random.Range(-10f, 10f) / waitTime;
         for (var e = 0f; e < waitTime; e += Host.Time.DeltaTime)
         {
-            if (view.IsDestroyed) yield break;
+            // An element still falling when the old board is carried off goes with it, back in its cell.
+            if (view.Parent != board) yield break;
             view.Transform.Position = Vector3.Lerp(start, target, e / waitTime);
             view.Transform.Rotation += spin;
             yield return null;
         }
-        if (view.IsDestroyed) yield break;
+        if (view.Parent != board) yield break;
         view.Transform.Position = target;
         yield return null;
     }

@@ -1,0 +1,112 @@
+using Vantorel.Game.Tests.Harness;
+
+namespace Vantorel.Game.Tests.Gameplay;
+
+/// <summary>After the flow: the board falls with the label, the ad step, and the old and new boards sliding across.</summary>
+public sealed class LevelEndTests
+{
+    private const double Frame = GameHarness.FrameSeconds;
+
+    /// <summary>Plays a level's solution and runs until the flow has run out.</summary>
+    private static BoardDriver PassAndRunFlow(int level, int width = 540, int height = 960)
+    {
+        var play = BoardDriver.Open(level, width, height);
+        foreach (var move in BoardDriver.ReadShipped(level).solution) play.Play(move);
+        Assert.True(play.Game.RunUntil(() => !play.Board.isAnimationStarted));
+        return play;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(50)]
+    public void The_label_shows_when_half_the_boards_children_fall_and_the_ad_step_follows_a_second_later(int level)
+    {
+        using var play = PassAndRunFlow(level);
+        var board = play.Board;
+        var animations = play.Game.Get<BoardAnimations>();
+        var half = board.GameObject.ChildCount / 2;
+        var elements = board.boardElements.SelectMany(c => c).OfType<Engine.GameObject>().ToList();
+        var before = elements.ToDictionary(e => e, e => e.Transform.Position.Y);
+
+        var start = play.Game.Host.Time.Now;
+        Assert.True(play.Game.RunUntil(() => board.levelCompletedText.ActiveSelf, 3));
+        var label = play.Game.Host.Time.Now - start;
+        Assert.Equal(half, animations.index);
+        Assert.InRange(label, 0.4, 0.9 + 2 * Frame);
+        Assert.Equal(board.boardFrame.Transform.Position.Y, board.levelCompletedText.Transform.Position.Y, 3);
+        Assert.Equal(board.cellSize * board.GetLevelSize(), board.levelCompletedText.Transform.LocalScale.X, 3);
+        Assert.Contains(elements, e => e.Transform.Position.Y < before[e] - 0.01f);
+
+        var levelBefore = play.Levels.levelNumber;
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber != levelBefore, 2));
+        var adStep = play.Game.Host.Time.Now - start - label;
+        Assert.InRange(adStep, 1.0, 1.0 + 2 * Frame);
+        Assert.False(play.Game.Find("boardFalling").GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_old_board_leaves_whole_in_its_cells_and_every_fall_stops_with_it()
+    {
+        using var play = PassAndRunFlow(50);
+        var board = play.Board;
+        var cells = new Dictionary<Engine.GameObject, (int i, int j)>();
+        for (var i = 0; i < board.boardElements.Length; i++)
+            for (var j = 0; j < board.boardElements[i].Length; j++)
+                if (board.boardElements[i][j] is { } e) cells[e] = (i, j);
+
+        Assert.True(play.Game.RunUntil(() => board.animatedBoard.ChildCount > 0, 4));
+        play.Game.RunFor(0.3);
+
+        Assert.All(cells, c =>
+        {
+            Assert.Same(board.animatedBoard, c.Key.Parent);
+            Assert.Equal(c.Value.i, c.Key.Transform.LocalPosition.X, 3);
+            Assert.Equal(c.Value.j, c.Key.Transform.LocalPosition.Y, 3);
+        });
+    }
+
+    [Theory]
+    // A tall window: the width limits the board; its screen width is 10 units and its margin next to nothing.
+    [InlineData(540, 1080, false, 1.95)]
+    [InlineData(1000, 1000, true, 2.05)]
+    public void The_new_board_comes_in_by_overshooting_slides_with_three_knocks_and_is_snapped_in_place(int width, int height, bool usesHeight, double snap)
+    {
+        using var play = PassAndRunFlow(1, width, height);
+        var board = play.Board;
+        var knocks = play.Game.Backend.Audio.Played.Count(p => p == "sounds/jab.wav");
+        var levelBefore = play.Levels.levelNumber;
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber != levelBefore, 4));
+        var holderStart = board.animatedBoard.Transform.Position.X;
+
+        var w = board.screenUnits_W;
+        var m = board.marginOfBoard;
+        Assert.Equal(usesHeight, board.isBoardUseHeight);
+        if (!usesHeight) Assert.Equal(10f, w, 3);
+        var xs = new List<float> { board.boardFrame.Transform.Position.X };
+        var frames = 0;
+        while (board.isNextLevelAnimationStarted && frames++ < 600)
+        {
+            play.Game.RunFrames(1);
+            xs.Add(board.boardFrame.Transform.Position.X);
+        }
+        var seconds = frames * Frame;
+
+        // Where the frame turns: the entry slide's end, the first overshoot, the long slide, the knock back, the last step.
+        var turns = new List<float> { xs[0] };
+        for (var k = 1; k < xs.Count - 1; k++)
+            if ((xs[k] - xs[k - 1]) * (xs[k + 1] - xs[k]) < 0) turns.Add(xs[k]);
+        turns.Add(xs[^1]);
+        var expected = new List<float> { w, 0.9f * w - 2 * m, 1.05f * w - 2 * m, 0.1f * w - 2 * m, 0.2f * w - 2 * m };
+        if (usesHeight) expected.Add(-2 * m);
+        expected.Add(0f);
+        Assert.Equal(expected.Count, turns.Count);
+        for (var k = 0; k < expected.Count; k++) Assert.Equal(expected[k], turns[k], 2);
+
+        Assert.InRange(seconds, snap, snap + 12 * Frame);
+        Assert.Equal(knocks + 3, play.Game.Backend.Audio.Played.Count(p => p == "sounds/jab.wav"));
+        Assert.Equal(holderStart - w, board.animatedBoard.Transform.Position.X, 2);
+        Assert.Equal(0, board.animatedBoard.ChildCount);
+        Assert.False(board.levelCompletedText.ActiveSelf);
+        Assert.True(play.Ui.replayButton.Interactable);
+    }
+}
