@@ -1,5 +1,6 @@
 using Vantorel.Core;
 using Vantorel.Engine;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.Rendering;
 
 namespace Vantorel.Game;
@@ -111,7 +112,18 @@ public sealed partial class Board : Component
         if (adsManager is not null) adsManager.LevelCompletedAnimationFinished = LevelCompletedAnimationFinished;
     }
 
-    protected override void Update() => RefitIfScreenChanged();
+    protected override void Update()
+    {
+        RefitIfScreenChanged();
+        if (Host.Input.GetKeyDown(Key.Back) && uiController is { isOpenedGameplay: false }) uiController.QuitGame();
+    }
+
+    /// <summary>Back from the background with no board laid out, the screen goes back the ordinary way.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused || worldLevel is not null) return;
+        uiController?.Back();
+    }
 
     public WorldLevel? GetWorldLevel() => worldLevel;
 
