@@ -27,7 +27,8 @@ public sealed partial class Board
             handImage.Transform.LocalRotation = 0;
             handImage.SetActive(false);
         }
-        isTutorial = levelManager is not null && LevelNumbers.IsTutorial(levelManager.levelNumber);
+        isTutorial = !gameIsOver && levelManager is not null && LevelNumbers.IsTutorial(levelManager.levelNumber);
+        if (isTutorial) SetUpTutorial(level, levelManager!.levelNumber);
         isFromHint = false;
         isAnimationStarted = false;
     }

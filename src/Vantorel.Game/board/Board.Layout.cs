@@ -139,8 +139,7 @@ public sealed partial class Board
         slides.Add(StartCoroutine(WaitForBoardTranslate(view, delta, seconds)));
 
     /// <summary>Slides a panel of the screen's canvas by a distance in world units.</summary>
-    private void SlidePanel(GameObject panel, float delta, float seconds = EntrySlideSeconds) =>
-        Slide(panel, delta * Host.Screen.Height / camera.VisibleHeight, seconds);
+    private void SlidePanel(GameObject panel, float delta, float seconds = EntrySlideSeconds) => Slide(panel, PanelUnits(delta), seconds);
 
     /// <summary>Moves a view by a distance along x, in a straight line, over the given time.</summary>
     public IEnumerator WaitForBoardTranslate(GameObject view, float delta, float waitTime)

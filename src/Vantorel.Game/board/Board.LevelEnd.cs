@@ -97,6 +97,9 @@ public sealed partial class Board
             handImage.Transform.LocalPosition = Vector3.Zero;
             handImage.Transform.LocalRotation = 0;
         }
+        if (!isTutorial) return;
+        var panel = buttonsPanel.Transform.Position;
+        buttonsPanel.Transform.Position = panel with { X = panel.X + PanelUnits(screenUnits_W) };
     }
 
     private void DestroyElements()

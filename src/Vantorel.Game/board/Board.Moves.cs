@@ -53,6 +53,7 @@ public sealed partial class Board
         pieceGrid.ChangeBoardObject(oldX, oldY, newX, newY);
         (boardElements[oldX][oldY], boardElements[newX][newY]) = (boardElements[newX][newY], boardElements[oldX][oldY]);
         CheckRotatePlatformState(new Vector2(newX, newY));
+        CheckTutorial();
         if (!MakePath() || isLevelPassed) return;
         PassLevel();
         var number = levelManager?.levelNumber ?? 0;
@@ -64,6 +65,7 @@ public sealed partial class Board
     /// <summary>The check after a piece has turned: the flow is traced again and may pass the level.</summary>
     public void onRotatedElementTouch()
     {
+        CheckTutorial();
         // Two turns of one piece overlap when it is tapped twice quickly; the level is passed once.
         if (!MakePath() || isLevelPassed) return;
         PassLevel();

@@ -42,6 +42,7 @@ public sealed partial class Board
             foreach (var view in new[] { animatedBoard, levelCompletedText, newBoardFrame, newbackground })
                 StartCoroutine(WaitForBoardTranslate(view, d, EntrySlideSeconds));
         }
+        LeaveTutorial();
         Transform.LocalPosition = Vector3.Zero;
         levelManager?.ReadNextLevel();
     }

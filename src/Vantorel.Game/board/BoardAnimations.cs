@@ -87,13 +87,13 @@ public sealed class BoardAnimations : Component
         var spin = Host.Random.Range(-10f, 10f) / waitTime;
         for (var e = 0f; e < waitTime; e += Host.Time.DeltaTime)
         {
-            // An element still falling when the old board is carried off goes with it, back in its cell.
-            if (view.Parent != board) yield break;
+            // An element still falling when the old board is carried off goes with it, back in its cell; a hidden hand stays put.
+            if (view.Parent != board || !view.ActiveSelf) yield break;
             view.Transform.Position = Vector3.Lerp(start, target, e / waitTime);
             view.Transform.Rotation += spin;
             yield return null;
         }
-        if (view.Parent != board) yield break;
+        if (view.Parent != board || !view.ActiveSelf) yield break;
         view.Transform.Position = target;
         yield return null;
     }

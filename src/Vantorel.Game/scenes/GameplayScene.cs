@@ -58,6 +58,7 @@ public static class GameplayScene
         board.boardFrame = frame;
         board.boardSpriteMask = mask;
         BuildEndPanel(scene, board);
+        GameplayTutorial.Build(scene, board);
         board.animatedBoard = scene.Create("AnimatedBoard");
         var label = SceneKit.AddSprite(scene, "LevelCompletedText", GameplayArt.LevelCompleted, Vector3.Zero, order: 8).GameObject;
         label.SetActive(false);

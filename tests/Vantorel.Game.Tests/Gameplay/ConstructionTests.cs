@@ -20,12 +20,13 @@ public sealed class ConstructionTests
             var record = BoardDriver.ReadShipped(level);
             for (var i = 0; i < record.width; i++)
                 for (var j = 0; j < record.height; j++)
-                    if (CheckCell(play.Board, record, i, j) is { } problem) problems.Add($"level {level}, cell ({i}, {j}): {problem}");
+                    if (CheckCell(play.Board, record, i, j, LevelNumbers.IsTutorial(level)) is { } problem) problems.Add($"level {level}, cell ({i}, {j}): {problem}");
         }
         Assert.Empty(problems);
     }
 
-    private static string? CheckCell(Board board, WorldLevel record, int i, int j)
+    /// <summary>In a tutorial only the first move's cell keeps its controls.</summary>
+    private static string? CheckCell(Board board, WorldLevel record, int i, int j, bool tutorial)
     {
         var cell = CellCode.Decode(record.world[i][j]);
         var (x, y) = (record.height - 1 - j, i);
@@ -43,10 +44,11 @@ public sealed class ConstructionTests
         var locked = tile.GetComponent<SpriteRenderer>()!.Sprite == GameplayArt.LockedTile;
         if (locked != (frozen || rotatable)) return "locked look wrong";
         var slides = tile.GetComponent<DragItem>() is not null;
-        if (slides != (!frozen && !rotatable && cell.kind != CellKind.VALVE)) return "sliding control wrong";
+        var answers = !tutorial || (record.solution[0].x, record.solution[0].y) == (x, y);
+        if (slides != (answers && !frozen && !rotatable && cell.kind != CellKind.VALVE)) return "sliding control wrong";
         var piece = board.GetGameBoardElement(x, y)!;
         var turns = tile.GetComponent<RotateBlock>() is not null;
-        if (turns != (rotatable && piece.canRotate())) return "turning control wrong";
+        if (turns != (answers && rotatable && piece.canRotate())) return "turning control wrong";
         if (cell.kind == CellKind.WALL) return tile.ChildCount == 0 ? null : "a blank block has a drawing";
 
         var drawing = tile.GetChild(0);

@@ -12,6 +12,8 @@ public sealed class PlatformTests
     {
         for (var level = 0; level < LevelNumbers.TOTAL_LEVELS_COUNT; level++)
         {
+            // A tutorial answers only its next move.
+            if (LevelNumbers.IsTutorial(level)) continue;
             var record = BoardDriver.ReadShipped(level);
             var grid = PieceGrid.FromLevel(record);
             if (grid.TurningCell is not { } t) continue;

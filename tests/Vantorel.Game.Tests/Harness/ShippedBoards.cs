@@ -10,10 +10,12 @@ public static class ShippedBoards
 
     private static readonly (int, int)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
+    /// <summary>Runs on the levels that let every block be played; a tutorial answers only its next move.</summary>
     public static IEnumerable<Run> Runs()
     {
         for (var level = 0; level < LevelNumbers.TOTAL_LEVELS_COUNT; level++)
-            foreach (var run in RunsOf(level))
+            if (!LevelNumbers.IsTutorial(level))
+                foreach (var run in RunsOf(level))
                 yield return run;
     }
 
@@ -41,6 +43,7 @@ public static class ShippedBoards
     {
         for (var level = 0; level < LevelNumbers.TOTAL_LEVELS_COUNT; level++)
         {
+            if (LevelNumbers.IsTutorial(level)) continue;
             var runs = RunsOf(level).ToList();
             foreach (var up in runs)
             {

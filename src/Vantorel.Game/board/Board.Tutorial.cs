@@ -1,0 +1,141 @@
+using System.Numerics;
+using Vantorel.Core;
+using Vantorel.Engine;
+using Vantorel.Engine.Animation;
+using Vantorel.Engine.Input;
+
+namespace Vantorel.Game;
+
+public sealed partial class Board
+{
+    /// <summary>The index, in the level's solution, of the move the player is to make next.</summary>
+    public int tutorialStepIndex;
+
+    public GameObject tutorialPanel = null!;
+    public GameObject tutorialText = null!;
+
+    private static readonly int[] TutorialLevels =
+    [
+        LevelNumbers.FIRST_TUTORIAL_LEVEL_NUMBER, LevelNumbers.SECOND_TUTORIAL_LEVEL_NUMBER,
+        LevelNumbers.THIRD_TUTORIAL_LEVEL_NUMBER, LevelNumbers.FOURTH_TUTORIAL_LEVEL_NUMBER,
+    ];
+
+    /// <summary>The panel with the level's words comes in where the buttons were, and only the first move's cell answers.</summary>
+    private void SetUpTutorial(WorldLevel level, int number)
+    {
+        tutorialStepIndex = 0;
+        var w = screenUnits_W;
+        var at = uiController?.GetButtonPanelPos() ?? Vector3.Zero;
+        var aside = new Vector3(w, at.Y, at.Z);
+        foreach (var view in new[] { tutorialPanel, tutorialText })
+        {
+            view.SetActive(true);
+            view.Transform.LocalScale = new Vector3(w, w, w);
+            view.Transform.Position = aside;
+            StartCoroutine(TranslateObjectToPos(view, new Vector3(0, at.Y, at.Z)));
+        }
+        if (tutorialText.GetComponent<Animator>() is { } pulse) pulse.Enabled = true;
+        var label = Array.IndexOf(TutorialLevels, number);
+        for (var k = 0; k < tutorialText.ChildCount; k++) tutorialText.GetChild(k).SetActive(k == label);
+        handImage?.SetActive(true);
+        MovePanel(buttonsPanel, -w);
+        if (level.solution.Count == 0) return;
+        var first = level.solution[0];
+        for (var i = 0; i < boardElements.Length; i++)
+        {
+            for (var j = 0; j < boardElements[i].Length; j++)
+            {
+                if (boardElements[i][j] is not { } element || (level.height - 1 - j, i) == (first.x, first.y)) continue;
+                Scene.Destroy(element.GetComponent<DragItem>());
+                Scene.Destroy(element.GetComponent<RotateBlock>());
+            }
+        }
+        ShowHand(first, level.height);
+    }
+
+    /// <summary>A tutorial move was made: the next move's cell answers, every other cell stops answering.</summary>
+    public void CheckTutorial()
+    {
+        if (!isTutorial || worldLevel is not { } level) return;
+        tutorialStepIndex += 1;
+        if (tutorialStepIndex >= level.solution.Count)
+        {
+            handImage?.SetActive(false);
+            boardAnimations?.StopHandRoutine();
+            return;
+        }
+        var step = level.solution[tutorialStepIndex];
+        var h = level.height;
+        for (var i = 0; i < boardElements.Length; i++)
+        {
+            for (var j = 0; j < boardElements[i].Length; j++)
+            {
+                if (boardElements[i][j] is not { } element) continue;
+                var (x, y) = (h - 1 - j, i);
+                if ((x, y) == (step.x, step.y)) Allow(element, level, x, y, i, j);
+                else Refuse(element);
+            }
+        }
+        ShowHand(step, h);
+    }
+
+    private void Allow(GameObject element, WorldLevel level, int x, int y, int i, int j)
+    {
+        var piece = gameBoard[x][y];
+        var source = piece?.getTubeType() == TubeType.VALVE;
+        if (level.IsRotatable(x, y))
+        {
+            if (!source && piece is not null && element.GetComponent<RotateBlock>() is null)
+                element.AddComponent<RotateBlock>().SetStartRotation(piece.rotationsNumber, piece.uniquePositionsCount, piece, i, j);
+        }
+        else if (!source && element.GetComponent<DragItem>() is null)
+        {
+            element.AddComponent<DragItem>().SetBoardCoordinate(i, j);
+        }
+        // A cell that an earlier step used answers again when a later step needs it.
+        if (element.GetComponent<TouchArea>() is { } touch) touch.Enabled = true;
+        if (element.GetComponent<DragItem>() is { } drag) drag.Enabled = true;
+        if (element.GetComponent<RotateBlock>() is { } turn) turn.Enabled = true;
+    }
+
+    private static void Refuse(GameObject element)
+    {
+        var drag = element.GetComponent<DragItem>();
+        var turn = element.GetComponent<RotateBlock>();
+        if (drag is not null) drag.Enabled = false;
+        if (turn is not null) turn.Enabled = false;
+        if ((drag is not null || turn is not null) && element.GetComponent<TouchArea>() is { } touch) touch.Enabled = false;
+    }
+
+    /// <summary>The hand glides from the step's cell to where it goes; for a turn, or a slide to the top-left cell, it presses in place.</summary>
+    private void ShowHand(SolutionSegment step, int h)
+    {
+        var from = new Vector3(step.y, h - 1 - step.x, 0);
+        var destination = (step.x + step.dx, step.y + step.dy);
+        var to = step.IsTurn || destination == (0, 0) ? from : new Vector3(step.y + step.dy, h - 1 - (step.x + step.dx), 0);
+        boardAnimations?.AnimateHandImage(from, to);
+    }
+
+    /// <summary>A passed tutorial level takes its panel off to the left and brings the buttons back.</summary>
+    private void LeaveTutorial()
+    {
+        if (!isTutorial) return;
+        if (tutorialText.GetComponent<Animator>() is { } pulse) pulse.Enabled = false;
+        var p = tutorialPanel.Transform.Position;
+        var off = new Vector3(-screenUnits_W, p.Y, p.Z);
+        StartCoroutine(TranslateObjectToPos(tutorialPanel, off));
+        StartCoroutine(TranslateObjectToPos(tutorialText, off));
+        var panel = buttonsPanel.Transform.Position;
+        buttonsPanel.Transform.Position = panel with { X = panel.X + 2 * PanelUnits(screenUnits_W) };
+        MovePanel(buttonsPanel, -screenUnits_W);
+    }
+
+    /// <summary>Moves a panel of the screen's canvas by a distance in world units, in <see cref="waitTime"/>.</summary>
+    private void MovePanel(GameObject panel, float delta)
+    {
+        var p = panel.Transform.Position;
+        StartCoroutine(TranslateObjectToPos(panel, p with { X = p.X + PanelUnits(delta) }));
+    }
+
+    private float PanelUnits(float world) => world * Host.Screen.Height / camera.VisibleHeight;
+}

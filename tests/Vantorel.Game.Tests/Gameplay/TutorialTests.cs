@@ -1,0 +1,130 @@
+using System.Numerics;
+using Vantorel.Core;
+using Vantorel.Engine.Rendering;
+using Vantorel.Game.Scenes;
+using Vantorel.Game.Tests.Harness;
+
+namespace Vantorel.Game.Tests.Gameplay;
+
+/// <summary>The tutorial levels: their panel and words, the hand showing each move, and only that move answering.</summary>
+public sealed class TutorialTests
+{
+    private static (int i, int j) Cell(BoardDriver play, SolutionSegment step) => (step.y, play.Board.GetLevelSize() - 1 - step.x);
+
+    [Theory]
+    [InlineData(0, "tutorial_slide")]
+    [InlineData(20, "tutorial_turn")]
+    [InlineData(40, "tutorial_platform")]
+    [InlineData(80, "tutorial_colours")]
+    public void A_tutorial_level_brings_its_own_words_in_where_the_buttons_were_and_gives_them_back_when_passed(int level, string key)
+    {
+        using var play = BoardDriver.Open(level);
+        play.Game.RunFor(play.Board.waitTime + 0.1);
+        var board = play.Board;
+        var shown = board.tutorialText.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
+        Assert.Equal([key], shown);
+        Assert.True(board.tutorialPanel.ActiveSelf);
+        Assert.Equal(0f, board.tutorialPanel.Transform.Position.X, 3);
+        Assert.Equal(board.screenUnits_W, board.tutorialPanel.Transform.LocalScale.X, 3);
+        var aside = board.buttonsPanel.Transform.Position.X;
+
+        foreach (var move in BoardDriver.ReadShipped(level).solution) play.Play(move);
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == level + 1));
+        play.Settle();
+        play.Game.RunFor(board.waitTime);
+
+        Assert.False(board.isTutorial);
+        Assert.Equal(-board.screenUnits_W, board.tutorialPanel.Transform.Position.X, 3);
+        Assert.Equal(play.Game.Host.Screen.Width, board.buttonsPanel.Transform.Position.X - aside, 1);
+    }
+
+    [Fact]
+    public void Only_the_next_move_of_the_solution_answers_and_the_hand_goes_once_the_last_is_made()
+    {
+        using var play = BoardDriver.Open(0);
+        var solution = BoardDriver.ReadShipped(0).solution;
+        var (si, sj) = Cell(play, solution[0]);
+        var other = ShippedBoards.RunsOf(0).First(r => r.Free >= 1 && (r.I, r.J) != (si, sj));
+        var tile = play.Tile(other.I, other.J)!;
+
+        play.Drag(other.I, other.J, other.Di, other.Dj);
+        Assert.Same(tile, play.Tile(other.I, other.J));
+        Assert.Equal(new Vector3(other.I, other.J, 0), tile.Transform.LocalPosition);
+
+        play.Play(solution[0]);
+        // The block of the first move has moved on and now stays where it is.
+        var (mi, mj) = (si + solution[0].dy, sj - solution[0].dx);
+        Assert.NotNull(play.Tile(mi, mj));
+        play.Drag(mi, mj, -solution[0].dy, solution[0].dx);
+        Assert.NotNull(play.Tile(mi, mj));
+        Assert.Equal(0, play.StoredLevel);
+
+        play.Play(solution[1]);
+        Assert.Equal(1, play.StoredLevel);
+        Assert.True(play.Board.isAnimationStarted);
+        Assert.False(play.Board.handImage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_a_turning_tutorial_the_turned_piece_turns_no_more_once_the_next_move_is_a_slide()
+    {
+        using var play = BoardDriver.Open(20);
+        var record = BoardDriver.ReadShipped(20);
+        var step = record.solution[0];
+        Assert.True(step.IsTurn);
+        Assert.False(record.solution[1].IsTurn);
+        var (i, j) = Cell(play, step);
+        var piece = play.Board.GetGameBoardElement(step.x, step.y)!;
+
+        play.Play(step);
+        var turned = piece.rotationsNumber;
+        play.Tap(i, j);
+        play.Game.RunFor(0.5);
+
+        Assert.Equal(turned, piece.rotationsNumber);
+        Assert.Equal(1, play.Board.tutorialStepIndex);
+    }
+
+    [Fact]
+    public void The_hand_glides_from_the_cell_to_where_it_goes_in_a_second_and_a_half_and_starts_again()
+    {
+        using var play = BoardDriver.Open(0);
+        var step = BoardDriver.ReadShipped(0).solution[0];
+        var hand = play.Board.handImage!;
+        var sprite = hand.GetComponent<SpriteRenderer>()!;
+        var (i, j) = Cell(play, step);
+        var from = new Vector3(i, j, 0) + BoardAnimations.FingertipOffset;
+        var to = new Vector3(i + step.dy, j - step.dx, 0) + BoardAnimations.FingertipOffset;
+        Assert.True(hand.ActiveSelf);
+
+        Assert.True(play.Game.RunUntil(() => sprite.Sprite == GameplayArt.HandPress, 3));
+        var start = play.Game.Host.Time.Now;
+        play.Game.RunFor(0.75);
+        Assert.InRange(Vector3.Distance(hand.Transform.LocalPosition, Vector3.Lerp(from, to, 0.5f)), 0, 0.03);
+        Assert.True(play.Game.RunUntil(() => sprite.Sprite == GameplayArt.HandUp, 2));
+        Assert.InRange(play.Game.Host.Time.Now - start, 1.5, 1.5 + 2 * GameHarness.FrameSeconds);
+        Assert.InRange(Vector3.Distance(to, hand.Transform.LocalPosition), 0, 1e-4);
+
+        play.Game.RunFor(BoardAnimations.HandRestSeconds + 2 * GameHarness.FrameSeconds);
+        Assert.InRange(Vector3.Distance(hand.Transform.LocalPosition, from), 0, 0.03);
+    }
+
+    [Fact]
+    public void For_a_turn_the_hand_presses_on_the_cell_and_stays_there()
+    {
+        using var play = BoardDriver.Open(20);
+        var step = BoardDriver.ReadShipped(20).solution[0];
+        Assert.True(step.IsTurn);
+        var hand = play.Board.handImage!;
+        var (i, j) = Cell(play, step);
+        var at = new Vector3(i, j, 0) + BoardAnimations.FingertipOffset;
+        var sprite = hand.GetComponent<SpriteRenderer>()!;
+
+        Assert.True(play.Game.RunUntil(() => sprite.Sprite == GameplayArt.HandPress, 3));
+        for (var k = 0; k < 10; k++)
+        {
+            play.Game.RunFor(0.15);
+            Assert.InRange(Vector3.Distance(at, hand.Transform.LocalPosition), 0, 1e-4);
+        }
+    }
+}
