@@ -65,6 +65,10 @@ public sealed partial class Board
                     glow.Play(PieceAnimations.Source);
                 }
                 if (drawing.ChildCount < 2 || drawing.GetChild(1).GetComponent<WaterFlow>() is not { } outflow) return false;
+                // The source's own water has the flow's colour too, or a pink source would pour blue.
+                var pour = outflow.GetComponent<SpriteRenderer>();
+                pour?.SetColor("_C1", c1);
+                pour?.SetColor("_C2", c2);
                 outflow.startWaterFlowing(false, true, length);
                 return true;
             case Tubes.END_TUBE:

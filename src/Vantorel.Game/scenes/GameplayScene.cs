@@ -61,6 +61,8 @@ public static class GameplayScene
         GameplayTutorial.Build(scene, board);
         board.animatedBoard = scene.Create("AnimatedBoard");
         var label = SceneKit.AddSprite(scene, "LevelCompletedText", GameplayArt.LevelCompleted, Vector3.Zero, order: 8).GameObject;
+        // The words sit on the ribbon, in English until the translations arrive.
+        AddWorldText(label, "Words", "Level completed", new Vector3(0, 0.01f, 0), 0.075f, "bold");
         label.SetActive(false);
         board.levelCompletedText = label;
         var animations = scene.Create("BoardAnimations").AddComponent<BoardAnimations>();

@@ -98,7 +98,7 @@ public sealed class FlowAnimationTests
         var pink = Rgba.Hex("#D22E5B");
         var blue = Rgba.Hex("#62CCED");
 
-        Assert.All(steps.Take(switcher).Skip(1), s => Assert.Equal(pink, s.C1));
+        Assert.All(steps.Take(switcher).Where(s => s.Fill is not null), s => Assert.Equal(pink, s.C1));
         Assert.All(steps.Skip(switcher + 1).Where(s => s.Fill is not null), s => Assert.Equal(blue, s.C1));
         Assert.Equal(Colors.BLUE, play.Board.startValveColor);
     }
