@@ -109,4 +109,19 @@ public sealed class LevelEndTests
         Assert.False(board.levelCompletedText.ActiveSelf);
         Assert.True(play.Ui.replayButton.Interactable);
     }
+
+    [Fact]
+    public void A_level_that_fills_the_energy_bar_opens_the_map_and_never_brings_the_next_level_in()
+    {
+        using var play = BoardDriver.Open(10, stored: [new(Constants.COMPLETED_LEVELS_COUNT, 4)]);
+        foreach (var move in BoardDriver.ReadShipped(10).solution) play.Play(move);
+        var levels = play.Levels;
+        var board = play.Board;
+
+        Assert.True(play.Game.RunUntil(() => play.Game.Scene.Name == VantorelGame.MapScene));
+
+        Assert.Equal(10, levels.levelNumber);
+        Assert.Equal(0, board.animatedBoard.ChildCount);
+        Assert.Equal(11, play.StoredLevel);
+    }
 }
