@@ -48,6 +48,13 @@ public sealed class LaunchOptions
         CustomParser = r => ParseNumber(r, "--seed", min: int.MinValue),
     };
 
+    private readonly Option<int?> autoplay = new("--autoplay")
+    {
+        Description = "play this many levels from the stored one by their solutions, through the pointer, then exit (headless only)",
+        HelpName = "N",
+        CustomParser = r => ParseNumber(r, "--autoplay", min: 1),
+    };
+
     private readonly ServiceOptions services = new();
 
     public LaunchOptions()
@@ -60,11 +67,14 @@ public sealed class LaunchOptions
         Command.Add(frames);
         Command.Add(screenshot);
         Command.Add(seed);
+        Command.Add(autoplay);
         services.AddTo(Command);
         Command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(headless) is not null)
                 r.AddError("--screenshot needs a window; it cannot be used with --headless");
+            if (r.GetResult(autoplay) is not null && r.GetResult(headless) is null)
+                r.AddError("--autoplay plays headless; add --headless");
         });
     }
 
@@ -86,6 +96,7 @@ public sealed class LaunchOptions
             Frames = result.GetValue(frames) ?? (shot is null ? null : ScreenshotFrames),
             Screenshot = shot is null ? null : Path.GetFullPath(shot),
             Seed = result.GetValue(seed),
+            Autoplay = result.GetValue(autoplay),
             ServiceOverrides = services.Read(result),
         };
     }

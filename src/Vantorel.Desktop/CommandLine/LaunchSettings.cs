@@ -18,6 +18,9 @@ public sealed record LaunchSettings
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>Levels for the autoplayer to play before the run ends; null lets nobody play.</summary>
+    public int? Autoplay { get; init; }
+
     /// <summary>Service settings by their names in services.json.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> ServiceOverrides { get; init; } = [];
 }

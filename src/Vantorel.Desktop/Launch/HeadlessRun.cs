@@ -14,8 +14,15 @@ internal static class HeadlessRun
     {
         var backend = new HeadlessBackend(settings.Window.Width, settings.Window.Height, game.AssetsRoot);
         using var session = new GameSession(backend, game, log);
-        while (session.WantsFrame(settings.Frames)) session.RunFrame(FrameTime);
+        var player = settings.Autoplay is { } levels ? new Autoplayer(session.Host, backend, levels) : null;
+        while (session.WantsFrame(settings.Frames) && player is not { Done: true } && player is not { GaveUp: true })
+        {
+            player?.Step();
+            session.RunFrame(FrameTime);
+        }
         log.Info($"headless: {session.FramesRun} frames run");
-        return 0;
+        if (player is null or { Done: true }) return Launcher.Done;
+        log.Error($"autoplay: stopped at level {session.Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0)} before its levels were played");
+        return Launcher.Failed;
     }
 }

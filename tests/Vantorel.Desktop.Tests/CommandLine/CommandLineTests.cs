@@ -15,6 +15,8 @@ public sealed class CommandLineTests
         { ["--frames", "many"], "--frames" },
         { ["--seed", "1.5"], "--seed" },
         { ["--headless", "--screenshot", "shot.png"], "--headless" },
+        { ["--autoplay", "3"], "--headless" },
+        { ["--headless", "--autoplay", "0"], "--autoplay" },
         { ["--remote-config-url", "ftp://example.org/config"], "remoteConfigUrl" },
         { ["--analytics-url", "not an address"], "analyticsCollectorUrl" },
     };
@@ -41,7 +43,7 @@ public sealed class CommandLineTests
         Assert.Equal(Launcher.Done, code);
         string[] options =
         [
-            "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed",
+            "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--autoplay",
             "--geolocation-endpoint", "--remote-config-url", "--analytics-url", "--banner-ad-unit",
             "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--no-services",
         ];
@@ -72,6 +74,23 @@ public sealed class CommandLineTests
         Assert.Contains("seed 7", log);
         Assert.Contains("600 frames run", log);
         Assert.DoesNotContain("[error]", log);
+    }
+
+    [Fact]
+    public void A_headless_autoplay_of_40_levels_exits_0_at_level_40_with_the_energy_they_earn()
+    {
+        using var data = new TempFolder();
+        var dataDir = data.File("data");
+
+        var outcome = ProgramProcess.Run(TimeSpan.FromSeconds(300), "--headless", "--autoplay", "40", "--seed", "3",
+            "--geolocation-endpoint", "", "--data-dir", dataDir);
+
+        Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}: {outcome.Stderr}");
+        var stored = File.ReadAllText(Path.Combine(dataDir, "settings.json"));
+        Assert.Contains("\"com.quorvane.vantorel.currentlevel\": 40", stored);
+        // One unit to start; five passes a unit below level 20, ten from it: 1 + 4 + 2.
+        Assert.Contains("\"com.quorvane.vantorel.ENERGY_COUNT\": 7", stored);
+        Assert.Contains("\"com.quorvane.vantorel.COMPLETED_LEVELS_COUNT\": 0", stored);
     }
 
     private static (int Code, string Stdout, string Stderr) Run(string[] args)
