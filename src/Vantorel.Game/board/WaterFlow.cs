@@ -10,7 +10,6 @@ public sealed class WaterFlow : Component
     public Material? material;
     public float cutoutCounter;
     public bool isWaterFlowing;
-    public bool isReverse;
     public float duration = 0.35f;
 
     protected override void Awake()
@@ -31,7 +30,6 @@ public sealed class WaterFlow : Component
     public void startWaterFlowing(bool reverseFlow, bool animated, int solutionLength)
     {
         cutoutCounter = 0;
-        isReverse = reverseFlow;
         isWaterFlowing = true;
         if (!animated)
         {
