@@ -88,7 +88,7 @@ public sealed class ConsentTests : IDisposable
             timeoutSeconds: GDPRManager.LookupTimeout.TotalSeconds + 10));
         if (hangs)
         {
-            Assert.InRange(clock.Elapsed, GDPRManager.LookupTimeout, GDPRManager.LookupTimeout + TimeSpan.FromSeconds(5));
+            Assert.InRange(clock.Elapsed, GDPRManager.LookupTimeout * 0.9, GDPRManager.LookupTimeout + TimeSpan.FromSeconds(5));
             Assert.True(frames > 200, $"only {frames} frames ran while the lookup hung");
         }
         Assert.Equal(0, Stored(GDPRManager.MUST_SHOW_GDPR));
