@@ -49,9 +49,9 @@ public class SolverTests
     {
         var level = LevelReader.Read(File.ReadAllText(Path.Combine(Fixture.ShippedLevels, "150")), "150");
         var grid = PieceGrid.FromLevel(level);
-        var before = LevelWriter.Write(Snapshot(grid, level));
+        var before = LevelWriter.Write(Sketch.FromGrid(grid, level, 0, []));
         new Solver().Solve(grid);
-        Assert.Equal(before, LevelWriter.Write(Snapshot(grid, level)));
+        Assert.Equal(before, LevelWriter.Write(Sketch.FromGrid(grid, level, 0, [])));
     }
 
     /// <summary>The solver against the naive search on small shipped levels and on boards mixed up from them.</summary>
@@ -88,23 +88,6 @@ public class SolverTests
             grid.Play(moves[random.Next(moves.Count)]);
         }
 
-        return Snapshot(grid, level);
-    }
-
-    private static WorldLevel Snapshot(PieceGrid grid, WorldLevel level)
-    {
-        var n = grid.height;
-        var world = new int[n][];
-        for (var i = 0; i < n; i++)
-        {
-            world[i] = new int[n];
-            for (var j = 0; j < n; j++)
-            {
-                var piece = grid.gameBoard[n - 1 - j][i];
-                world[i][j] = piece == null ? level.world[i][j] : CellCode.Encode(piece);
-            }
-        }
-
-        return new WorldLevel(0, n, n, world, level.freezedCells, level.rotatedCells, [], []);
+        return Sketch.FromGrid(grid, level, 0, []);
     }
 }
