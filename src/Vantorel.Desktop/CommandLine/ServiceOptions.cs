@@ -18,7 +18,7 @@ public sealed class ServiceOptions
 
     private readonly Option<bool> noServices = new("--no-services")
     {
-        Description = "switch the service platform off: no remote configuration, no analytics",
+        Description = "make no request of its own: no country lookup, no remote configuration, no analytics",
     };
 
     public void AddTo(Command command)

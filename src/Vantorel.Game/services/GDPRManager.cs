@@ -32,7 +32,7 @@ public sealed class GDPRManager : Component
         "LV", "LT", "LU", "MT", "NL", "PL", "PT", "RO", "SK", "SI", "ES", "SE", "NO", "IS", "LI",
     ];
 
-    /// <summary>The IP-geolocation service's JSON endpoint; null when the build has none.</summary>
+    /// <summary>The IP-geolocation service's JSON endpoint; null when the build has none or the services are off.</summary>
     public Uri? geolocationEndpoint;
 
     protected override void Start()
@@ -50,7 +50,7 @@ public sealed class GDPRManager : Component
     {
         if (geolocationEndpoint is null)
         {
-            Host.Log.Warn("consent: no geolocation endpoint is set; the country is unknown");
+            Host.Log.Warn("consent: no country lookup (the services are off or no endpoint is set); the country is unknown");
             yield break;
         }
         HttpAnswer? answer = null;

@@ -28,12 +28,12 @@ public sealed record ServicesConfig
     public string RewardedAdUnit { get; init; } = "";
     public string MakerWebHost { get; init; } = "";
 
-    /// <summary>False switches the service platform off: no remote configuration, no analytics.</summary>
+    /// <summary>False switches off every request the game makes on its own: country lookup, remote configuration, analytics.</summary>
     public bool ServicesEnabled { get; init; } = true;
 
-    public Uri? GeolocationAddress => Resolve(GeolocationEndpoint);
-    public Uri? RemoteConfigAddress => Resolve(RemoteConfigUrl);
-    public Uri? AnalyticsCollectorAddress => Resolve(AnalyticsCollectorUrl);
+    public Uri? GeolocationAddress => ServicesEnabled ? Resolve(GeolocationEndpoint) : null;
+    public Uri? RemoteConfigAddress => ServicesEnabled ? Resolve(RemoteConfigUrl) : null;
+    public Uri? AnalyticsCollectorAddress => ServicesEnabled ? Resolve(AnalyticsCollectorUrl) : null;
 
     /// <summary>
     /// Reads services.json from the assets folder. A missing or unreadable file leaves every service without a
