@@ -14,6 +14,7 @@ public sealed class ServiceOptions
         (Text("--full-screen-ad-unit", "ID", "ad unit of the full-screen ad"), "fullScreenAdUnit"),
         (Text("--rewarded-ad-unit", "ID", "ad unit of the rewarded ad"), "rewardedAdUnit"),
         (Text("--maker-web-host", "URL", "the maker's web address (privacy policy)"), "makerWebHost"),
+        (Text("--game-web-page", "URL", "the maker's web page for the game (the rate button)"), "gameWebPage"),
     ];
 
     private readonly Option<bool> noServices = new("--no-services")

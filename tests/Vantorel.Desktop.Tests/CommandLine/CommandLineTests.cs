@@ -45,7 +45,7 @@ public sealed class CommandLineTests
         [
             "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--autoplay",
             "--geolocation-endpoint", "--remote-config-url", "--analytics-url", "--banner-ad-unit",
-            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--no-services",
+            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--game-web-page", "--no-services",
         ];
         foreach (var option in options) Assert.Contains(option, stdout);
     }
