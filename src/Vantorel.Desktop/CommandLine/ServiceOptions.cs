@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Vantorel.Game;
 
 namespace Vantorel.Desktop.CommandLine;
 
@@ -21,6 +22,17 @@ public sealed class ServiceOptions
     {
         Description = "make no request of its own: no country lookup, no remote configuration, no analytics",
     };
+
+    public ServiceOptions()
+    {
+        // The values' form does not depend on where the assets are.
+        var check = new ServicesConfig();
+        foreach (var (option, setting) in addresses)
+            option.Validators.Add(result =>
+            {
+                if (check.Problem(setting, result.GetValueOrDefault<string>() ?? "") is { } problem) result.AddError($"{option.Name}: {problem}");
+            });
+    }
 
     public void AddTo(Command command)
     {

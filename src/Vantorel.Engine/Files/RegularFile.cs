@@ -41,7 +41,8 @@ public static class RegularFile
         }
     }
 
-    private static string? KindProblem(string path, bool followLinks, out bool missing)
+    /// <summary>Why the path is not a regular file, learnt without opening it; null for a regular file or nothing at all.</summary>
+    public static string? KindProblem(string path, bool followLinks, out bool missing)
     {
         missing = false;
         if (!OperatingSystem.IsLinux())

@@ -74,7 +74,7 @@ public sealed record ServicesConfig
         var config = this;
         foreach (var (name, value) in overrides)
         {
-            if (Problem(name, value) is { } problem) throw new ArgumentException(problem);
+            if (Problem(name, value) is { } problem) throw new ArgumentException($"{name}: {problem}");
             config = name switch
             {
                 "geolocationEndpoint" => config with { GeolocationEndpoint = value },
@@ -91,16 +91,16 @@ public sealed record ServicesConfig
         return config;
     }
 
-    /// <summary>What is wrong with one entry, in one line, or null when it fits. An empty address means none.</summary>
+    /// <summary>What is wrong with one entry's value, in one line, or null when it fits. An empty address means none.</summary>
     public string? Problem(string name, string value) => name switch
     {
         "geolocationEndpoint" or "remoteConfigUrl" when value.Length > 0 && Resolve(value) is null =>
-            $"{name}: '{value}' is not an http, https or file: address",
+            $"'{value}' is not an http, https or file: address",
         // The collector is posted to and the web addresses are opened in a browser: files will not do.
         "analyticsCollectorUrl" or "makerWebHost" or "gameWebPage" when value.Length > 0 && !IsWebAddress(value) =>
-            $"{name}: '{value}' is not an http or https address",
-        "servicesEnabled" when ParseSwitch(value) is null => $"servicesEnabled: '{value}' is neither true nor false",
-        _ when !SettingNames.Contains(name) => $"unknown service setting '{name}'; known: {string.Join(", ", SettingNames)}",
+            $"'{value}' is not an http or https address",
+        "servicesEnabled" when ParseSwitch(value) is null => $"'{value}' is neither true nor false",
+        _ when !SettingNames.Contains(name) => $"not a service setting; known: {string.Join(", ", SettingNames)}",
         _ => null,
     };
 
