@@ -1,3 +1,5 @@
+using Vantorel.Engine.Files;
+
 namespace Vantorel.Engine.Settings;
 
 /// <summary>
@@ -22,6 +24,8 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
+        // Opening a FIFO left at the name would block the start for good.
+        if (RegularFile.KindProblem(path, followLinks: false, out _) is { } problem) throw new IOException($"{path}: {problem}");
         try
         {
             // No other sharing: on Unix the runtime takes an exclusive advisory lock for it.

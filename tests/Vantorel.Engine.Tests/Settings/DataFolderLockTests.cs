@@ -19,12 +19,16 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(again);
     }
 
-    [Fact]
-    public void AFolderThatCannotHoldTheLockThrowsRatherThanPassingForTaken()
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a FIFO")]
+    public void SomethingElseAtTheLocksNameThrowsRatherThanPassingForTakenOrBlocking(string kind)
     {
-        Directory.CreateDirectory(Path.Combine(folder.Path, DataFolderLock.FileName));
+        var path = Path.Combine(folder.Path, DataFolderLock.FileName);
+        if (kind == "a folder") Directory.CreateDirectory(path);
+        else System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
 
-        Assert.ThrowsAny<Exception>(() => DataFolderLock.TryTake(folder.Path));
+        Assert.ThrowsAny<IOException>(() => DataFolderLock.TryTake(folder.Path));
     }
 
     public void Dispose() => folder.Dispose();
