@@ -165,18 +165,36 @@ public sealed class AdsTests : IDisposable
         Assert.Equal(2, energy.GetEnergyCount());
     }
 
-    [Theory]
-    [InlineData(null, "0", 1, "1")]
-    [InlineData(0, "0", 1, "1")]
-    [InlineData(1, "1", 0, "0")]
-    public void Every_request_carries_the_consent_answer_stored_at_that_moment(int? stored, string first, int later, string then)
+    /// <summary>Stores consent state written as "requested=1 list=0 answer=1" (the three consent keys).</summary>
+    private void StoreConsent(string state)
     {
-        if (stored is { } value) game.Host.Settings.SetInt(GDPRManager.CAN_WE_USE_PERSONALIZED_DATA, value);
+        foreach (var part in state.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (name, value) = (part.Split('=')[0], int.Parse(part.Split('=')[1]));
+            var key = name switch
+            {
+                "requested" => GDPRManager.GDPR_IS_REQUESTED,
+                "list" => GDPRManager.MUST_SHOW_GDPR,
+                _ => GDPRManager.CAN_WE_USE_PERSONALIZED_DATA,
+            };
+            game.Host.Settings.SetInt(key, value);
+        }
+    }
+
+    [Theory]
+    [InlineData("", "1", "list=0", "0")]
+    [InlineData("list=1", "1", "requested=1 answer=0", "0")]
+    [InlineData("list=0", "0", "list=1", "1")]
+    [InlineData("requested=1 list=1 answer=1", "1", "answer=0", "0")]
+    [InlineData("requested=1 list=1 answer=0", "0", "answer=1", "1")]
+    public void Every_request_carries_the_consent_as_it_stands_at_that_moment(string stored, string first, string later, string then)
+    {
+        StoreConsent(stored);
         StartScene();
         Assert.Equal(["banner", "full-screen", "rewarded"], network.Requests.Select(r => r.Kind));
         Assert.All(network.Requests, r => Assert.Equal(first, Assert.Single(r.Request.Extras, e => e.Key == "npa").Value));
 
-        game.Host.Settings.SetInt(GDPRManager.CAN_WE_USE_PERSONALIZED_DATA, later);
+        StoreConsent(later);
         FillBigAd();
         clock.Advance(Interval * 2);
         ads.ShowBigAdAfterLevel(25);

@@ -20,7 +20,8 @@ public sealed class ServicesConfigTests
         Assert.True(File.Exists(config.RemoteConfigAddress!.LocalPath), $"{config.RemoteConfigAddress} is not a file");
         Assert.Null(config.AnalyticsCollectorAddress);
         Assert.True(config.ServicesEnabled);
-        Assert.All(new[] { config.BannerAdUnit, config.FullScreenAdUnit, config.RewardedAdUnit, config.MakerWebHost }, Assert.NotEmpty);
+        Assert.All(new[] { config.BannerAdUnit, config.FullScreenAdUnit, config.RewardedAdUnit }, Assert.NotEmpty);
+        Assert.All(new[] { config.MakerWebHost, config.GameWebPage }, page => Assert.StartsWith("https://", page));
     }
 
     [Fact]
@@ -32,15 +33,16 @@ public sealed class ServicesConfigTests
             new("remoteConfigUrl", "file:tuning/remote.json"),
             new("analyticsCollectorUrl", "https://collector.example/events"),
             new("rewardedAdUnit", "rewarded-2"),
-            new("servicesEnabled", "off"),
         ]);
 
         Assert.Equal(new Uri("http://127.0.0.1:8080/json"), config.GeolocationAddress);
         Assert.Equal("/opt/vantorel/assets/tuning/remote.json", config.RemoteConfigAddress!.LocalPath);
         Assert.Equal(new Uri("https://collector.example/events"), config.AnalyticsCollectorAddress);
         Assert.Equal("rewarded-2", config.RewardedAdUnit);
-        Assert.False(config.ServicesEnabled);
         Assert.Null(config.WithOverrides([new("geolocationEndpoint", "")]).GeolocationAddress);
+        var off = config.WithOverrides([new("servicesEnabled", "off")]);
+        Assert.False(off.ServicesEnabled);
+        Assert.All(new[] { off.GeolocationAddress, off.RemoteConfigAddress, off.AnalyticsCollectorAddress }, Assert.Null);
     }
 
     [Theory]
@@ -48,6 +50,10 @@ public sealed class ServicesConfigTests
     [InlineData("geolocationEndpoint", "ftp://x.example/json")]
     [InlineData("remoteConfigUrl", "not an address")]
     [InlineData("servicesEnabled", "maybe")]
+    [InlineData("analyticsCollectorUrl", "file:///x")]
+    [InlineData("analyticsCollectorUrl", "file:collector.json")]
+    [InlineData("gameWebPage", "market://details?id=com.quorvane.vantorel")]
+    [InlineData("makerWebHost", "quorvane.com")]
     public void AnUnknownNameOrAnUnfitValueIsRefused(string name, string value)
     {
         Assert.Throws<ArgumentException>(() => new ServicesConfig().WithOverrides([new(name, value)]));
