@@ -159,24 +159,17 @@ public sealed class LevelProgressTests
     [InlineData(null, "Levels/0 is missing")]
     public void A_level_file_that_cannot_be_read_is_logged_and_the_player_sees_a_message_instead_of_a_board(string? text, string logged)
     {
-        var assets = Path.Combine(Path.GetTempPath(), "vantorel-assets-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(assets, "Levels"));
-        if (text is not null) File.WriteAllText(Path.Combine(assets, "Levels", "0"), text);
-        try
-        {
-            using var play = BoardDriver.Open(0, assetsRoot: assets);
-            Constants.sCanUseAnalytics = true;
+        using var assets = new TempFolder();
+        Directory.CreateDirectory(assets.File("Levels"));
+        if (text is not null) File.WriteAllText(Path.Combine(assets.Path, "Levels", "0"), text);
+        using var play = BoardDriver.Open(0, assetsRoot: assets.Path);
+        Constants.sCanUseAnalytics = true;
 
-            Assert.Contains(play.Game.Log.Recent, line => line.StartsWith("[error]") && line.Contains(logged));
-            Assert.True(play.Levels.levelErrorMessage.ActiveSelf);
-            Assert.Null(play.Board.worldLevel);
-            Assert.Equal("1", play.Levels.levelNumberText.Value);
-            Assert.Empty(play.Board.boardElements);
-            Assert.Empty(play.Events());
-        }
-        finally
-        {
-            Directory.Delete(assets, recursive: true);
-        }
+        Assert.Contains(play.Game.Log.Recent, line => line.StartsWith("[error]") && line.Contains(logged));
+        Assert.True(play.Levels.levelErrorMessage.ActiveSelf);
+        Assert.Null(play.Board.worldLevel);
+        Assert.Equal("1", play.Levels.levelNumberText.Value);
+        Assert.Empty(play.Board.boardElements);
+        Assert.Empty(play.Events());
     }
 }

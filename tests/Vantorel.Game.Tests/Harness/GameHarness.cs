@@ -17,15 +17,15 @@ public sealed class GameHarness : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly bool ownsDataDir;
+    private readonly TempFolder? ownDataDir;
 
-    private GameHarness(GameHost host, HeadlessBackend backend, string dataDir, Log log, bool ownsDataDir)
+    private GameHarness(GameHost host, HeadlessBackend backend, string dataDir, Log log, TempFolder? ownDataDir)
     {
         Host = host;
         Backend = backend;
         DataDir = dataDir;
         Log = log;
-        this.ownsDataDir = ownsDataDir;
+        this.ownDataDir = ownDataDir;
     }
 
     public GameHost Host { get; }
@@ -43,14 +43,14 @@ public sealed class GameHarness : IDisposable
         IEnumerable<KeyValuePair<string, string>>? services = null, string? assetsRoot = null)
     {
         var assets = assetsRoot ?? AssetsFolder.Locate();
-        var owns = dataDir is null;
-        dataDir ??= Path.Combine(Path.GetTempPath(), "vantorel-test-" + Guid.NewGuid().ToString("N"));
+        var owned = dataDir is null ? new TempFolder() : null;
+        dataDir ??= owned!.Path;
         var log = new Log();
         var config = new ServicesConfig { AssetsFolder = assets };
         if (services is not null) config = config.WithOverrides(services);
         var backend = new HeadlessBackend(width, height, assets);
         var host = VantorelGame.CreateHost(backend, new GameOptions(dataDir, assets, config, seed), log);
-        return new GameHarness(host, backend, dataDir, log, owns);
+        return new GameHarness(host, backend, dataDir, log, owned);
     }
 
     public void RunFrames(int count)
@@ -152,13 +152,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (!ownsDataDir) return;
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        ownDataDir?.Dispose();
     }
 }

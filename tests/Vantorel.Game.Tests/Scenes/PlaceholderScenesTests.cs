@@ -1,5 +1,4 @@
 using Vantorel.Engine.Rendering;
-using Vantorel.Engine.Tests.Http;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Scenes;
