@@ -1,12 +1,14 @@
 using System.Collections;
+using Vantorel.Engine.Tweens;
 
 namespace Vantorel.Engine.Routines;
 
 /// <summary>
 /// Advances routines. What a routine may yield: null (the next frame), <see cref="WaitForSeconds"/>,
-/// <see cref="WaitForEndOfFrame"/>, another iterator (started at once; this one waits until it ends) or a
-/// <see cref="Routine"/> (waits until it ends). A wait never resumes in the frame it was yielded in, except the
-/// end-of-frame wait, which resumes in the same frame's end phase. Anything else yielded counts as the next frame.
+/// <see cref="WaitForEndOfFrame"/>, another iterator or a <see cref="Tween"/> (started at once; this one waits until
+/// it ends, and goes on at once when it does) or a <see cref="Routine"/> (waits until it ends). A wait never resumes
+/// in the frame it was yielded in, except the end-of-frame wait, which resumes in the same frame's end phase.
+/// Anything else yielded counts as the next frame. A tween run here gets the frame clock.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -31,6 +33,7 @@ public sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        if (body is Tween tween) tween.Clock = time;
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             log.Warn($"routine not started: '{owner.GameObject.Name}' is inactive");
@@ -159,6 +162,7 @@ public sealed class RoutineScheduler
                 }
                 break;
             case IEnumerator nested:
+                if (nested is Tween tween) tween.Clock = time;
                 var child = new Routine(routine.Owner, nested);
                 Chain(routine, child);
                 Step(child);
