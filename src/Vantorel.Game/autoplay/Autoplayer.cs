@@ -20,14 +20,16 @@ public sealed class Autoplayer
     private const int DragSteps = 8;
     private const float MoveRestSeconds = 0.3f;
 
+    private readonly VantorelGame game;
     private readonly GameHost host;
     private readonly HeadlessBackend pointer;
     private readonly IEnumerator<bool> plan;
     private readonly int target;
 
-    public Autoplayer(GameHost host, HeadlessBackend pointer, int levels)
+    public Autoplayer(VantorelGame game, HeadlessBackend pointer, int levels)
     {
-        this.host = host;
+        this.game = game;
+        host = game.Host;
         this.pointer = pointer;
         target = Math.Min(StoredLevel + levels, LevelNumbers.TOTAL_LEVELS_COUNT);
         plan = Plan().GetEnumerator();
@@ -39,7 +41,7 @@ public sealed class Autoplayer
     /// <summary>No level was passed for too long; the game is stuck somewhere.</summary>
     public bool GaveUp { get; private set; }
 
-    private int StoredLevel => host.Settings.GetInt(Constants.CURRENT_LEVEL, 0);
+    private int StoredLevel => game.Level.Value;
 
     public void Step()
     {
@@ -66,7 +68,8 @@ public sealed class Autoplayer
                 yield break;
             }
             var scene = host.Scenes.Current;
-            var board = scene?.FindObjectOfType<Board>();
+            var gameplay = game.Gameplay;
+            var board = gameplay?.Board;
             var resting = board is null || (!board.IsSliding() && !board.isAnimationStarted);
             if (StoredLevel >= target && resting)
             {
@@ -83,7 +86,7 @@ public sealed class Autoplayer
                 yield return true;
                 continue;
             }
-            var number = scene!.FindObjectOfType<LevelManager>()?.levelNumber ?? -1;
+            var number = gameplay!.Levels.levelNumber;
             if (played.level != number) played = (number, 0);
             if (played.move >= level.solution.Count)
             {

@@ -18,11 +18,11 @@ public sealed partial class Board
     /// <summary>Runs the flow through the piece at <see cref="indexAnim"/>, or ends the flow once it is past the last.</summary>
     public void StartAnimation()
     {
-        uiController?.SetEnabledButtons(false);
+        uiController.SetEnabledButtons(false);
         var path = GetPath();
         if (indexAnim >= path.Count)
         {
-            sfx?.StopWater();
+            sfx.StopWater();
             isAnimationStarted = false;
             RecreateBoard();
             return;

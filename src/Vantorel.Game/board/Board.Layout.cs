@@ -54,8 +54,8 @@ public sealed partial class Board
             return;
         }
         if (gameIsOver) return;
-        uiController?.SetVisibilityToButtonsPanel(true);
-        uiController?.SetHintImages();
+        uiController.SetVisibilityToButtonsPanel(true);
+        uiController.SetHintImages();
     }
 
     private void Size()
@@ -64,8 +64,7 @@ public sealed partial class Board
         var right = camera.ViewportToWorldPoint(new Vector3(1, 0, 1));
         screenUnits_W = Vector3.Distance(left, right);
         screenUnits_H = 2f * camera.OrthographicSize;
-        var ui = uiController!;
-        var sizing = BoardSizing.Compute(screenUnits_W, screenUnits_H, ui.GetCanvasHeight(), ui.GetTopPanel().RequireComponent<RectTransform>().Size.Y,
+        var sizing = BoardSizing.Compute(screenUnits_W, screenUnits_H, uiController.GetCanvasHeight(), uiController.GetTopPanel().RequireComponent<RectTransform>().Size.Y,
             worldLevel?.height ?? 1);
         boardSize = sizing.boardSize;
         cellSize = sizing.cellSize;
@@ -128,7 +127,7 @@ public sealed partial class Board
         var b = boardSize;
         newLevelsCommingSoon.Transform.LocalScale = new Vector3(b, b, b);
         newLevelsCommingSoon.Transform.Position = centre;
-        var y = uiController?.GetButtonPanelPos().Y ?? centre.Y - b * 0.7f;
+        var y = uiController.GetButtonPanelPos().Y;
         rateButton.Transform.LocalScale = new Vector3(b, b, b);
         rateButton.Transform.Position = new Vector3(centre.X - b * 0.2f, y, 0);
         cancelButton.Transform.LocalScale = new Vector3(b, b, b);

@@ -12,9 +12,9 @@ public sealed partial class Board
     public GameObject animatedBoard = null!;
     public GameObject? newBoardFrame;
     public GameObject? newbackground;
-    public BoardAnimations? boardAnimations;
-    public AdsManager? adsManager;
-    public EnergyManager? energyManager;
+    public BoardAnimations boardAnimations = null!;
+    public AdsManager adsManager = null!;
+    public EnergyManager energyManager = null!;
 
     /// <summary>The flow has reached the outlet: the board's part of the level ends and its elements fall away.</summary>
     public void RecreateBoard()
@@ -25,8 +25,7 @@ public sealed partial class Board
         isRecreated = true;
         pieceGrid.SetPath([]);
         isNextLevelAnimationStarted = true;
-        if (boardAnimations is not null) boardAnimations.AnimateBoardElements();
-        else LevelCompletedAnimationFinished();
+        boardAnimations.AnimateBoardElements();
     }
 
     /// <summary>Half the board has begun to fall: the label shows over the board and the energy bar takes the level.</summary>
@@ -36,19 +35,13 @@ public sealed partial class Board
         levelCompletedText.Transform.Position = new Vector3(0, boardFrame.Transform.Position.Y, 0);
         var size = cellSize * GetLevelSize();
         levelCompletedText.Transform.LocalScale = new Vector3(size, size, size);
-        energyManager?.LevelCompleted();
+        energyManager.LevelCompleted();
     }
 
     /// <summary>The ad step after a passed level; the ads part goes on to the next level, or the energy part to the map.</summary>
     public void ShowBigAd()
     {
-        if (adsManager is not null)
-        {
-            adsManager.ShowBigAdAfterLevel(levelManager?.levelNumber ?? 0);
-            return;
-        }
-        if (energyManager?.GetEnergyIsFull() == true) return;
-        LevelCompletedAnimationFinished();
+        adsManager.ShowBigAdAfterLevel(levelManager.levelNumber);
     }
 
     /// <summary>Every level has been passed: an empty board brings in the end-of-levels panel.</summary>
@@ -56,7 +49,6 @@ public sealed partial class Board
     {
         gameIsOver = true;
         worldLevel = new WorldLevel(0, 4, 4, [], [], [], [], []);
-        levelManager = FindObjectOfType<LevelManager>();
         initSizes();
         if (!isNextLevelAnimationStarted) StartEndPanelAnimation();
     }
@@ -79,7 +71,7 @@ public sealed partial class Board
         yield return WaitForEndOfFrame.Instance;
         Transform.LocalPosition = Vector3.Zero;
         isAnimationStarted = true;
-        levelManager?.ReadLevel();
+        levelManager.ReadLevel();
         isAnimationStarted = false;
     }
 

@@ -56,9 +56,9 @@ public sealed partial class Board
         CheckTutorial();
         if (!MakePath() || isLevelPassed) return;
         PassLevel();
-        var number = levelManager?.levelNumber ?? 0;
+        var number = levelManager.levelNumber;
         if (number % 100 == 0)
-            Analytics.Send(Host, string.Format(CultureInfo.InvariantCulture, Constants.LEVEL_100_REACHED, number));
+            analytics.Send(string.Format(CultureInfo.InvariantCulture, Constants.LEVEL_100_REACHED, number));
         SendLevelPassed(number);
     }
 
@@ -69,25 +69,25 @@ public sealed partial class Board
         // Two turns of one piece overlap when it is tapped twice quickly; the level is passed once.
         if (!MakePath() || isLevelPassed) return;
         PassLevel();
-        SendLevelPassed(levelManager?.levelNumber ?? 0);
+        SendLevelPassed(levelManager.levelNumber);
     }
 
     private void PassLevel()
     {
         isLevelPassed = true;
-        levelManager?.LevelPassed();
-        sfx?.PlayWater();
+        levelManager.LevelPassed();
+        sfx.PlayWater();
         StartAnimation();
     }
 
     private void SendLevelPassed(int number) =>
-        Analytics.Send(Host, Constants.LEVEL_PASSED_EVENT, Constants.LEVEL_NUMBER, number.ToString(CultureInfo.InvariantCulture));
+        analytics.Send(Constants.LEVEL_PASSED_EVENT, Constants.LEVEL_NUMBER, number.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The platform was touched: the block on its turning cell turns a quarter clockwise.</summary>
     public void RotatePlatformButtonClicked()
     {
         // The platform waits, like every other move, while the board animates or a dialog is open.
-        if (isAnimationStarted || isNextLevelAnimationStarted || uiController?.AnyDialogIsShows() == true) return;
+        if (isAnimationStarted || isNextLevelAnimationStarted || uiController.AnyDialogIsShows()) return;
         if (rotatePlatform?.GetComponent<RotatePlatform>() is not { } platform) return;
         var cell = platform.GetRotateCellCoordinate();
         var a = (int)cell.X;
@@ -97,8 +97,7 @@ public sealed partial class Board
         drag.Enabled = false;
         var piece = gameBoard[GetLevelSize() - 1 - b][a]!;
         if (element.GetComponent<RotateBlock>() is not null) return;
-        var turn = element.AddComponent<RotateBlock>();
-        turn.SetStartRotation(piece.rotationsNumber, piece.uniquePositionsCount, piece, a, b);
+        var turn = AddRotateBlock(element, piece, a, b);
         turn.RotateFromPlatform();
         // The turntable turns with the block, so the touch shows where it went.
         platform.StartRotateAnimation();

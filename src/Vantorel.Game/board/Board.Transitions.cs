@@ -44,7 +44,7 @@ public sealed partial class Board
         }
         LeaveTutorial();
         Transform.LocalPosition = Vector3.Zero;
-        levelManager?.ReadNextLevel();
+        levelManager.ReadNextLevel();
     }
 
     private void Carry(GameObject element, Vector3 place)
@@ -72,7 +72,7 @@ public sealed partial class Board
 
     public IEnumerator SecondBoardWaitFor(float seconds)
     {
-        sfx?.PlayBoardsSound();
+        sfx.PlayBoardsSound();
         yield return new WaitForSeconds(0.15f);
         yield return Moved();
         yield return StartRoutineForMovingBoard2(seconds);
@@ -86,7 +86,7 @@ public sealed partial class Board
 
     public IEnumerator StartRoutineForMovingBoard3(float seconds, float delta)
     {
-        sfx?.PlayBoardsSound();
+        sfx.PlayBoardsSound();
         yield return MoveNew(screenUnits_W * -0.15f, 0.2f);
         yield return StartRoutineForMovingBoard4(seconds, delta);
     }
@@ -108,7 +108,7 @@ public sealed partial class Board
 
     public IEnumerator StartRoutineForMovingBoard6(float seconds, float delta)
     {
-        sfx?.PlayBoardsSound();
+        sfx.PlayBoardsSound();
         delta = screenUnits_W * -0.1f;
         yield return MoveNew(delta, 0.1f);
         yield return StartRoutineForMovingBoard7(seconds, delta);
@@ -156,7 +156,7 @@ public sealed partial class Board
         // The end-of-levels group comes in by the board's own distances, margins included; it is snapped with it.
         if (gameIsOver) PlaceEndPanel(centre);
         isNextLevelAnimationStarted = false;
-        uiController?.SetEnabledButtons(true);
+        uiController.SetEnabledButtons(true);
         if (gameIsOver) StartEndPanelAnimation();
     }
 

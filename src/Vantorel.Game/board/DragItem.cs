@@ -19,8 +19,8 @@ public sealed class DragItem : Component
     private static readonly Vector3 None = new(-1, -1, -1);
 
     public Vector3 lastPos = None;
-    public Board? board;
-    public UiElementsController? uiController;
+    public Board board = null!;
+    public UiElementsController uiController = null!;
     public int indexX = -1;
     public int indexY = -1;
     public int oldX;
@@ -28,12 +28,7 @@ public sealed class DragItem : Component
     public bool actionDownIsCalled;
     public Vector2 directionMove;
 
-    protected override void Awake()
-    {
-        board = FindObjectOfType<Board>();
-        uiController = FindObjectOfType<UiElementsController>();
-        lastPos = None;
-    }
+    protected override void Awake() => lastPos = None;
 
     public void SetBoardCoordinate(int i, int j)
     {
@@ -41,14 +36,13 @@ public sealed class DragItem : Component
         indexY = j;
     }
 
-    private bool Guarded() =>
-        board is null || board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController?.AnyDialogIsShows() == true;
+    private bool Guarded() => board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController.AnyDialogIsShows();
 
     protected override void OnMouseDown()
     {
         if (Guarded()) return;
         actionDownIsCalled = true;
-        board!.DragStarted();
+        board.DragStarted();
         oldX = indexX;
         oldY = indexY;
         board.SetEmptyBlock(indexX, indexY, true);
@@ -57,7 +51,7 @@ public sealed class DragItem : Component
     protected override void OnMouseDrag()
     {
         if (!actionDownIsCalled || Guarded()) return;
-        var b = board!;
+        var b = board;
         var pointer = PointerWorld();
         if (lastPos == None)
         {
@@ -120,7 +114,7 @@ public sealed class DragItem : Component
             PutBack();
             return;
         }
-        var b = board!;
+        var b = board;
         b.DragFinished();
         actionDownIsCalled = false;
         var at = Transform.LocalPosition;
@@ -129,7 +123,7 @@ public sealed class DragItem : Component
         indexX = (int)MathF.Round(at.X);
         indexY = (int)MathF.Round(at.Y);
         Transform.LocalPosition = new Vector3(indexX, indexY, 0);
-        b.sfx?.PlayTapSound();
+        b.sfx.PlayTapSound();
         b.SetEmptyBlock(indexX, indexY, false);
         lastPos = None;
         b.ChangeBoardObject(oldX, oldY, indexX, indexY);
@@ -141,7 +135,7 @@ public sealed class DragItem : Component
     /// </summary>
     private void PutBack()
     {
-        var b = board!;
+        var b = board;
         b.DragFinished();
         actionDownIsCalled = false;
         lastPos = None;
@@ -154,7 +148,7 @@ public sealed class DragItem : Component
 
     private Vector3 PointerWorld()
     {
-        var camera = board!.camera;
+        var camera = board.camera;
         var p = Host.Input.MousePosition;
         return camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, 0));
     }

@@ -18,17 +18,11 @@ public sealed class RotateBlock : Component
     public int uniqueRotationsCount;
     public TubeShape? boardItem;
     public bool rotating;
-    public Board? board;
+    public Board board = null!;
     public int i;
     public int j;
-    public UiElementsController? uiController;
+    public UiElementsController uiController = null!;
     public bool isFromPlatform;
-
-    protected override void Awake()
-    {
-        board = FindObjectOfType<Board>();
-        uiController = FindObjectOfType<UiElementsController>();
-    }
 
     public void SetStartRotation(int rotation, int uniqueRotationsCount, TubeShape boardItem, int i, int j)
     {
@@ -42,7 +36,7 @@ public sealed class RotateBlock : Component
     /// <summary>The player's tap: the release counts wherever the pointer is by then.</summary>
     protected override void OnMouseUp()
     {
-        if (board is null || board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController?.AnyDialogIsShows() == true) return;
+        if (board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController.AnyDialogIsShows()) return;
         // A block that the platform is turning turns through the platform only.
         if (isFromPlatform) return;
         StartTurn();
@@ -80,10 +74,10 @@ public sealed class RotateBlock : Component
 
         if (isFromPlatform) Transform.Rotation = end;
         if (drawing is not null) drawing.Rotation = end;
-        board?.sfx?.PlayTapSound();
+        board.sfx.PlayTapSound();
         boardItem?.setRotation(rotation);
         rotating = false;
-        board?.onRotatedElementTouch();
+        board.onRotatedElementTouch();
         if (!isFromPlatform) yield break;
         if (GetComponent<DragItem>() is { } drag) drag.Enabled = true;
         isFromPlatform = false;

@@ -15,7 +15,7 @@ public sealed class RotatePlatform : Component
     /// <summary>Degrees a second the background spins, counter-clockwise.</summary>
     public const float SpinSpeed = 20f;
 
-    public Board? board;
+    public Board board = null!;
     public int i;
     public int j;
     public int rotateI;
@@ -27,8 +27,6 @@ public sealed class RotatePlatform : Component
 
     /// <summary>What is drawn on the platform cell, facing the turning cell; the object itself sits where the layout puts it.</summary>
     public GameObject look = null!;
-
-    protected override void Awake() => board = FindObjectOfType<Board>();
 
     protected override void Update() =>
         rotateBg.Transform.LocalRotation += Host.Time.DeltaTime * SpinSpeed;
@@ -72,7 +70,7 @@ public sealed class RotatePlatform : Component
         closedState.SetActive(!opened);
     }
 
-    protected override void OnMouseDown() => board?.RotatePlatformButtonClicked();
+    protected override void OnMouseDown() => board.RotatePlatformButtonClicked();
 
     /// <summary>Turns the platform's own drawings a quarter clockwise.</summary>
     public void StartRotateAnimation() =>

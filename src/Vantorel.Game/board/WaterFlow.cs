@@ -12,6 +12,9 @@ public sealed class WaterFlow : Component
     public bool isWaterFlowing;
     public float duration = 0.35f;
 
+    /// <summary>The board of the scene; the drawing templates carry it into every copy.</summary>
+    public Board board = null!;
+
     protected override void Awake()
     {
         _renderer = GetComponent<SpriteRenderer>();
@@ -50,6 +53,6 @@ public sealed class WaterFlow : Component
         if (v <= 1f) return;
         cutoutCounter = 0;
         isWaterFlowing = false;
-        FindObjectOfType<Board>()?.NextAnimation();
+        board.NextAnimation();
     }
 }

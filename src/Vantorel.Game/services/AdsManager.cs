@@ -8,7 +8,7 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// The gameplay scene's advertising: the banner while a level is played, the full-screen ad between levels at
-/// most once per <see cref="Constants.BIG_AD_FREQUANCY"/>, and the rewarded ad kept loaded. Every request tells
+/// most once per <see cref="RunValues.BIG_AD_FREQUANCY"/>, and the rewarded ad kept loaded. Every request tells
 /// the network the player's consent answer.
 /// </summary>
 public sealed class AdsManager : Component
@@ -18,6 +18,9 @@ public sealed class AdsManager : Component
     public string interstitialUnitId = "";
     public string rewardedUnitId = "";
     public TimeProvider clock = TimeProvider.System;
+    public RunValues run = null!;
+    public Analytics analytics = null!;
+    public EnergyManager? energyManager;
 
     public IBannerAd? bannerView;
     public IInterstitialAd interstitial = null!;
@@ -87,12 +90,12 @@ public sealed class AdsManager : Component
 
     /// <summary>
     /// The board's ad step after a passed level. A full energy bar takes over with its reward and the map; a level
-    /// below <see cref="Constants.BIG_AD_SHOW_LEVEL"/> or one that leads into a tutorial goes on at once; any other
+    /// below <see cref="RunValues.BIG_AD_SHOW_LEVEL"/> or one that leads into a tutorial goes on at once; any other
     /// asks for the full-screen ad, which goes on when it closes or at once when none is shown.
     /// </summary>
     public void ShowBigAdAfterLevel(int passedLevelNumber)
     {
-        if (FindObjectOfType<EnergyManager>()?.GetEnergyIsFull() == true) return;
+        if (energyManager?.GetEnergyIsFull() == true) return;
         if (!BigAdMayFollow(passedLevelNumber))
         {
             GoOn();
@@ -102,16 +105,16 @@ public sealed class AdsManager : Component
         TryToLoadRewardedIfItsNotLoaded();
     }
 
-    public static bool BigAdMayFollow(int passedLevelNumber) =>
-        passedLevelNumber >= Constants.BIG_AD_SHOW_LEVEL
+    public bool BigAdMayFollow(int passedLevelNumber) =>
+        passedLevelNumber >= run.BIG_AD_SHOW_LEVEL
         && passedLevelNumber + 1 is not (LevelManager.SECOND_TUTORIAL_LEVEL_NUMBER or LevelManager.THIRD_TUTORIAL_LEVEL_NUMBER
             or LevelManager.FOURTH_TUTORIAL_LEVEL_NUMBER);
 
     public void showBigAd()
     {
-        if (interstitial.IsLoaded && NowMsec() - lastWatchedAdMsec > Constants.BIG_AD_FREQUANCY)
+        if (interstitial.IsLoaded && NowMsec() - lastWatchedAdMsec > run.BIG_AD_FREQUANCY)
         {
-            Analytics.Send(Host, Constants.BIG_AD_OPENED);
+            analytics.Send(Constants.BIG_AD_OPENED);
             bigAdOnScreen = true;
             interstitial.Show();
             return;
@@ -133,7 +136,7 @@ public sealed class AdsManager : Component
         yield return WaitForEndOfFrame.Instance;
         lastWatchedAdMsec = NowMsec();
         GoOn();
-        Analytics.Send(Host, Constants.BIG_AD_WATCHED);
+        analytics.Send(Constants.BIG_AD_WATCHED);
     }
 
     /// <summary>A loaded ad that would not show must not hold the player on the fallen board; it was not watched.</summary>

@@ -34,7 +34,7 @@ public sealed class LevelProgressTests
     public void Passing_a_level_sends_its_events_once_the_gate_is_open(int level, string[] events)
     {
         using var play = BoardDriver.Open(level);
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
         var solution = BoardDriver.ReadShipped(level).solution;
         Assert.Equal(level == 200, solution[^1].IsTurn);
         var before = play.Events().Count;
@@ -50,10 +50,10 @@ public sealed class LevelProgressTests
     public void With_the_gate_closed_nothing_is_sent_and_nothing_later()
     {
         using var play = BoardDriver.Open(0);
-        Constants.sCanUseAnalytics = false;
+        play.Game.RunValues.sCanUseAnalytics = false;
         var before = play.Events().Count;
         foreach (var move in BoardDriver.ReadShipped(0).solution) play.Play(move);
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
         play.Game.RunFor(0.1);
 
         Assert.Empty(play.Events().Skip(before).Select(e => e.Name));
@@ -63,7 +63,7 @@ public sealed class LevelProgressTests
     public void A_passed_level_is_stored_at_once_and_the_next_one_comes_in_and_is_announced()
     {
         using var play = BoardDriver.Open(0);
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
         foreach (var move in BoardDriver.ReadShipped(0).solution) play.Play(move);
         Assert.Equal(1, play.StoredLevel);
         Assert.Equal(0, play.Levels.levelNumber);
@@ -90,7 +90,7 @@ public sealed class LevelProgressTests
                    && record.IsRotatable(moves[^1].x, moves[^1].y);
         });
         using var play = BoardDriver.Open(level);
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
         var solution = BoardDriver.ReadShipped(level).solution;
         foreach (var move in solution.Take(solution.Count - 2)) play.Play(move);
         var (i, j) = (solution[^1].y, play.Board.GetLevelSize() - 1 - solution[^1].x);
@@ -163,7 +163,7 @@ public sealed class LevelProgressTests
         Directory.CreateDirectory(assets.File("Levels"));
         if (text is not null) File.WriteAllText(Path.Combine(assets.Path, "Levels", "0"), text);
         using var play = BoardDriver.Open(0, assetsRoot: assets.Path);
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
 
         Assert.Contains(play.Game.Log.Recent, line => line.StartsWith("[error]") && line.Contains(logged));
         Assert.True(play.Levels.levelErrorMessage.ActiveSelf);

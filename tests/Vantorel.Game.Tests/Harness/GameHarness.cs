@@ -19,16 +19,23 @@ public sealed class GameHarness : IDisposable
 
     private readonly TempFolder? ownDataDir;
 
-    private GameHarness(GameHost host, HeadlessBackend backend, string dataDir, Log log, TempFolder? ownDataDir)
+    private GameHarness(VantorelGame app, HeadlessBackend backend, string dataDir, Log log, TempFolder? ownDataDir)
     {
-        Host = host;
+        App = app;
+        Host = app.Host;
         Backend = backend;
         DataDir = dataDir;
         Log = log;
         this.ownDataDir = ownDataDir;
     }
 
+    /// <summary>The run of the game: what it shares across scenes, as its scene builders see it.</summary>
+    public VantorelGame App { get; }
+
     public GameHost Host { get; }
+
+    /// <summary>The run's tuning values and analytics gate.</summary>
+    public RunValues RunValues => App.Run;
     public HeadlessBackend Backend { get; }
     public string DataDir { get; }
     public Log Log { get; }
@@ -49,8 +56,8 @@ public sealed class GameHarness : IDisposable
         var config = new ServicesConfig { AssetsFolder = assets };
         if (services is not null) config = config.WithOverrides(services);
         var backend = new HeadlessBackend(width, height, assets);
-        var host = VantorelGame.CreateHost(backend, new GameOptions(dataDir, assets, config, seed), log);
-        return new GameHarness(host, backend, dataDir, log, owned);
+        var app = VantorelGame.Create(backend, new GameOptions(dataDir, assets, config, seed), log);
+        return new GameHarness(app, backend, dataDir, log, owned);
     }
 
     public void RunFrames(int count)
@@ -151,7 +158,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        App.Dispose();
         ownDataDir?.Dispose();
     }
 }

@@ -23,7 +23,7 @@ public sealed class AdsTests : IDisposable
     private AdsTestNetwork network = null!;
     private AdsManager ads = null!;
 
-    public AdsTests() => Constants.sCanUseAnalytics = true;
+    public AdsTests() => game.RunValues.sCanUseAnalytics = true;
 
     /// <summary>A scene with the energy display and the ads, the board's way on recorded by frame.</summary>
     private void StartScene(bool noFill = false)
@@ -31,17 +31,11 @@ public sealed class AdsTests : IDisposable
         game.Host.Scenes.Register(AdsScene, scene =>
         {
             var canvas = SceneKit.AddCanvas(scene, "Canvas").GameObject;
-            EnergyUi.Build(canvas, new Vector2(0.5f, 1), new Vector2(0, -300));
-            if (noFill)
-            {
-                ads = AdsSetup.Add(scene, new ServicesConfig());
-            }
-            else
-            {
-                ads = scene.Create("AdsManager").AddComponent<AdsManager>();
-                ads.network = network = new AdsTestNetwork(scene.Host.Posts);
-            }
-            ads.clock = clock;
+            var energy = EnergyUi.Build(canvas, new Vector2(0.5f, 1), new Vector2(0, -300), game.App.Level);
+            if (!noFill) game.App.AdNetwork = network = new AdsTestNetwork(scene.Host.Posts);
+            game.App.Clock = clock;
+            ads = AdsSetup.Add(scene, game.App);
+            ads.energyManager = energy;
             ads.LevelCompletedAnimationFinished = () => goOnFrames.Add(game.Host.Time.Frame);
         });
         game.Host.Scenes.Load(AdsScene);
@@ -71,7 +65,7 @@ public sealed class AdsTests : IDisposable
     [InlineData(80, 0, true)]
     public void The_ad_step_asks_for_an_ad_only_from_the_threshold_on_and_never_before_a_tutorial(int passed, long showLevel, bool asks)
     {
-        Constants.BIG_AD_SHOW_LEVEL = showLevel;
+        game.RunValues.BIG_AD_SHOW_LEVEL = showLevel;
         StartScene();
         FillBigAd();
         clock.Advance(Interval + TimeSpan.FromSeconds(1));

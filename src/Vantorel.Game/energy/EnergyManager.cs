@@ -38,6 +38,12 @@ public sealed class EnergyManager : Component
     public Sprite lights_off = null!;
     public SkeletonAnimation energyLampSkeletonObject = null!;
 
+    public CurrentLevel currentLevel = null!;
+
+    /// <summary>The scene's sound player and screen, where the scene has them; the grant plays its sound and goes to the map through them.</summary>
+    public SFXPlaying? sfx;
+    public UiElementsController? uiController;
+
     private Animator LampAnimator => lamp.GameObject.RequireComponent<Animator>();
 
     protected override void Awake()
@@ -55,7 +61,7 @@ public sealed class EnergyManager : Component
 
     /// <summary>Read at a scene start and after a grant only, so a running bar never changes its length.</summary>
     private void ApplyRate() =>
-        getEnergyCount = Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0) < FirstCyclesLevels
+        getEnergyCount = currentLevel.Value < FirstCyclesLevels
             ? levelsCountToGetOneEnergyForFirst4Cycles
             : levelsCountToGetOneEnergy;
 
@@ -115,7 +121,7 @@ public sealed class EnergyManager : Component
         LampAnimator.Enabled = true;
         LampAnimator.Play(LampAnim);
         yield return new WaitForSeconds(FillSeconds);
-        FindObjectOfType<SFXPlaying>()?.PlayEnergySound();
+        sfx?.PlayEnergySound();
         var elapsed = 0f;
         while (elapsed < DrainSeconds)
         {
@@ -125,13 +131,13 @@ public sealed class EnergyManager : Component
         }
         SetProgress(0);
         completedLevelsCount = 0;
-        FindObjectOfType<SFXPlaying>()?.PlayEnergySound();
+        sfx?.PlayEnergySound();
         LampAnimator.Enabled = false;
         UpdateEnergyState();
         energyIsFull = false;
         yield return new WaitForSeconds(1);
         ApplyRate();
-        FindObjectOfType<UiElementsController>()?.GoToMap();
+        uiController?.GoToMap();
         yield return null;
     }
 
