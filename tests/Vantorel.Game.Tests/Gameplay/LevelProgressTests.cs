@@ -124,6 +124,25 @@ public sealed class LevelProgressTests
         Assert.Equal(level + 1, play.Levels.levelNumber);
     }
 
+    [Theory]
+    // A stored level below the first plays the first, and passing it moves on as from level 0.
+    [InlineData(-3, 0, "1")]
+    [InlineData(int.MinValue, 0, "1")]
+    // Past the last, the end-of-levels panel shows, numbered as the last level the player counts.
+    [InlineData(1000, 320, "320")]
+    public void A_stored_level_outside_the_levels_reads_as_the_nearest_one_that_can_be_played(int stored, int played, string shown)
+    {
+        using var play = BoardDriver.Open(stored);
+
+        Assert.Equal(played, play.Levels.levelNumber);
+        Assert.Equal(shown, play.Levels.levelNumberText.Value);
+        Assert.Equal(played == LevelNumbers.TOTAL_LEVELS_COUNT, play.Board.gameIsOver);
+        Assert.False(play.Levels.levelErrorMessage.ActiveSelf);
+        if (play.Board.gameIsOver) return;
+        foreach (var move in BoardDriver.ReadShipped(played).solution) play.Play(move);
+        Assert.Equal(played + 1, play.StoredLevel);
+    }
+
     [Fact]
     public void After_the_last_level_the_end_of_levels_panel_shows_and_the_number_stays_320()
     {
