@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vantorel.Core;
 using Vantorel.Engine;
 
 namespace Vantorel.Game;
@@ -27,16 +28,6 @@ public sealed partial class Board
         handHeldBack = false;
     }
 
-    /// <summary>Marks a layout cell free or taken; coordinates off the board are clamped onto its edge.</summary>
-    public void SetEmptyBlock(int i, int j, bool isEmpty)
-    {
-        var grid = isEmptyBlock;
-        if (grid.Length == 0) return;
-        i = Math.Clamp(i, 0, grid.Length - 1);
-        j = Math.Clamp(j, 0, grid[0].Length - 1);
-        grid[i][j] = isEmpty;
-    }
-
     /// <summary>Whether a layout point, each coordinate truncated toward zero, lies on the board.</summary>
     public bool isValidCoordinate(Vector2 point)
     {
@@ -46,11 +37,16 @@ public sealed partial class Board
         return i >= 0 && i < n && j >= 0 && j < n;
     }
 
-    /// <summary>Records a finished slide between two layout cells and checks whether it passed the level.</summary>
+    /// <summary>
+    /// Records a finished slide between two layout cells: the core plays it as one move, which alone changes the
+    /// piece grid and the free cells; the tiles follow, and the flow is traced to see whether it passed the level.
+    /// </summary>
     public void ChangeBoardObject(int oldX, int oldY, int newX, int newY)
     {
         if (oldX == newX && oldY == newY) return;
-        pieceGrid.ChangeBoardObject(oldX, oldY, newX, newY);
+        var n = GetLevelSize();
+        var (x, y) = (n - 1 - oldY, oldX);
+        pieceGrid.Play(new SolutionSegment(x, y, n - 1 - newY - x, newX - y));
         (boardElements[oldX][oldY], boardElements[newX][newY]) = (boardElements[newX][newY], boardElements[oldX][oldY]);
         CheckRotatePlatformState(new Vector2(newX, newY));
         CheckTutorial();

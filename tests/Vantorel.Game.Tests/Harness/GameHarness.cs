@@ -113,27 +113,7 @@ public sealed class GameHarness : IDisposable
 
     public void TapScreen(Vector2 screen)
     {
-        Backend.Press(screen);
-        RunFrames(1);
-        Backend.Release();
-        RunFrames(1);
-    }
-
-    /// <summary>Taps a world point through the main camera.</summary>
-    public void TapWorld(Vector3 world) => TapScreen(ToScreen(world));
-
-    /// <summary>Drags from one world point to another in even steps, one frame each, then releases.</summary>
-    public void DragWorld(Vector3 from, Vector3 to, int steps = 10)
-    {
-        Backend.Press(ToScreen(from));
-        RunFrames(1);
-        for (var i = 1; i <= steps; i++)
-        {
-            Backend.Move(ToScreen(Vector3.Lerp(from, to, (float)i / steps)));
-            RunFrames(1);
-        }
-        Backend.Release();
-        RunFrames(1);
+        foreach (var _ in new Gestures(Backend).Tap(screen)) RunFrames(1);
     }
 
     public void PressKey(Key key)
