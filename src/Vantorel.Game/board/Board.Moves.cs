@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
@@ -8,9 +7,6 @@ namespace Vantorel.Game;
 public sealed partial class Board
 {
     private bool handHeldBack;
-
-    /// <summary>The level on the board has been passed; a later check that finds the path complete passes nothing.</summary>
-    private bool isLevelPassed;
 
     /// <summary>A block was pressed: the tutorial's hand steps aside while the player holds it.</summary>
     public void DragStarted()
@@ -50,34 +46,15 @@ public sealed partial class Board
         (boardElements[oldX][oldY], boardElements[newX][newY]) = (boardElements[newX][newY], boardElements[oldX][oldY]);
         CheckRotatePlatformState(new Vector2(newX, newY));
         CheckTutorial();
-        if (!MakePath() || isLevelPassed) return;
-        PassLevel();
-        var number = levelManager.levelNumber;
-        if (number % 100 == 0)
-            analytics.Send(string.Format(CultureInfo.InvariantCulture, Constants.LEVEL_100_REACHED, number));
-        SendLevelPassed(number);
+        if (MakePath()) PassLevel(bySlide: true);
     }
 
     /// <summary>The check after a piece has turned: the flow is traced again and may pass the level.</summary>
     public void onRotatedElementTouch()
     {
         CheckTutorial();
-        // Two turns of one piece overlap when it is tapped twice quickly; the level is passed once.
-        if (!MakePath() || isLevelPassed) return;
-        PassLevel();
-        SendLevelPassed(levelManager.levelNumber);
+        if (MakePath()) PassLevel(bySlide: false);
     }
-
-    private void PassLevel()
-    {
-        isLevelPassed = true;
-        levelManager.LevelPassed();
-        sfx.PlayWater();
-        StartAnimation();
-    }
-
-    private void SendLevelPassed(int number) =>
-        analytics.Send(Constants.LEVEL_PASSED_EVENT, Constants.LEVEL_NUMBER, number.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The platform was touched: the block on its turning cell turns a quarter clockwise.</summary>
     public void RotatePlatformButtonClicked()

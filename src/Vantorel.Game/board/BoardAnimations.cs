@@ -29,19 +29,25 @@ public sealed class BoardAnimations : Component
     public int i;
     public Routine? handRoutine;
 
+    /// <summary>Fired when half the board's elements have begun to fall.</summary>
+    private Signal halfFallen = new();
+
     private Board Controller => board.GetComponent<Board>()!;
 
-    public void AnimateBoardElements()
+    /// <summary>Every element but the mask wobbles, then falls; the signal fires when half of them have begun to fall.</summary>
+    public Signal AnimateBoardElements()
     {
         i = 0;
         index = board.ChildCount / 2;
-        Controller.sfx?.PlayBoardFalling();
+        halfFallen = new Signal();
+        Controller.sfx.PlayBoardFalling();
         foreach (var child in board.Children.ToArray())
         {
             if (child.Tag == "Mask") continue;
             StartCoroutine(RotateBlocks(Host.Random.Range(0f, 0.2f), child));
             StartCoroutine(WaitForRotations(WobbleStartSeconds, child));
         }
+        return halfFallen;
     }
 
     public IEnumerator RotateBlocks(float waitTime, GameObject view)
@@ -72,12 +78,7 @@ public sealed class BoardAnimations : Component
         yield return new WaitForSeconds(animTime);
         StartCoroutine(Falling(child, FallSeconds));
         i += 1;
-        if (i != index) yield break;
-        var controller = Controller;
-        controller.SetLevelCompletedTextVisible();
-        yield return new WaitForSeconds(AdStepDelaySeconds);
-        controller.sfx?.StopBoardFalling();
-        controller.ShowBigAd();
+        if (i == index) halfFallen.Fire();
     }
 
     public IEnumerator Falling(GameObject view, float waitTime)

@@ -41,8 +41,6 @@ public static class GameplayScene
         board.energyManager = energy;
         board.adsManager = ads;
         board.buttonsPanel = ui.buttonsPanel;
-        ads.LevelCompletedAnimationFinished = board.LevelCompletedAnimationFinished;
-        ads.energyManager = energy;
         levels.board = board;
         levels.currentLevel = game.Level;
         levels.analytics = game.Analytics;

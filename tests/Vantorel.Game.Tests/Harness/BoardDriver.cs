@@ -19,13 +19,17 @@ public sealed class BoardDriver : IDisposable
     public LevelManager Levels => Game.Get<LevelManager>();
     public UiElementsController Ui => Game.Get<UiElementsController>();
 
-    /// <summary>Opens a level from a fresh store, with any further stored values, and waits until its board has slid into place.</summary>
+    /// <summary>
+    /// Opens a level from a fresh store (or the given data folder), with any further stored values and anything the
+    /// run is to have before play starts, and waits until its board has slid into place.
+    /// </summary>
     public static BoardDriver Open(int level, int width = 540, int height = 960, IEnumerable<KeyValuePair<string, string>>? services = null,
-        string? assetsRoot = null, IEnumerable<KeyValuePair<string, int>>? stored = null)
+        string? assetsRoot = null, IEnumerable<KeyValuePair<string, int>>? stored = null, Action<VantorelGame>? setUp = null, string? dataDir = null)
     {
-        var game = GameHarness.Boot(width, height, services: services, assetsRoot: assetsRoot);
+        var game = GameHarness.Boot(width, height, dataDir: dataDir, services: services, assetsRoot: assetsRoot);
         game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, level);
         foreach (var (key, value) in stored ?? []) game.Host.Settings.SetInt(key, value);
+        setUp?.Invoke(game.App);
         game.RunFrames(1);
         game.Click("PlayButton");
         var driver = new BoardDriver(game);
