@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.Routines;
+using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game;
@@ -50,7 +50,7 @@ public sealed partial class Board
                 return;
             }
             SlideIn(-0.1f * screenUnits_W - 2 * marginOfBoard);
-            StartCoroutine(SecondBoardWaitFor(EntrySlideSeconds));
+            StartCoroutine(LevelChange());
             return;
         }
         if (gameIsOver) return;
@@ -141,19 +141,8 @@ public sealed partial class Board
     private void SlidePanel(GameObject panel, float delta, float seconds = EntrySlideSeconds) => Slide(panel, PanelUnits(delta), seconds);
 
     /// <summary>Moves a view by a distance along x, in a straight line, over the given time.</summary>
-    public IEnumerator WaitForBoardTranslate(GameObject view, float delta, float waitTime)
-    {
-        var start = view.Transform.Position;
-        var target = new Vector3(start.X + delta, start.Y, 0);
-        var elapsed = 0f;
-        while (elapsed < waitTime)
-        {
-            view.Transform.Position = Vector3.Lerp(start, target, elapsed / waitTime);
-            elapsed += Host.Time.DeltaTime;
-            yield return null;
-        }
-        view.Transform.Position = target;
-    }
+    public Tween WaitForBoardTranslate(GameObject view, float delta, float waitTime) =>
+        Tween.PositionBy(view.Transform, new Vector3(delta, 0, 0), waitTime);
 
     /// <summary>True while a board is still sliding into place, or the level change is still under way.</summary>
     public bool IsSliding() => AnyMoving() || isNextLevelAnimationStarted;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
+using Vantorel.Engine.Tweens;
 
 namespace Vantorel.Game;
 
@@ -62,18 +63,9 @@ public sealed class RotateBlock : Component
         var drawing = GameObject.ChildCount > 0 ? GameObject.GetChild(0).Transform : null;
         var start = drawing?.Rotation ?? Transform.Rotation;
         var end = angles.Z;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += Host.Time.DeltaTime;
-            var now = Orientation.Nlerp(start, end, elapsed / duration);
-            Transform.Rotation = now;
-            if (drawing is not null) drawing.Rotation = now;
-            yield return null;
-        }
-
-        if (isFromPlatform) Transform.Rotation = end;
-        if (drawing is not null) drawing.Rotation = end;
+        // The tile turns, and its drawing to the same orientation, both from where the drawing stood.
+        var tile = Tween.Rotation(Transform, end, duration, start);
+        yield return drawing is null ? tile : Tween.Together(tile, Tween.Rotation(drawing, end, duration, start));
         board.sfx.PlayTapSound();
         boardItem?.setRotation(rotation);
         rotating = false;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.Tweens;
 
 namespace Vantorel.Game;
 
@@ -79,18 +80,9 @@ public sealed class RotatePlatform : Component
     public IEnumerator Rotate(Vector3 angles, float duration)
     {
         var start = rotateBlock.Transform.Rotation;
-        var t = 0f;
-        while (t < duration)
-        {
-            var now = Orientation.Nlerp(start, angles.Z, t / duration);
-            rotateBlock.Transform.Rotation = now;
-            closedState.Transform.Rotation = now;
-            openedState.Transform.Rotation = now;
-            yield return null;
-            t += Host.Time.DeltaTime;
-        }
-        rotateBlock.Transform.Rotation = angles.Z;
-        closedState.Transform.Rotation = angles.Z;
-        openedState.Transform.Rotation = angles.Z;
+        yield return Tween.Together(
+            Tween.Rotation(rotateBlock.Transform, angles.Z, duration, start),
+            Tween.Rotation(closedState.Transform, angles.Z, duration, start),
+            Tween.Rotation(openedState.Transform, angles.Z, duration, start));
     }
 }

@@ -4,6 +4,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.Routines;
+using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game;
@@ -95,14 +96,7 @@ public sealed class EnergyManager : Component
         // At or past the target: a count stored beyond it (another rate, an edited file) still earns its unit.
         var full = completedLevelsCount >= getEnergyCount;
         if (full) energyIsFull = true;
-        var elapsed = 0f;
-        while (elapsed < FillSeconds)
-        {
-            elapsed += Host.Time.DeltaTime;
-            SetProgress(from + elapsed * (to - from) / FillSeconds);
-            yield return null;
-        }
-        SetProgress(to);
+        yield return Tween.Float(progress.Properties, "_V", to, FillSeconds, from);
         yield return null;
         if (full) AddEnergy();
         else UpdateEnergyState();
@@ -122,14 +116,7 @@ public sealed class EnergyManager : Component
         LampAnimator.Play(LampAnim);
         yield return new WaitForSeconds(FillSeconds);
         sfx?.PlayEnergySound();
-        var elapsed = 0f;
-        while (elapsed < DrainSeconds)
-        {
-            elapsed += Host.Time.DeltaTime;
-            SetProgress(1 - elapsed / DrainSeconds);
-            yield return null;
-        }
-        SetProgress(0);
+        yield return Tween.Float(progress.Properties, "_V", 0f, DrainSeconds, 1f);
         completedLevelsCount = 0;
         sfx?.PlayEnergySound();
         LampAnimator.Enabled = false;
