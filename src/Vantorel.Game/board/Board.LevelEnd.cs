@@ -29,8 +29,9 @@ public sealed partial class Board
     private Signal? flowEnded;
 
     /// <summary>
-    /// A move completed the path: the level is stored as passed at once, the water sounds, the level end starts with
-    /// the flow, and the level's events are sent. Two overlapping turns that both end on a complete path pass it once.
+    /// A move completed the path: the level is stored as passed at once, with the energy it earns, the water sounds,
+    /// the level end starts with the flow, and the level's events are sent. Two overlapping turns that both end on a
+    /// complete path pass it once.
     /// </summary>
     private void PassLevel(bool bySlide)
     {
@@ -38,6 +39,7 @@ public sealed partial class Board
         isLevelPassed = true;
         var number = levelManager.levelNumber;
         levelManager.LevelPassed();
+        energyManager.StoreLevelPassed();
         sfx.PlayWater();
         StartCoroutine(LevelEnd(number));
         // A turn that passes a level whose number is a multiple of 100 does not say it was reached; a slide does.

@@ -11,7 +11,8 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// Energy, the currency between the two scenes: passed levels fill the bar, a full bar grants a unit and takes
-/// the player to the map, where pins spend it. The count and the bar's progress live only in the store.
+/// the player to the map, where pins spend it. The count and the bar's progress live only in the store, which
+/// holds what a passed level earns from the moment it is passed; the bar's animation then shows what is stored.
 /// </summary>
 public sealed class EnergyManager : Component
 {
@@ -70,6 +71,18 @@ public sealed class EnergyManager : Component
 
     public bool GetEnergyIsFull() => energyIsFull;
 
+    /// <summary>
+    /// A level has just been passed: what it earns is stored at once, the step of the bar or, when that step fills
+    /// it, the unit with the bar empty again, so that a game closed before the bar has shown it loses nothing. The
+    /// counts shown stay as they are until the bar's animation (<see cref="LevelCompleted"/>) brings them there.
+    /// </summary>
+    public void StoreLevelPassed()
+    {
+        var completed = completedLevelsCount + 1;
+        var full = completed >= getEnergyCount;
+        Store(full ? energyCount + 1 : energyCount, full ? 0 : completed);
+    }
+
     public void LevelCompleted() => StartCoroutine(AnimateWaterProgress());
 
     public void UseEnergy(int count)
@@ -82,9 +95,14 @@ public sealed class EnergyManager : Component
     {
         energyCountText.Value = energyCount.ToString(CultureInfo.InvariantCulture);
         SetProgress((float)completedLevelsCount / getEnergyCount);
-        Host.Settings.SetInt(Constants.ENERGY_COUNT, energyCount);
-        Host.Settings.SetInt(Constants.COMPLETED_LEVELS_COUNT, completedLevelsCount);
+        Store(energyCount, completedLevelsCount);
         lamp.Sprite = energyCount != 0 ? lights_on : lights_off;
+    }
+
+    private void Store(int energy, int completed)
+    {
+        Host.Settings.SetInt(Constants.ENERGY_COUNT, energy);
+        Host.Settings.SetInt(Constants.COMPLETED_LEVELS_COUNT, completed);
     }
 
     public IEnumerator AnimateWaterProgress()
