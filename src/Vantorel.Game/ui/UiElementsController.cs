@@ -71,16 +71,6 @@ public sealed class UiElementsController : Component
         lvlManager.ReadLevel();
     }
 
-    public void PlayDefaultPackage()
-    {
-        if (!isOpenedGameplay) Play();
-    }
-
-    public void PlayExtraHardPackage()
-    {
-        if (!isOpenedGameplay) Play();
-    }
-
     public void GoToMap()
     {
         adsManager.RemoveBanner();
@@ -98,8 +88,6 @@ public sealed class UiElementsController : Component
     public void QuitGame() => userWantToQuitGame = true;
 
     public bool isGamePlayOpened() => isOpenedGameplay;
-
-    public void AnimationFinished() => isOpenedGameplay = false;
 
     public void SetSound()
     {
