@@ -156,6 +156,7 @@ public static class GameplayUi
         toast.Color = Rgba.Clear;
         text.Color = Rgba.Clear;
         var end = toast.GameObject.AddComponent<ToastAnimationEnd>();
+        end.uiController = ui;
         var animator = toast.GameObject.AddComponent<Animator>();
         animator.AddState(new AnimationClip("toastAnimation", 2.4f, (o, t) =>
         {

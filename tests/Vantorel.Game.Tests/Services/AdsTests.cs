@@ -23,32 +23,27 @@ public sealed class AdsTests : IDisposable
     private AdsTestNetwork network = null!;
     private AdsManager ads = null!;
 
-    public AdsTests() => Constants.sCanUseAnalytics = true;
+    public AdsTests() => game.RunValues.sCanUseAnalytics = true;
 
-    /// <summary>A scene with the energy display and the ads, the board's way on recorded by frame.</summary>
+    /// <summary>A scene with the energy display and the ads.</summary>
     private void StartScene(bool noFill = false)
     {
         game.Host.Scenes.Register(AdsScene, scene =>
         {
             var canvas = SceneKit.AddCanvas(scene, "Canvas").GameObject;
-            EnergyUi.Build(canvas, new Vector2(0.5f, 1), new Vector2(0, -300));
-            if (noFill)
-            {
-                ads = AdsSetup.Add(scene, new ServicesConfig());
-            }
-            else
-            {
-                ads = scene.Create("AdsManager").AddComponent<AdsManager>();
-                ads.network = network = new AdsTestNetwork(scene.Host.Posts);
-            }
-            ads.clock = clock;
-            ads.LevelCompletedAnimationFinished = () => goOnFrames.Add(game.Host.Time.Frame);
+            EnergyUi.Build(canvas, new Vector2(0.5f, 1), new Vector2(0, -300), game.App.Level);
+            if (!noFill) game.App.AdNetwork = network = new AdsTestNetwork(scene.Host.Posts);
+            game.App.Clock = clock;
+            ads = AdsSetup.Add(scene, game.App);
         });
         game.Host.Scenes.Load(AdsScene);
         game.RunFrames(2);
     }
 
     private void FillBigAd() => network.Interstitial!.IsLoaded = true;
+
+    /// <summary>The ad step after a passed level, the frames on which play went on recorded.</summary>
+    private void AdStep(int passed) => ads.ShowBigAdAfterLevel(passed, () => goOnFrames.Add(game.Host.Time.Frame));
 
     private List<string> Events()
     {
@@ -71,13 +66,13 @@ public sealed class AdsTests : IDisposable
     [InlineData(80, 0, true)]
     public void The_ad_step_asks_for_an_ad_only_from_the_threshold_on_and_never_before_a_tutorial(int passed, long showLevel, bool asks)
     {
-        Constants.BIG_AD_SHOW_LEVEL = showLevel;
+        game.RunValues.BIG_AD_SHOW_LEVEL = showLevel;
         StartScene();
         FillBigAd();
         clock.Advance(Interval + TimeSpan.FromSeconds(1));
         var rewardedLoads = network.Loads("rewarded");
 
-        ads.ShowBigAdAfterLevel(passed);
+        AdStep(passed);
 
         Assert.Equal(asks ? 1 : 0, network.BigAdShows);
         Assert.Equal(asks ? 0 : 1, goOnFrames.Count);
@@ -92,11 +87,11 @@ public sealed class AdsTests : IDisposable
         FillBigAd();
 
         clock.Advance(Interval);
-        ads.ShowBigAdAfterLevel(25);
+        AdStep(25);
         Assert.Equal((0, 1), (network.BigAdShows, goOnFrames.Count));
 
         clock.Advance(TimeSpan.FromMilliseconds(1));
-        ads.ShowBigAdAfterLevel(26);
+        AdStep(26);
         Assert.Equal((1, 1), (network.BigAdShows, goOnFrames.Count));
         game.RunFor(5);
         Assert.Single(goOnFrames);
@@ -118,10 +113,10 @@ public sealed class AdsTests : IDisposable
 
         FillBigAd();
         clock.Advance(Interval - TimeSpan.FromMilliseconds(1));
-        ads.ShowBigAdAfterLevel(27);
+        AdStep(27);
         Assert.Equal((1, 3), (network.BigAdShows, goOnFrames.Count));
         clock.Advance(TimeSpan.FromSeconds(2));
-        ads.ShowBigAdAfterLevel(28);
+        AdStep(28);
         Assert.Equal((2, 3), (network.BigAdShows, goOnFrames.Count));
     }
 
@@ -130,17 +125,17 @@ public sealed class AdsTests : IDisposable
     {
         StartScene();
         clock.Advance(Interval * 2);
-        ads.ShowBigAdAfterLevel(25);
+        AdStep(25);
         Assert.Equal((0, 1), (network.BigAdShows, goOnFrames.Count));
 
         FillBigAd();
-        ads.ShowBigAdAfterLevel(26);
+        AdStep(26);
         network.Interstitial!.FailShow();
         game.RunFrames(1);
         Assert.Equal((1, 2), (network.BigAdShows, goOnFrames.Count));
 
         FillBigAd();
-        ads.ShowBigAdAfterLevel(27);
+        AdStep(27);
         Assert.Equal(2, network.BigAdShows);
         Assert.DoesNotContain(Constants.BIG_AD_WATCHED, Events());
     }
@@ -148,20 +143,22 @@ public sealed class AdsTests : IDisposable
     [Fact]
     public void A_level_that_fills_the_energy_bar_leaves_the_way_on_to_the_energy_reward()
     {
-        game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, 11);
-        game.Host.Settings.SetInt(Constants.COMPLETED_LEVELS_COUNT, 4);
-        StartScene();
+        // The whole gameplay scene, with a full-screen ad ready and the interval long over when the level ends.
+        using var play = BoardDriver.Open(10, stored: [new(Constants.COMPLETED_LEVELS_COUNT, 4)], setUp: app =>
+        {
+            app.AdNetwork = network = new AdsTestNetwork(app.Host.Posts);
+            app.Clock = clock;
+        });
         FillBigAd();
         clock.Advance(Interval * 2);
-        var energy = game.Get<EnergyManager>();
+        var energy = play.Game.Get<EnergyManager>();
+        var levels = play.Levels;
 
-        energy.LevelCompleted();
-        game.RunFor(1);
-        ads.ShowBigAdAfterLevel(10);
-        game.RunFor(3);
+        foreach (var move in BoardDriver.ReadShipped(10).solution) play.Play(move);
+        Assert.True(play.Game.RunUntil(() => play.Game.Scene.Name == VantorelGame.MapScene));
 
         Assert.Equal(0, network.BigAdShows);
-        Assert.Empty(goOnFrames);
+        Assert.Equal(10, levels.levelNumber);
         Assert.Equal(2, energy.GetEnergyCount());
     }
 
@@ -197,7 +194,7 @@ public sealed class AdsTests : IDisposable
         StoreConsent(later);
         FillBigAd();
         clock.Advance(Interval * 2);
-        ads.ShowBigAdAfterLevel(25);
+        AdStep(25);
         network.Interstitial!.Close();
         game.RunFrames(1);
 
@@ -214,7 +211,7 @@ public sealed class AdsTests : IDisposable
         Assert.False(banner.IsShown);
 
         clock.Advance(Interval * 2);
-        ads.ShowBigAdAfterLevel(25);
+        AdStep(25);
         Assert.Single(goOnFrames);
         Assert.Empty(Events());
 
