@@ -45,6 +45,8 @@ internal sealed class GameWindow : IDisposable
 
     public void RequestClose() => quitRequested = true;
 
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     /// <summary>Borderless over the whole monitor and back, without changing the monitor's video mode.</summary>
     public void ToggleFullscreen()
     {

@@ -16,6 +16,7 @@ namespace Vantorel.Desktop.Window;
 public sealed class RaylibBackend : IBackend, IDisposable
 {
     private readonly GameWindow window;
+    private readonly RawButtonWatch? buttons;
     private readonly InputReader input;
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
@@ -26,14 +27,15 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         this.window = window;
         this.log = log;
-        input = new InputReader(window.ToggleFullscreen);
+        buttons = RawButtonWatch.Open(log);
+        input = new InputReader(buttons);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
         renderer = new FrameRenderer(
             new SpriteTextures(new SvgArt(Path.Combine(assetsRoot, "art"), log)),
             new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log),
             new TextPainter(fonts));
         Audio = RaylibAudioDevice.Open(assetsRoot, log);
-        Services = new DesktopServices(new LinkOpener(log), window.RequestClose);
+        Services = new DesktopServices(new LinkOpener(log), window);
         Screen = window.Screen;
     }
 
@@ -51,6 +53,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public IPlatformServices Services { get; }
 
     public bool IsOpen => window.IsOpen;
+
+    /// <summary>A hand that code plays (a script): once it has, the mouse's own pointer is left out, its keys still count.</summary>
+    public InjectedInput Injected { get; } = new();
     public float FrameTime => window.FrameTime;
 
     /// <summary>Null until a capture was asked for and made; then whether the PNG was written.</summary>
@@ -63,6 +68,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
+        if (Injected.Used) raw.Pointers.Clear();
+        Injected.AddTo(raw);
     }
 
     public void Present(DrawList frame)
@@ -74,6 +81,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         (Audio as IDisposable)?.Dispose();
+        buttons?.Dispose();
         renderer.Dispose();
         fonts.Dispose();
         window.Dispose();

@@ -20,6 +20,7 @@ public sealed class GameHost : IDisposable
     private readonly DrawListBuilder drawBuilder = new();
     private readonly PointerDispatcher pointers = new();
     private readonly RawInput rawInput = new();
+    private bool pointing;
 
     public GameHost(HostSetup setup)
     {
@@ -60,6 +61,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The object a held pointer pressed, if any.</summary>
     public GameObject? PressedObject => pointers.WorldTarget;
 
+    /// <summary>The button under a hovering mouse, if any: a desktop shows the pointing hand over it.</summary>
+    public UI.Button? HoveredButton => pointers.Hovered is { IsDestroyed: false, IsActiveAndEnabled: true } b ? b : null;
+
     /// <summary>Loads the first scene at once, as if the previous frame had asked for it.</summary>
     public void Boot(string firstScene)
     {
@@ -92,6 +96,8 @@ public sealed class GameHost : IDisposable
         Input.Update(rawInput);
         LayoutUi(scene);
         pointers.Dispatch(scene, Input);
+        var overButton = HoveredButton is not null;
+        if (overButton != pointing) Platform.ShowPointing(pointing = overButton);
 
         scene.RunStarts();
         scene.RunUpdates();

@@ -9,10 +9,9 @@ namespace Vantorel.Engine.Headless;
 /// The backend without a window: a screen of a chosen size, input injected by code, frames recorded as counts
 /// and bounds. The whole game runs on it, as fast as the processor allows.
 /// </summary>
-public sealed class HeadlessBackend : IBackend, IPointerInjector
+public sealed class HeadlessBackend : IBackend, IPointerInjector, IKeyInjector
 {
-    private readonly List<RawPointer> held = new(4);
-    private readonly List<Key> keys = new();
+    private readonly InjectedInput injected = new();
     private float wheel;
 
     public HeadlessBackend(int width = 540, int height = 960, string? assetsRoot = null)
@@ -31,31 +30,22 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector
     public int FramesPresented { get; private set; }
     public int LastCommandCount { get; private set; }
 
-    public void Press(Vector2 screen, int pointer = 0) => Move(screen, pointer);
-
-    public void Move(Vector2 screen, int pointer = 0)
-    {
-        for (var i = 0; i < held.Count; i++)
-        {
-            if (held[i].Id != pointer) continue;
-            held[i] = new RawPointer(pointer, screen);
-            return;
-        }
-        held.Add(new RawPointer(pointer, screen));
-    }
-
-    public void Release(int pointer = 0) => held.RemoveAll(p => p.Id == pointer);
-    public bool IsHeld(int pointer = 0) => held.Exists(p => p.Id == pointer);
-    public void PressKey(Key key) => keys.Add(key);
+    public void Press(Vector2 screen, int pointer = 0) => injected.Press(screen, pointer);
+    public void Move(Vector2 screen, int pointer = 0) => injected.Move(screen, pointer);
+    public void Release(int pointer = 0) => injected.Release(pointer);
+    public bool IsHeld(int pointer = 0) => injected.IsHeld(pointer);
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => injected.PressKey(key, modifiers);
     public void Scroll(float delta) => wheel += delta;
+
+    /// <summary>Where a mouse hovers over the screen, with no button held; none by default, as on a touch screen.</summary>
+    public Vector2? Hover { get; set; }
 
     public void PollInput(RawInput input)
     {
-        input.Pointers.AddRange(held);
-        input.KeysPressed.AddRange(keys);
-        keys.Clear();
+        injected.AddTo(input);
         input.Wheel = wheel;
         wheel = 0;
+        input.Hover = Hover;
     }
 
     public void Present(DrawList frame)

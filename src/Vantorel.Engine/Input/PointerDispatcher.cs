@@ -7,7 +7,8 @@ namespace Vantorel.Engine.Input;
 /// <summary>
 /// Sends this frame's pointers to their targets. UI first: a press on a raycast target belongs to the UI (and to
 /// the button above it, if any) and never reaches the world. Otherwise the primary pointer presses the topmost
-/// touch area, which then gets a drag every frame while held and a release wherever the pointer ends.
+/// touch area, which then gets a drag every frame while held and a release wherever the pointer ends. A mouse
+/// that hovers with no button held marks the button under it.
 /// </summary>
 internal sealed class PointerDispatcher
 {
@@ -15,11 +16,16 @@ internal sealed class PointerDispatcher
     private readonly List<Graphic> graphicsScratch = new(64);
     private readonly List<Canvas> canvasScratch = new(4);
     private GameObject? worldTarget;
+    private Button? hovered;
 
     public GameObject? WorldTarget => worldTarget;
 
+    /// <summary>The button a hovering mouse is over, one that would answer a click.</summary>
+    public Button? Hovered => hovered;
+
     public void Dispatch(Scene scene, InputState input)
     {
+        Hover(scene, input);
         for (var i = 0; i < input.TouchCount; i++)
         {
             var t = input.GetTouch(i);
@@ -54,6 +60,18 @@ internal sealed class PointerDispatcher
                 else Call(scene, worldTarget, static c => c.CallOnMouseDrag());
             }
         }
+    }
+
+    private void Hover(Scene scene, InputState input)
+    {
+        Button? over = null;
+        if (input.HoverPosition is { } at && input.TouchCount == 0 && HitUi(scene, at)?.GetComponentInParent<Button>() is
+                { Interactable: true, IsActiveAndEnabled: true } button)
+            over = button;
+        if (over == hovered) return;
+        if (hovered is not null) hovered.IsHovered = false;
+        hovered = over;
+        if (over is not null) over.IsHovered = true;
     }
 
     private void PressWorld(Scene scene, Vector2 screen)
