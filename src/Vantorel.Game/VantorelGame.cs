@@ -27,6 +27,7 @@ public sealed class VantorelGame : IDisposable
         Options = options;
         Analytics = new Analytics(host.Analytics, Run);
         Level = new CurrentLevel(host.Settings);
+        Choices = new PlayerChoices(host.Settings, host.Platform);
         AdNetwork = new NoFillAdNetwork(host.Posts);
     }
 
@@ -40,6 +41,9 @@ public sealed class VantorelGame : IDisposable
 
     /// <summary>The level to play next.</summary>
     public CurrentLevel Level { get; }
+
+    /// <summary>What the player chose in the settings.</summary>
+    public PlayerChoices Choices { get; }
 
     /// <summary>The ad network the gameplay scenes of this run ask; it has no ad to give until a real one is set.</summary>
     public IAdNetwork AdNetwork { get; set; }
@@ -84,6 +88,7 @@ public sealed class VantorelGame : IDisposable
 
     private void BuildMap(Scene scene)
     {
+        SceneKeys.Add(scene, this);
         PlaceholderScene.BuildMap(scene);
         AddRemoteConfig(scene);
         ConsentUi.Build(scene, Options.Services.GeolocationAddress);

@@ -21,6 +21,7 @@ public static class GameplayScene
 
     public static GameplayParts Build(Scene scene, VantorelGame game)
     {
+        var back = SceneKeys.Add(scene, game);
         var camera = SceneKit.AddCamera(scene, CameraSize, GameArt.Background);
 
         // The end-of-levels buttons are made with the board and answer to the screen controller made after it.
@@ -51,7 +52,8 @@ public static class GameplayScene
         ui.analytics = game.Analytics;
         energy.sfx = sfx;
         energy.uiController = ui;
-        return new GameplayParts(board, levels, ui, energy, ads);
+        GameplayBackKey.Claim(back, ui);
+        return new GameplayParts(board, levels, ui, energy, ads, back);
     }
 
     private static (Board, BoardAnimations) BuildBoard(Scene scene, Camera camera, Action rate, Action toMap)
