@@ -12,6 +12,7 @@ public sealed partial class Board
     {
         worldLevel = level;
         isLevelPassed = false;
+        ClearMoveLog();
         startValveColor = Colors.RED;
         BuildTemplateTables();
         firstPortalX = -1;

@@ -21,6 +21,7 @@ public sealed partial class Board : Component
     public UiElementsController uiController = null!;
     public SFXPlaying sfx = null!;
     public Analytics analytics = null!;
+    public PlayerChoices choices = null!;
 
     /// <summary>The tile objects by layout position; free cells and the platform cell hold nothing.</summary>
     public GameObject?[][] boardElements = [];

@@ -20,6 +20,8 @@ public static class GameplayArt
     public static readonly Sprite BoardGrid5x5 = Cell("grid_5x5");
     public static readonly Sprite Tile = Cell("tile");
     public static readonly Sprite LockedTile = Cell("tile_locked");
+    public static readonly Sprite TileShadow = Cell("tile_shadow");
+    public static readonly Sprite Cursor = Cell("board_cursor");
     public static readonly Sprite Straight = Cell("pipe_straight");
     public static readonly Sprite Corner = Cell("pipe_corner");
     public static readonly Sprite Crossing = Cell("pipe_cross");
@@ -70,6 +72,7 @@ public static class GameplayArt
     public static readonly Sprite Hint = Ui("button_hint", 200, 200);
     public static readonly Sprite HintEmpty = Ui("button_hint_empty", 200, 200);
     public static readonly Sprite Replay = Ui("button_replay", 200, 200);
+    public static readonly Sprite Undo = Ui("button_undo", 200, 200);
     public static readonly Sprite Market = Ui("button_market", 200, 200);
     public static readonly Sprite Badge = Ui("badge_count", 80, 80);
     public static readonly Sprite MarketDialog = Ui("dialog_market", 900, 1100);

@@ -32,12 +32,14 @@ public static class GameplayScene
         // The ads start before the screen controller, whose start step shows the banner.
         var ads = AdsSetup.Add(scene, game);
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services);
+        GameplayUndo.Build(ui.buttonsPanel, board);
         var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, 10), game.Level);
 
         board.levelManager = levels;
         board.uiController = ui;
         board.sfx = sfx;
         board.analytics = game.Analytics;
+        board.choices = game.Choices;
         board.boardAnimations = animations;
         board.energyManager = energy;
         board.adsManager = ads;
@@ -53,6 +55,7 @@ public static class GameplayScene
         energy.sfx = sfx;
         energy.uiController = ui;
         GameplayBackKey.Claim(back, ui);
+        GameplayKeys.Build(scene, board, ui);
         return new GameplayParts(board, levels, ui, energy, ads, back);
     }
 

@@ -12,11 +12,15 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public static class GameplayTemplates
 {
+    public const int ShadowOrder = 1;
     public const int TileOrder = 2;
     public const int PieceOrder = 3;
     public const int SecondChannelOrder = 4;
     public const int AnimatedOrder = 5;
     public const int MarkOrder = 6;
+
+    /// <summary>The colour glyphs and the keyboard's cursor, over every piece.</summary>
+    public const int GlyphOrder = 7;
 
     /// <summary>Parts that rest invisible until their animation plays.</summary>
     private static readonly Rgba Hidden = Rgba.White.WithAlpha(0f);
