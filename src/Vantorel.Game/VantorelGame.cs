@@ -36,9 +36,8 @@ public static class VantorelGame
     {
         scenes.Register(MapScene, scene =>
         {
-            PlaceholderScene.BuildMap(scene);
+            Scenes.MapScene.Build(scene, options);
             scene.Create("RemoteConfig").AddComponent<RemoteConfig>();
-            ConsentUi.Build(scene, options.Services.GeolocationAddress);
         });
         scenes.Register(GameplayScene, scene => Scenes.GameplayScene.Build(scene, options.Services));
     }

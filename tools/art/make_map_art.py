@@ -25,7 +25,19 @@ plan = world.layout(out)
 plan["terrain"] = world.terrain(out, seed=11)
 world.glow(out)
 ui.draw_all(out)
+
+
+def rounded(o):
+    if isinstance(o, float):
+        return round(o, 3)
+    if isinstance(o, dict):
+        return {k: rounded(v) for k, v in o.items()}
+    if isinstance(o, list):
+        return [rounded(v) for v in o]
+    return o
+
+
 with open(os.path.join(out, "city.json"), "w", encoding="utf-8") as f:
-    json.dump(plan, f, indent=1)
+    json.dump(rounded(plan), f, indent=1)
     f.write("\n")
 print(f"make_map_art: {len([n for n in os.listdir(out) if n.endswith('.svg')])} drawings in {os.path.normpath(out)}")

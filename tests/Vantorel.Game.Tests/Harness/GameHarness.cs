@@ -50,6 +50,8 @@ public sealed class GameHarness : IDisposable
         if (services is not null) config = config.WithOverrides(services);
         var backend = new HeadlessBackend(width, height, assets);
         var host = VantorelGame.CreateHost(backend, new GameOptions(dataDir, assets, config, seed), log);
+        // The first scene runs its start steps, which write what they read, before a test writes the store.
+        host.RunFrame(FrameSeconds);
         return new GameHarness(host, backend, dataDir, log, owns);
     }
 
