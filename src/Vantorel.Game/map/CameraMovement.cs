@@ -71,8 +71,28 @@ public sealed class CameraMovement : Component
             }
             if (fingers == 0 && input.MouseScrollDelta != 0) Wheel(input);
         }
-        if (fingers == 2) Pinch(input);
-        mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize, MinSize, MaxSize);
+        if (fingers == 2)
+        {
+            Pinch(input);
+            mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize, MinSize, Largest);
+            // Kept inside the city, so that a wide window never shows past its edges.
+            mainCamera.Transform.Position = Clamp(mainCamera.Transform.Position);
+        }
+        mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize, MinSize, Largest);
+    }
+
+    /// <summary>
+    /// The largest size, twenty, unless the window is so wide that the view would be wider than the bounds;
+    /// never below the smallest.
+    /// </summary>
+    public float Largest
+    {
+        get
+        {
+            var width = rightBound.Transform.Position.X - leftBound.Transform.Position.X;
+            var height = topBound.Transform.Position.Y - bottomBound.Transform.Position.Y;
+            return Math.Max(MinSize, Math.Min(MaxSize, Math.Min(width / (2 * mainCamera.Aspect), height / 2)));
+        }
     }
 
     private static int HeldCount(InputState input)
@@ -113,7 +133,7 @@ public sealed class CameraMovement : Component
         var pointer = input.MousePosition;
         var before = mainCamera.ScreenToWorldPoint(pointer);
         var size = mainCamera.OrthographicSize * MathF.Pow(WheelStep, -input.MouseScrollDelta);
-        mainCamera.OrthographicSize = Math.Clamp(size, MinSize, MaxSize);
+        mainCamera.OrthographicSize = Math.Clamp(size, MinSize, Largest);
         var after = mainCamera.ScreenToWorldPoint(pointer);
         var p = mainCamera.Transform.Position + new Vector3(before.X - after.X, before.Y - after.Y, 0);
         mainCamera.Transform.Position = Clamp(p);
@@ -129,17 +149,18 @@ public sealed class CameraMovement : Component
         mainCamera.Transform.Position = Clamp(p);
     }
 
-    /// <summary>The view's edges kept inside the bounds; where the view is larger, the left and bottom bounds win.</summary>
+    /// <summary>
+    /// The view's edges kept inside the bounds. A view larger than the bounds is centred between them, so that the
+    /// city stays in the middle of a window too wide for it rather than against its left edge.
+    /// </summary>
     public Vector3 Clamp(Vector3 p)
     {
         var halfHeight = mainCamera.OrthographicSize;
         var halfWidth = halfHeight * mainCamera.Aspect;
-        var x = p.X;
-        var y = p.Y;
-        if (x > rightBound.Transform.Position.X - halfWidth) x = rightBound.Transform.Position.X - halfWidth;
-        if (x < leftBound.Transform.Position.X + halfWidth) x = leftBound.Transform.Position.X + halfWidth;
-        if (y > topBound.Transform.Position.Y - halfHeight) y = topBound.Transform.Position.Y - halfHeight;
-        if (y < bottomBound.Transform.Position.Y + halfHeight) y = bottomBound.Transform.Position.Y + halfHeight;
+        var (left, right) = (leftBound.Transform.Position.X, rightBound.Transform.Position.X);
+        var (bottom, top) = (bottomBound.Transform.Position.Y, topBound.Transform.Position.Y);
+        var x = right - left < 2 * halfWidth ? (left + right) / 2 : Math.Clamp(p.X, left + halfWidth, right - halfWidth);
+        var y = top - bottom < 2 * halfHeight ? (bottom + top) / 2 : Math.Clamp(p.Y, bottom + halfHeight, top - halfHeight);
         return new Vector3(x, y, mainCamera.Transform.Position.Z);
     }
 
@@ -155,10 +176,10 @@ public sealed class CameraMovement : Component
         {
             elapsed += Host.Time.DeltaTime;
             // By the share of the flight, so that a shorter flight still arrives.
-            mainCamera.Transform.Position = Vector3.Lerp(from, to, Math.Min(elapsed / duration, 1));
-            mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize + elapsed / duration, MinSize, entry);
+            mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize + elapsed / duration, MinSize, Math.Min(entry, Largest));
+            mainCamera.Transform.Position = Clamp(Vector3.Lerp(from, to, Math.Min(elapsed / duration, 1)));
             yield return null;
         }
-        mainCamera.Transform.Position = to;
+        mainCamera.Transform.Position = Clamp(to);
     }
 }

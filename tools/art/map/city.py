@@ -3,9 +3,9 @@ groups; a group's plate is the land it covers, its streets, lawns, trees and lam
 its buildings stand on lots (x = centre of the base, y = base line). Location 0 is the power station, which the
 map tutorial switches on; it has no groups of its own."""
 
-BOUNDS = dict(left=-36, right=36, bottom=-30, top=38)
-# The drawn world reaches beyond the bounds, so a flight or a zoom that shows more than the bounds shows more city.
+# The camera's bounds are the edges of the drawn world: sea and outskirts around the city, sky above it.
 WORLD = dict(left=-48, right=48, bottom=-42, top=42)
+BOUNDS = dict(WORLD)
 HORIZON = 30
 
 
