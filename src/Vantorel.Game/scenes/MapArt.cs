@@ -44,7 +44,7 @@ public static class MapArt
     public static readonly Sprite DialogButtonSecondary = Ui("button_dialog_secondary", 560, 160);
     public static readonly Sprite LevelPlaque = Ui("level_plaque", 420, 120);
     public static readonly Sprite DistrictBanner = Ui("district_banner", 820, 150);
-    public static readonly Sprite SettingsDialog = Ui("dialog_settings", 900, 1100);
+    public static readonly Sprite SettingsDialog = Ui("dialog_settings", 900, 820);
     public static readonly Sprite RateDialog = Ui("dialog_rate", 900, 900);
     public static readonly Sprite LanguageDialog = Ui("dialog_language", 900, 1100);
     public static readonly Sprite ConsentDialog = Ui("dialog_consent", 920, 1160);

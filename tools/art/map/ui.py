@@ -299,7 +299,7 @@ def panel(out, name, w, h, comment, header=0):
 
 
 def dialogs(out):
-    panel(out, "dialog_settings", 900, 1100, "settings dialog: title in the header 0..170; rows below it", header=170).save(out, "dialog_settings")
+    panel(out, "dialog_settings", 900, 820, "settings dialog: title in the header 0..170; rows below it", header=170).save(out, "dialog_settings")
     panel(out, "dialog_rate", 900, 900, "rate dialog: title in the header 0..170; stars, text and the rate button below", header=170).save(out, "dialog_rate")
     panel(out, "dialog_language", 900, 1100, "language dialog: title in the header 0..170; one row per language below", header=170).save(out, "dialog_language")
     panel(out, "dialog_consent", 920, 1160, "consent dialog: title in the header 0..170; text and the two answers below", header=170).save(out, "dialog_consent")
