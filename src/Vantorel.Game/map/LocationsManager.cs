@@ -17,6 +17,7 @@ public sealed class LocationsManager : Component
     public CameraMovement cameraMovement = null!;
     public SFXMapPlaying sounds = null!;
     public IMapTutorial? tutorial;
+    public Analytics analytics = null!;
 
     /// <summary>The stored index was past the last location: the whole city is lit.</summary>
     public bool cityComplete;
@@ -150,6 +151,6 @@ public sealed class LocationsManager : Component
     public void NavigateToRIghtPlaceFromMap()
     {
         NavigateToCurrentUnlockedLocation();
-        Analytics.Send(Host, Constants.NAVIGATE_BUTTON);
+        analytics.Send(Constants.NAVIGATE_BUTTON);
     }
 }

@@ -38,6 +38,7 @@ public sealed class Pin : Component
     public SFXMapPlaying sounds = null!;
     public IMapTutorial? tutorial;
     public TextCatalogue catalogue = null!;
+    public Analytics analytics = null!;
 
     /// <summary>What the pin draws; switched off while it waits to rise.</summary>
     public GameObject skeletonRenderer = null!;
@@ -162,8 +163,8 @@ public sealed class Pin : Component
 
     private void SendPinEvent(string name)
     {
-        Analytics.Send(Host, name);
-        Analytics.Send(Host, name, "location", unlockObject.GetLocationName());
+        analytics.Send(name);
+        analytics.Send(name, "location", unlockObject.GetLocationName());
     }
 
     private Vector2 Pointer()

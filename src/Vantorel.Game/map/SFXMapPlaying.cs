@@ -18,6 +18,7 @@ public sealed class SFXMapPlaying : Component
     public Image soundImage = null!;
     public Sprite soundOn = null!;
     public Sprite soundOff = null!;
+    public Analytics analytics = null!;
 
     private bool SoundIsOn => Host.Settings.GetInt(Constants.SOUND_STATE, 1) != 0;
 
@@ -30,11 +31,11 @@ public sealed class SFXMapPlaying : Component
         SetSoundImage();
         if (old == 0)
         {
-            Analytics.Send(Host, Constants.MAP_SOUND_ON_BUTTON_CLICKED);
+            analytics.Send(Constants.MAP_SOUND_ON_BUTTON_CLICKED);
             return;
         }
         StopIfAnySoundIsPlaying();
-        Analytics.Send(Host, Constants.MAP_SOUND_OFF_BUTTON_CLICKED);
+        analytics.Send(Constants.MAP_SOUND_OFF_BUTTON_CLICKED);
     }
 
     public void SetSoundImage() => soundImage.Sprite = SoundIsOn ? soundOn : soundOff;

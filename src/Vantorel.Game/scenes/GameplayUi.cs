@@ -30,6 +30,7 @@ public static class GameplayUi
         ui.canvas = canvas;
         ui.lvlManager = levels;
         ui.makerWebHost = services.MakerWebHost;
+        ui.gameWebPage = services.GameWebPage;
         ui.soundOnSprite = GameplayArt.SoundOn;
         ui.soundOffSprite = GameplayArt.SoundOff;
         // Paid for on this level or not, the hint button looks the same; only its count badge comes and goes.
@@ -155,6 +156,7 @@ public static class GameplayUi
         toast.Color = Rgba.Clear;
         text.Color = Rgba.Clear;
         var end = toast.GameObject.AddComponent<ToastAnimationEnd>();
+        end.uiController = ui;
         var animator = toast.GameObject.AddComponent<Animator>();
         animator.AddState(new AnimationClip("toastAnimation", 2.4f, (o, t) =>
         {

@@ -21,8 +21,9 @@ public static class MapMenu
 
     public sealed record Parts(EnergyManager energy, DialogsController dialogs);
 
-    public static Parts Build(Scene scene, TextCatalogue catalogue, GameOptions options, LocationsManager locations, SFXMapPlaying sounds)
+    public static Parts Build(Scene scene, TextCatalogue catalogue, VantorelGame game, LocationsManager locations, SFXMapPlaying sounds)
     {
+        var options = game.Options;
         var canvas = SceneKit.AddCanvas(scene, "Canvas");
         canvas.Expand = true;
         var root = canvas.GameObject;
@@ -35,6 +36,9 @@ public static class MapMenu
         var dialogs = root.AddComponent<DialogsController>();
         dialogs.sounds = sounds;
         dialogs.makerWebHost = options.Services.MakerWebHost;
+        dialogs.gameWebPage = options.Services.GameWebPage;
+        dialogs.analytics = game.Analytics;
+        dialogs.currentLevel = game.Level;
         var button = new Vector2(ButtonSize, ButtonSize);
         SceneKit.AddButton(panel, "SettingsButton", new Vector2(0, 1), button, new Vector2(40, -40), MapArt.ButtonSettings,
             () => dialogs.SetVisibilityToSettingsDialog(true));
@@ -47,7 +51,7 @@ public static class MapMenu
         SceneKit.AddButton(panel, "RateButton", new Vector2(1, 1), button, new Vector2(-40, -215), MapArt.ButtonRate,
             () => dialogs.SetVisibilityToRateDialog(true));
 
-        var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35));
+        var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level);
         energy.locations = locations;
         dialogs.energy = energy;
         BuildBanner(panel, catalogue, locations);

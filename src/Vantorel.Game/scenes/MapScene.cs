@@ -28,8 +28,9 @@ public static class MapScene
     /// <summary>Pins are drawn larger than their pictures' world size, to be read and touched from afar.</summary>
     public const float PinScale = 1.4f;
 
-    public static void Build(Scene scene, GameOptions options)
+    public static void Build(Scene scene, VantorelGame game)
     {
+        var options = game.Options;
         var city = MapCity.Load(scene.Host.Texts, scene.Host.Log);
         var catalogue = TextCatalogue.LoadEnglish(scene.Host.Texts, scene.Host.Log);
 
@@ -47,14 +48,17 @@ public static class MapScene
         var locations = scene.Create("LocationsManager").AddComponent<LocationsManager>();
         locations.cameraMovement = movement;
         locations.sounds = sounds;
-        var menu = MapMenu.Build(scene, catalogue, options, locations, sounds);
+        locations.analytics = game.Analytics;
+        sounds.analytics = game.Analytics;
+        var menu = MapMenu.Build(scene, catalogue, game, locations, sounds);
         // Without its city the map is still the way to play.
-        if (city is not null) BuildCity(scene, city, catalogue, options, locations, menu, sounds);
+        if (city is not null) BuildCity(scene, city, catalogue, game, locations, menu, sounds);
     }
 
-    private static void BuildCity(Scene scene, MapCity city, TextCatalogue catalogue, GameOptions options, LocationsManager locations,
+    private static void BuildCity(Scene scene, MapCity city, TextCatalogue catalogue, VantorelGame game, LocationsManager locations,
         MapMenu.Parts menu, SFXMapPlaying sounds)
     {
+        var options = game.Options;
         var terrain = scene.Create("Terrain");
         foreach (var tile in city.Terrain)
         {
@@ -62,7 +66,7 @@ public static class MapScene
             r.GameObject.Name = tile.Art["map/".Length..];
         }
 
-        var pinParts = new PinParts(menu.energy, locations, menu.dialogs, sounds, catalogue);
+        var pinParts = new PinParts(menu.energy, locations, menu.dialogs, sounds, catalogue, game.Analytics);
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
             locations.locations.Add(BuildLocation(scene, root, city, l, catalogue, pinParts, options));
@@ -77,7 +81,8 @@ public static class MapScene
         return o;
     }
 
-    private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, TextCatalogue Catalogue);
+    private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, TextCatalogue Catalogue,
+        Analytics Analytics);
 
     private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, TextCatalogue catalogue, PinParts parts, GameOptions options)
     {
@@ -174,6 +179,7 @@ public static class MapScene
         pin.menu = parts.Menu;
         pin.sounds = parts.Sounds;
         pin.catalogue = parts.Catalogue;
+        pin.analytics = parts.Analytics;
         return o;
     }
 

@@ -1,18 +1,18 @@
 using Vantorel.Engine;
-using Vantorel.Engine.Services;
 
 namespace Vantorel.Game;
 
-/// <summary>
-/// Puts the gameplay scene's <see cref="AdsManager"/> in place with the build's ad units. The network has no ad
-/// to give yet, so the game never waits for one.
-/// </summary>
+/// <summary>Puts the gameplay scene's <see cref="AdsManager"/> in place with the run's ad network, clock and the build's ad units.</summary>
 public static class AdsSetup
 {
-    public static AdsManager Add(Scene scene, ServicesConfig services)
+    public static AdsManager Add(Scene scene, VantorelGame game)
     {
         var ads = scene.Create("AdsManager").AddComponent<AdsManager>();
-        ads.network = new NoFillAdNetwork(scene.Host.Posts);
+        ads.network = game.AdNetwork;
+        ads.clock = game.Clock;
+        ads.run = game.Run;
+        ads.analytics = game.Analytics;
+        var services = game.Options.Services;
         ads.bannerUnitId = services.BannerAdUnit;
         ads.interstitialUnitId = services.FullScreenAdUnit;
         ads.rewardedUnitId = services.RewardedAdUnit;

@@ -4,8 +4,8 @@ using Vantorel.Engine.Services;
 namespace Vantorel.Game;
 
 /// <summary>
-/// Opens the analytics gate once the service platform reports that it is ready, and fetches the two tuning values
-/// of the full-screen ads. Lives across scene changes; a copy built when its scene loads again removes itself.
+/// Opens the run's analytics gate once the service platform reports that it is ready, and fetches the two tuning
+/// values of the full-screen ads. One lives across scene changes for the whole run (<see cref="VantorelGame.AddRemoteConfig"/>).
 /// </summary>
 public sealed class RemoteConfig : Component
 {
@@ -13,20 +13,10 @@ public sealed class RemoteConfig : Component
     public static readonly string android_show_ad_from_level = "android_show_ad_from_level";
 
     public DependencyStatus dependencyStatus;
-
-    protected override void Awake()
-    {
-        foreach (var other in Scene.FindObjectsOfType<RemoteConfig>(includeInactive: true))
-        {
-            if (other == this || other.GameObject.IsDestroying) continue;
-            Scene.Destroy(GameObject);
-            return;
-        }
-    }
+    public RunValues run = null!;
 
     protected override void Start()
     {
-        if (GameObject.IsDestroying) return;
         Host.RemoteConfig.CheckAndFixDependencies(OnDependencyStatus);
         GameObject.KeepAcrossScenes();
     }
@@ -39,18 +29,20 @@ public sealed class RemoteConfig : Component
             Host.Log.Error($"remote config: the service platform is not available ({status}); analytics stays off");
             return;
         }
-        Constants.sCanUseAnalytics = true;
+        run.sCanUseAnalytics = true;
         InitializeRemoteServices();
     }
 
+    /// <summary>What the two targets take when the server has no usable value of its own.</summary>
+    public static readonly IReadOnlyDictionary<string, object> Defaults = new Dictionary<string, object>
+    {
+        [android_big_ad_time] = 75000L,
+        [android_show_ad_from_level] = 6L,
+    };
+
     public void InitializeRemoteServices()
     {
-        var defaults = new Dictionary<string, object>
-        {
-            [android_big_ad_time] = 75000L,
-            [android_show_ad_from_level] = 6L,
-        };
-        Host.RemoteConfig.SetDefaults(defaults);
+        Host.RemoteConfig.SetDefaults(Defaults);
         FetchDataAsync();
     }
 
@@ -64,9 +56,19 @@ public sealed class RemoteConfig : Component
         else TakeValues(service);
     }
 
-    private static void TakeValues(IRemoteConfigService service)
+    private void TakeValues(IRemoteConfigService service)
     {
-        Constants.BIG_AD_FREQUANCY = service.GetLong(android_big_ad_time);
-        Constants.BIG_AD_SHOW_LEVEL = service.GetLong(android_show_ad_from_level);
+        run.BIG_AD_FREQUANCY = NotNegative(service, android_big_ad_time);
+        run.BIG_AD_SHOW_LEVEL = NotNegative(service, android_show_ad_from_level);
+    }
+
+    /// <summary>Neither a time nor a level can be negative; such a value keeps the default (0 is a value like any other).</summary>
+    private long NotNegative(IRemoteConfigService service, string key)
+    {
+        var value = service.GetLong(key);
+        if (value >= 0) return value;
+        var fallback = (long)Defaults[key];
+        Host.Log.Warn($"remote config: {key} is {value}, below 0; keeping {fallback}");
+        return fallback;
     }
 }

@@ -20,9 +20,14 @@ public sealed class DialogsController : Component
     public EnergyManager energy = null!;
     public SFXMapPlaying sounds = null!;
     public IMapTutorial? tutorial;
+    public Analytics analytics = null!;
+    public CurrentLevel currentLevel = null!;
 
     /// <summary>The maker's web address, a setting of the build; the privacy page lives under it.</summary>
     public string makerWebHost = "";
+
+    /// <summary>The game's page on the maker's site, where the desktop sends a player who wants to rate it.</summary>
+    public string gameWebPage = "";
 
     private bool TutorialRuns => tutorial?.GetIsTutorialStarted() == true;
 
@@ -32,7 +37,7 @@ public sealed class DialogsController : Component
         RateDialog.SetActive(false);
         LanguagesDialog.SetActive(false);
         // After the last level the store holds one past it; the label stays on the last one.
-        var next = Math.Min(Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0) + 1, LevelNumbers.TOTAL_LEVELS_COUNT);
+        var next = Math.Min(currentLevel.Value + 1, LevelNumbers.TOTAL_LEVELS_COUNT);
         levelNumberText.Value = next.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -58,13 +63,14 @@ public sealed class DialogsController : Component
     {
         if (TutorialRuns) return;
         RateDialog.SetActive(visible);
-        if (visible) Analytics.Send(Host, Constants.MAP_RATE_DIALOG_OPENED);
+        if (visible) analytics.Send(Constants.MAP_RATE_DIALOG_OPENED);
     }
 
     public void RateApplication()
     {
-        OpenLink(UiElementsController.StorePage);
-        Analytics.Send(Host, Constants.MAP_RATE_BUTTON_CLICKED);
+        if (gameWebPage.Length == 0) Host.Log.Warn("rate: the build names no web page for the game");
+        else OpenLink(gameWebPage);
+        analytics.Send(Constants.MAP_RATE_BUTTON_CLICKED);
     }
 
     public void OpenPrivacyPolicy()
@@ -81,7 +87,7 @@ public sealed class DialogsController : Component
     public void GoToGamePlay()
     {
         if (tutorial is { } t && !t.AllowedToClickPlayButton()) return;
-        Analytics.Send(Host, Constants.MAP_PLAY_BUTTON_CLICKED,
+        analytics.Send(Constants.MAP_PLAY_BUTTON_CLICKED,
         [
             new("energyCount", energy.GetEnergyCount().ToString(CultureInfo.InvariantCulture)),
             new("availableLocationIndex", Host.Settings.GetInt(Constants.LAST_UNLOCKED_LOC_INDEX, 0).ToString(CultureInfo.InvariantCulture)),

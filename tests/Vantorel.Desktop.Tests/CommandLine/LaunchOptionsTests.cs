@@ -17,6 +17,7 @@ public sealed class LaunchOptionsTests
             "--full-screen-ad-unit", "full-2",
             "--rewarded-ad-unit", "rewarded-3",
             "--maker-web-host", "https://maker.test",
+            "--game-web-page", "https://maker.test/game/",
             "--no-services");
 
         var config = new ServicesConfig().WithOverrides(settings.ServiceOverrides);
@@ -28,6 +29,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal("full-2", config.FullScreenAdUnit);
         Assert.Equal("rewarded-3", config.RewardedAdUnit);
         Assert.Equal("https://maker.test", config.MakerWebHost);
+        Assert.Equal("https://maker.test/game/", config.GameWebPage);
         Assert.False(config.ServicesEnabled);
     }
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Vantorel.Engine.Services;
-using Vantorel.Engine.Tests.Http;
 
 namespace Vantorel.Engine.Tests.Services;
 
@@ -47,6 +46,16 @@ public sealed class AnalyticsLoggerTests : IDisposable
         var lines = File.ReadAllLines(Journal);
         Assert.Equal(2, lines.Length);
         Assert.Equal("sound_off", JsonDocument.Parse(lines[1]).RootElement.GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void AFifoAtTheJournalsNameCostsAWarningNotAHang()
+    {
+        System.Diagnostics.Process.Start("mkfifo", Journal).WaitForExit();
+
+        using (var analytics = new AnalyticsLogger(folder, log)) analytics.LogEvent("sound_on");
+
+        Assert.Contains(log.Recent, line => line.Contains("not a regular file"));
     }
 
     [Fact]

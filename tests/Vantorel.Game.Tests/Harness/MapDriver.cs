@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
-using Vantorel.Engine.Animation;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.Rendering;
 
 namespace Vantorel.Game.Tests.Harness;
@@ -22,9 +22,9 @@ public sealed class MapDriver : IDisposable
 
     /// <summary>Opens the map with these stored values and lets its pins rise.</summary>
     public static MapDriver Open(int? index = null, int? energy = null, int width = 540, int height = 960, double settle = SettleSeconds,
-        IEnumerable<KeyValuePair<string, string>>? strings = null, int? level = null)
+        IEnumerable<KeyValuePair<string, string>>? strings = null, int? level = null, IEnumerable<KeyValuePair<string, string>>? services = null)
     {
-        var game = GameHarness.Boot(width, height);
+        var game = GameHarness.Boot(width, height, services: services);
         var driver = new MapDriver(game);
         driver.Reopen(index, energy, strings, level, settle);
         return driver;
@@ -60,7 +60,14 @@ public sealed class MapDriver : IDisposable
     public int StoredInt(string key) => Game.Host.Settings.GetInt(key, int.MinValue);
 
     /// <summary>Taps a pin where a player sees it: the middle of its head.</summary>
-    public void TapPin(Pin pin) => Game.TapWorld(new Vector3(pin.Transform.TransformPoint(new Vector2(0, 1.3f)), 0));
+    public void TapPin(Pin pin) => Game.TapScreen(Game.ToScreen(new Vector3(pin.Transform.TransformPoint(new Vector2(0, 1.3f)), 0)));
+
+    /// <summary>Drags the map from one world point to another, as seen when the drag starts.</summary>
+    public void DragWorld(Vector3 from, Vector3 to, int steps = 10)
+    {
+        var (a, b) = (Game.ToScreen(from), Game.ToScreen(to));
+        foreach (var _ in new Gestures(Game.Backend).Drag(t => Vector2.Lerp(a, b, t), steps)) Game.RunFrames(1);
+    }
 
     public void Dispose() => Game.Dispose();
 }
