@@ -98,8 +98,8 @@ public sealed class CameraMovement : Component
     private static int HeldCount(InputState input)
     {
         var n = 0;
-        foreach (var t in input.Touches)
-            if (t.Phase != TouchPhase.Ended) n++;
+        for (var i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).Phase != TouchPhase.Ended) n++;
         return n;
     }
 
@@ -108,8 +108,9 @@ public sealed class CameraMovement : Component
         userUseZoom = true;
         dragging = false;
         Touch? first = null, second = null;
-        foreach (var t in input.Touches)
+        for (var i = 0; i < input.TouchCount; i++)
         {
+            var t = input.GetTouch(i);
             if (t.Phase == TouchPhase.Ended) continue;
             if (first is null) first = t;
             else second ??= t;
