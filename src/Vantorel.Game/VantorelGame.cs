@@ -26,13 +26,15 @@ public static class VantorelGame
             : null;
         IAnalyticsLogger analytics = new AnalyticsLogger(options.DataDir, log, uploader);
         IRemoteConfigService remote = new RemoteConfigService(http, options.Services.RemoteConfigAddress, options.Services.ServicesEnabled, posts, log);
-        var host = new GameHost(new HostSetup(backend, settings, http, analytics, remote, options.AssetsRoot, options.DataDir, log, posts, options.Seed));
-        RegisterScenes(host.Scenes, options);
+        var host = new GameHost(new HostSetup(backend, settings, http, analytics, remote, options.AssetsRoot, options.DataDir, log, posts, options.Seed,
+            options.WallClock ? TimeProvider.System : null));
+        RegisterScenes(host.Scenes, options, AdsSetup.Network(host, options));
         host.Boot(MapScene);
         return host;
     }
 
-    public static void RegisterScenes(SceneManager scenes, GameOptions options)
+    /// <summary>The ad network lives as long as the host, as a phone's ad SDK lives as long as the app.</summary>
+    public static void RegisterScenes(SceneManager scenes, GameOptions options, HouseAdNetwork ads)
     {
         scenes.Register(MapScene, scene =>
         {
@@ -40,6 +42,6 @@ public static class VantorelGame
             scene.Create("RemoteConfig").AddComponent<RemoteConfig>();
             ConsentUi.Build(scene, options.Services.GeolocationAddress);
         });
-        scenes.Register(GameplayScene, scene => Scenes.GameplayScene.Build(scene, options.Services));
+        scenes.Register(GameplayScene, scene => Scenes.GameplayScene.Build(scene, options.Services, ads));
     }
 }

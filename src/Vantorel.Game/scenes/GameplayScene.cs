@@ -4,6 +4,7 @@ using Vantorel.Engine.Animation;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Services;
 using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Scenes;
@@ -18,7 +19,7 @@ public static class GameplayScene
     /// <summary>Half the visible height in world units.</summary>
     public const float CameraSize = 10f;
 
-    public static void Build(Scene scene, ServicesConfig services)
+    public static void Build(Scene scene, ServicesConfig services, HouseAdNetwork ads)
     {
         var camera = SceneKit.AddCamera(scene, CameraSize, GameArt.Background);
 
@@ -26,7 +27,7 @@ public static class GameplayScene
         var levels = scene.Create("LevelManager").AddComponent<LevelManager>();
         BuildSounds(scene);
         // The ads start before the screen controller, whose start step shows the banner.
-        AdsSetup.Add(scene, services);
+        AdsSetup.Add(scene, services, ads);
         var ui = GameplayUi.Build(scene, board, levels, services);
         board.buttonsPanel = ui.buttonsPanel;
         EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, 10));

@@ -1,18 +1,22 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Services;
+using Vantorel.Game.Art;
 
 namespace Vantorel.Game;
 
-/// <summary>
-/// Puts the gameplay scene's <see cref="AdsManager"/> in place with the build's ad units. The network has no ad
-/// to give yet, so the game never waits for one.
-/// </summary>
+/// <summary>The game's house ad network with the run's settings, and the gameplay scene's ads on it.</summary>
 public static class AdsSetup
 {
-    public static AdsManager Add(Scene scene, ServicesConfig services)
+    public static HouseAdNetwork Network(GameHost host, GameOptions options) =>
+        new(new HouseAdSettings { Creatives = AdArt.Names },
+            host.Clock, host.Posts, new SeededRandom(options.Seed), host.Log);
+
+    /// <summary>The <see cref="AdsManager"/> with the build's ad units.</summary>
+    public static AdsManager Add(Scene scene, ServicesConfig services, HouseAdNetwork network)
     {
         var ads = scene.Create("AdsManager").AddComponent<AdsManager>();
-        ads.network = new NoFillAdNetwork(scene.Host.Posts);
+        ads.network = network;
+        ads.clock = scene.Host.Clock;
         ads.bannerUnitId = services.BannerAdUnit;
         ads.interstitialUnitId = services.FullScreenAdUnit;
         ads.rewardedUnitId = services.RewardedAdUnit;

@@ -33,6 +33,7 @@ public sealed class AdsTestNetwork(FrameQueue posts) : IAdNetwork
         public void Show() => IsShown = true;
         public void Hide() => IsShown = false;
         public void SetPosition(AdPosition position) { }
+        public void Destroy() { }
     }
 
     public sealed class TestInterstitial(AdsTestNetwork network, FrameQueue posts) : IInterstitialAd
@@ -50,6 +51,7 @@ public sealed class AdsTestNetwork(FrameQueue posts) : IAdNetwork
             IsLoaded = false;
         }
 
+        public void Destroy() { }
         public void Close() => posts.Post(() => Closed?.Invoke());
         public void FailShow() => posts.Post(() => FailedToShow?.Invoke("the view went away"));
     }
@@ -91,5 +93,6 @@ public sealed class AdsTestNetwork(FrameQueue posts) : IAdNetwork
         }
 
         public void Show() { }
+        public void Destroy() { }
     }
 }

@@ -34,7 +34,8 @@ public sealed class AdsTests : IDisposable
             EnergyUi.Build(canvas, new Vector2(0.5f, 1), new Vector2(0, -300));
             if (noFill)
             {
-                ads = AdsSetup.Add(scene, new ServicesConfig());
+                var never = new HouseAdNetwork(new HouseAdSettings { Fill = AdFill.Never }, scene.Host.Clock, scene.Host.Posts, new SeededRandom(1), scene.Host.Log);
+                ads = AdsSetup.Add(scene, new ServicesConfig(), never);
             }
             else
             {
