@@ -8,7 +8,7 @@ namespace Vantorel.Game;
 public static class AdsSetup
 {
     public static HouseAdNetwork Network(GameHost host, GameOptions options) =>
-        new(new HouseAdSettings { Creatives = AdArt.Names },
+        new(new HouseAdSettings { Fill = options.Services.AdFill, RewardedSeconds = options.Services.RewardedAdSeconds, Creatives = AdArt.Names },
             host.Clock, host.Posts, new SeededRandom(options.Seed), host.Log);
 
     /// <summary>The <see cref="AdsManager"/> with the build's ad units.</summary>

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using Vantorel.Engine;
+using Vantorel.Engine.Services;
 
 namespace Vantorel.Game;
 
@@ -16,7 +18,7 @@ public sealed record ServicesConfig
     public static readonly IReadOnlyList<string> SettingNames =
     [
         "geolocationEndpoint", "remoteConfigUrl", "analyticsCollectorUrl",
-        "bannerAdUnit", "fullScreenAdUnit", "rewardedAdUnit", "makerWebHost", "servicesEnabled",
+        "bannerAdUnit", "fullScreenAdUnit", "rewardedAdUnit", "makerWebHost", "servicesEnabled", "adFill", "rewardedAdSeconds",
     ];
 
     public string AssetsFolder { get; init; } = "";
@@ -30,6 +32,12 @@ public sealed record ServicesConfig
 
     /// <summary>False switches the service platform off: no remote configuration, no analytics.</summary>
     public bool ServicesEnabled { get; init; } = true;
+
+    /// <summary>Whether the house ad network has an ad when asked: always, never or at random.</summary>
+    public AdFill AdFill { get; init; } = AdFill.Always;
+
+    /// <summary>How long a rewarded ad runs before it pays.</summary>
+    public double RewardedAdSeconds { get; init; } = new HouseAdSettings().RewardedSeconds;
 
     public Uri? GeolocationAddress => Resolve(GeolocationEndpoint);
     public Uri? RemoteConfigAddress => Resolve(RemoteConfigUrl);
@@ -81,6 +89,8 @@ public sealed record ServicesConfig
                 "rewardedAdUnit" => config with { RewardedAdUnit = value },
                 "makerWebHost" => config with { MakerWebHost = value },
                 "servicesEnabled" => config with { ServicesEnabled = ParseSwitch(value) },
+                "adFill" => config with { AdFill = ParseFill(value) },
+                "rewardedAdSeconds" => config with { RewardedAdSeconds = ParseSeconds(value) },
                 _ => throw new ArgumentException($"unknown service setting '{name}'; known: {string.Join(", ", SettingNames)}"),
             };
         }
@@ -98,6 +108,21 @@ public sealed record ServicesConfig
         "false" or "off" or "0" => false,
         _ => throw new ArgumentException($"servicesEnabled: '{value}' is neither true nor false"),
     };
+
+    private static AdFill ParseFill(string value) => value.ToLowerInvariant() switch
+    {
+        "always" => AdFill.Always,
+        "never" => AdFill.Never,
+        "random" => AdFill.Random,
+        _ => throw new ArgumentException($"adFill: '{value}' is none of always, never, random"),
+    };
+
+    private static double ParseSeconds(string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+        && seconds is >= HouseAdSettings.ShortestRewardedSeconds and <= HouseAdSettings.LongestRewardedSeconds
+            ? seconds
+            : throw new ArgumentException(
+                $"rewardedAdSeconds: '{value}' is not a number of seconds from {HouseAdSettings.ShortestRewardedSeconds} to {HouseAdSettings.LongestRewardedSeconds}");
 
     private Uri? Resolve(string value)
     {

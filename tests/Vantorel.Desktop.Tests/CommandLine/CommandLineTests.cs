@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { ["--headless", "--autoplay", "0"], "--autoplay" },
         { ["--remote-config-url", "ftp://example.org/config"], "remoteConfigUrl" },
         { ["--analytics-url", "not an address"], "analyticsCollectorUrl" },
+        { ["--ad-fill", "often"], "adFill" },
+        { ["--rewarded-ad-seconds", "0"], "rewardedAdSeconds" },
     };
 
     [Theory]
@@ -45,7 +47,7 @@ public sealed class CommandLineTests
         [
             "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--autoplay",
             "--geolocation-endpoint", "--remote-config-url", "--analytics-url", "--banner-ad-unit",
-            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--no-services",
+            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--ad-fill", "--rewarded-ad-seconds", "--no-services",
         ];
         foreach (var option in options) Assert.Contains(option, stdout);
     }

@@ -17,6 +17,8 @@ public sealed class LaunchOptionsTests
             "--full-screen-ad-unit", "full-2",
             "--rewarded-ad-unit", "rewarded-3",
             "--maker-web-host", "https://maker.test",
+            "--ad-fill", "never",
+            "--rewarded-ad-seconds", "3",
             "--no-services");
 
         var config = new ServicesConfig().WithOverrides(settings.ServiceOverrides);
@@ -29,6 +31,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal("rewarded-3", config.RewardedAdUnit);
         Assert.Equal("https://maker.test", config.MakerWebHost);
         Assert.False(config.ServicesEnabled);
+        Assert.Equal((Engine.Services.AdFill.Never, 3.0), (config.AdFill, config.RewardedAdSeconds));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class ServicesConfigTests
         Assert.True(File.Exists(config.RemoteConfigAddress!.LocalPath), $"{config.RemoteConfigAddress} is not a file");
         Assert.Null(config.AnalyticsCollectorAddress);
         Assert.True(config.ServicesEnabled);
+        Assert.Equal((Engine.Services.AdFill.Always, 5.0), (config.AdFill, config.RewardedAdSeconds));
         Assert.All(new[] { config.BannerAdUnit, config.FullScreenAdUnit, config.RewardedAdUnit, config.MakerWebHost }, Assert.NotEmpty);
     }
 
@@ -33,6 +34,8 @@ public sealed class ServicesConfigTests
             new("analyticsCollectorUrl", "https://collector.example/events"),
             new("rewardedAdUnit", "rewarded-2"),
             new("servicesEnabled", "off"),
+            new("adFill", "Random"),
+            new("rewardedAdSeconds", "2.5"),
         ]);
 
         Assert.Equal(new Uri("http://127.0.0.1:8080/json"), config.GeolocationAddress);
@@ -40,6 +43,7 @@ public sealed class ServicesConfigTests
         Assert.Equal(new Uri("https://collector.example/events"), config.AnalyticsCollectorAddress);
         Assert.Equal("rewarded-2", config.RewardedAdUnit);
         Assert.False(config.ServicesEnabled);
+        Assert.Equal((Engine.Services.AdFill.Random, 2.5), (config.AdFill, config.RewardedAdSeconds));
         Assert.Null(config.WithOverrides([new("geolocationEndpoint", "")]).GeolocationAddress);
     }
 
@@ -48,6 +52,11 @@ public sealed class ServicesConfigTests
     [InlineData("geolocationEndpoint", "ftp://x.example/json")]
     [InlineData("remoteConfigUrl", "not an address")]
     [InlineData("servicesEnabled", "maybe")]
+    [InlineData("adFill", "sometimes")]
+    [InlineData("rewardedAdSeconds", "0.5")]
+    [InlineData("rewardedAdSeconds", "61")]
+    [InlineData("rewardedAdSeconds", "-5")]
+    [InlineData("rewardedAdSeconds", "five")]
     public void AnUnknownNameOrAnUnfitValueIsRefused(string name, string value)
     {
         Assert.Throws<ArgumentException>(() => new ServicesConfig().WithOverrides([new(name, value)]));
