@@ -4,13 +4,15 @@ using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
 /// <summary>
 /// Plays levels as a player would, through the pointer: each level's stored solution becomes drags of blocks and
 /// taps on pieces or the platform, with every animation, level change and energy grant running as usual; on the
-/// map it presses play. Call <see cref="Step"/> once before each frame.
+/// map it presses play, and it closes a full-screen ad by its close control once that answers. Call
+/// <see cref="Step"/> once before each frame.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -66,6 +68,11 @@ public sealed class Autoplayer
                 yield break;
             }
             var scene = host.Scenes.Current;
+            if (scene?.Find(AdOverlayUi.CloseButtonName) is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is { Interactable: true })
+            {
+                foreach (var frame in PressButton(scene, AdOverlayUi.CloseButtonName)) yield return frame;
+                continue;
+            }
             var board = scene?.FindObjectOfType<Board>();
             var resting = board is null || (!board.IsSliding() && !board.isAnimationStarted);
             if (StoredLevel >= target && resting)

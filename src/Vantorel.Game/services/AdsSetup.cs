@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Services;
 using Vantorel.Game.Art;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
@@ -11,7 +12,7 @@ public static class AdsSetup
         new(new HouseAdSettings { Fill = options.Services.AdFill, RewardedSeconds = options.Services.RewardedAdSeconds, Creatives = AdArt.Names },
             host.Clock, host.Posts, new SeededRandom(options.Seed), host.Log);
 
-    /// <summary>The <see cref="AdsManager"/> with the build's ad units.</summary>
+    /// <summary>The <see cref="AdsManager"/> with the build's ad units, and the overlay that draws its ads.</summary>
     public static AdsManager Add(Scene scene, ServicesConfig services, HouseAdNetwork network)
     {
         var ads = scene.Create("AdsManager").AddComponent<AdsManager>();
@@ -20,6 +21,7 @@ public static class AdsSetup
         ads.bannerUnitId = services.BannerAdUnit;
         ads.interstitialUnitId = services.FullScreenAdUnit;
         ads.rewardedUnitId = services.RewardedAdUnit;
+        AdOverlayUi.Build(scene, network);
         return ads;
     }
 }

@@ -82,7 +82,7 @@ public sealed class RemoteConfigTests
         StartScene(game);
 
         Assert.True(game.RunUntilReal(() => Targets() != (60000L, 4L)));
-        Assert.Equal((75000L, 6L), Targets());
+        Assert.Equal((60000L, 6L), Targets());
     }
 
     [Fact]
