@@ -27,8 +27,8 @@ public static class GameplayScene
         var levels = scene.Create("LevelManager").AddComponent<LevelManager>();
         BuildSounds(scene);
         // The ads start before the screen controller, whose start step shows the banner.
-        AdsSetup.Add(scene, services, ads);
-        var ui = GameplayUi.Build(scene, board, levels, services);
+        var adsManager = AdsSetup.Add(scene, services, ads);
+        var ui = GameplayUi.Build(scene, board, levels, services, adsManager);
         board.buttonsPanel = ui.buttonsPanel;
         EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, 10));
     }
