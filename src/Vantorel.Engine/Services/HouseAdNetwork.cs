@@ -86,9 +86,9 @@ public sealed class HouseAdNetwork : IAdNetwork
         posts.Post(onDone);
     }
 
-    /// <summary>A strip as wide as asked and about an eighth as high, within the heights phone banners keep to.</summary>
+    /// <summary>A strip as wide as asked and a tenth as high (a sixteenth lying down), within the heights phone banners keep to.</summary>
     public AdSize AdaptiveBannerSize(int width, bool landscape) =>
-        new(width, landscape ? Math.Clamp(width / 16, 32, 90) : Math.Clamp(width / 8, 50, 90));
+        new(width, landscape ? Math.Clamp(width / 16, 32, 90) : Math.Clamp(width / 10, 50, 90));
 
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position)
     {

@@ -21,7 +21,7 @@ public static class AdOverlayUi
     private static readonly Rgba Rim = Rgba.Hex("#4A5FB0");
     private static readonly Rgba Track = Rgba.Hex("#0E1430");
     private static readonly Rgba Dim = new(0.02f, 0.03f, 0.08f, 0.9f);
-    private const float RewardTrack = 700f;
+    private const float ProgressWidth = 700f;
 
     public static AdOverlay Build(Scene scene, HouseAdNetwork network)
     {
@@ -83,15 +83,14 @@ public static class AdOverlayUi
         overlay.countdownPlate = plate.GameObject;
         overlay.countdownText = SceneKit.AddText(plate.GameObject, "Seconds", "", Centre, new Vector2(70, 60), Vector2.Zero, 50, GameArt.TextMain, "bold");
 
-        var row = SceneKit.AddRect(card, "AdReward", Centre, new Vector2(RewardTrack, 120), At(450, 1290)).GameObject;
-        overlay.rewardRow = row;
-        overlay.rewardText = SceneKit.AddText(row, "Status", "", new Vector2(0.5f, 1), new Vector2(RewardTrack, 56), Vector2.Zero, 42, GameArt.Accent, "bold");
-        var track = SceneKit.AddImage(row, "Track", new Vector2(0.5f, 0), new Vector2(RewardTrack, 26), new Vector2(0, 10), color: Track);
+        var row = SceneKit.AddRect(card, "AdProgress", Centre, new Vector2(ProgressWidth, 120), At(450, 1290)).GameObject;
+        overlay.statusText = SceneKit.AddText(row, "Status", "", new Vector2(0.5f, 1), new Vector2(ProgressWidth, 56), Vector2.Zero, 42, GameArt.Accent, "bold");
+        var track = SceneKit.AddImage(row, "Track", new Vector2(0.5f, 0), new Vector2(ProgressWidth, 26), new Vector2(0, 10), color: Track);
         track.RaycastTarget = false;
         var fill = SceneKit.AddImage(track.GameObject, "Fill", new Vector2(0, 0.5f), new Vector2(0, 26), color: GameArt.Accent);
         fill.RaycastTarget = false;
-        overlay.rewardFill = fill.RectTransform;
-        overlay.rewardTrackWidth = RewardTrack;
+        overlay.progressFill = fill.RectTransform;
+        overlay.progressWidth = ProgressWidth;
     }
 
     /// <summary>A point of the card drawing (from its top-left corner) as an offset from the card's centre.</summary>

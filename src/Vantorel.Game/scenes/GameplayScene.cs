@@ -30,7 +30,7 @@ public static class GameplayScene
         var adsManager = AdsSetup.Add(scene, services, ads);
         var ui = GameplayUi.Build(scene, board, levels, services, adsManager);
         board.buttonsPanel = ui.buttonsPanel;
-        EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, 10));
+        EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10));
     }
 
     private static Board BuildBoard(Scene scene, Camera camera)

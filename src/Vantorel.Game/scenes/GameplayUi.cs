@@ -16,8 +16,14 @@ public static class GameplayUi
     public const float TopPanelHeight = 220f;
     public const float ButtonsPanelHeight = 250f;
 
+    /// <summary>
+    /// Kept clear along the bottom edge for the banner strip (a tenth of a 540-pixel window's width is 108 canvas
+    /// units), so that the banner never covers the energy bar. The board's own room below it already holds both.
+    /// </summary>
+    public const float BannerRoom = 110f;
+
     /// <summary>The buttons panel's centre, in canvas units from the bottom edge.</summary>
-    public const float ButtonsPanelCentre = 280f;
+    public const float ButtonsPanelCentre = 280f + BannerRoom;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 

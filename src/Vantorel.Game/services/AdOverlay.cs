@@ -27,19 +27,19 @@ public sealed class AdOverlay : Component
     public Button closeButton = null!;
     public GameObject countdownPlate = null!;
     public Text countdownText = null!;
-    public GameObject rewardRow = null!;
-    public RectTransform rewardFill = null!;
-    public Text rewardText = null!;
+    public RectTransform progressFill = null!;
+    public Text statusText = null!;
 
-    /// <summary>The reward bar's full width in canvas units.</summary>
-    public float rewardTrackWidth;
+    /// <summary>The bar's full width in canvas units: it fills over the countdown, or over a rewarded ad's length.</summary>
+    public float progressWidth;
 
     private IDisposable? stage;
     private AdScreen? shown;
     private string? bannerCreative;
     private float bannerHeight = -1;
     private int secondsShown = -1;
-    private bool watchedShown;
+    /// <summary>The status already says the ad may be closed, or has paid.</summary>
+    private bool doneShown;
 
     protected override void Awake() => stage = network.AttachStage();
 
@@ -63,7 +63,7 @@ public sealed class AdOverlay : Component
         {
             shown = ad;
             secondsShown = -1;
-            watchedShown = false;
+            doneShown = false;
             screen.SetActive(ad is not null);
             if (ad is not null) ShowCard(ad);
         }
@@ -72,21 +72,22 @@ public sealed class AdOverlay : Component
         closeButton.GameObject.SetActive(canClose);
         closeButton.Interactable = canClose;
         countdownPlate.SetActive(!canClose);
-        var seconds = (int)Math.Ceiling(ad.SecondsLeft);
-        if (ad.Kind == AdKind.Rewarded)
+        progressFill.SizeDelta = progressFill.SizeDelta with { X = progressWidth * (float)Math.Min(1, ad.Elapsed / ad.Seconds) };
+        var rewardedAd = ad.Kind == AdKind.Rewarded;
+        var done = rewardedAd ? ad.Watched : canClose;
+        if (done)
         {
-            rewardFill.SizeDelta = rewardFill.SizeDelta with { X = rewardTrackWidth * (float)Math.Min(1, ad.Elapsed / ad.Seconds) };
-            if (ad.Watched && !watchedShown)
-            {
-                watchedShown = true;
-                rewardText.Value = "Reward earned";
-            }
+            if (doneShown) return;
+            doneShown = true;
+            statusText.Value = rewardedAd ? "Reward earned" : "Close it to play on";
+            return;
         }
-        if (seconds == secondsShown || watchedShown) return;
+        var seconds = (int)Math.Ceiling(ad.SecondsLeft);
+        if (seconds == secondsShown) return;
         secondsShown = seconds;
         var text = seconds.ToString(CultureInfo.InvariantCulture);
-        if (ad.Kind == AdKind.Rewarded) rewardText.Value = $"Reward in {text} s";
-        else countdownText.Value = text;
+        countdownText.Value = text;
+        statusText.Value = rewardedAd ? $"Reward in {text} s" : $"You can close this in {text} s";
     }
 
     private void ShowCard(AdScreen ad)
@@ -96,7 +97,6 @@ public sealed class AdOverlay : Component
         title.Value = creative.Title;
         var level = Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0) + 1;
         body.Value = string.Format(CultureInfo.InvariantCulture, creative.Body, level);
-        rewardRow.SetActive(ad.Kind == AdKind.Rewarded);
     }
 
     private void RefreshBanner()

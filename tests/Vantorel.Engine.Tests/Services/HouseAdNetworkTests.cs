@@ -250,7 +250,7 @@ public sealed class HouseAdNetworkTests
     }
 
     [Theory]
-    [InlineData(540, false, 67)]
+    [InlineData(540, false, 54)]
     [InlineData(320, false, 50)]
     [InlineData(1080, false, 90)]
     [InlineData(960, true, 60)]

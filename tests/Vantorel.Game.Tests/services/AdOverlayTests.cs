@@ -154,7 +154,7 @@ public sealed class AdOverlayTests : IDisposable
         Assert.Equal(appears, game.Find("AdBanner").ActiveSelf);
         if (!appears) return;
         var strip = game.Find("AdBanner").GetComponent<RectTransform>()!.ScreenRect;
-        Assert.Equal((0f, 540f, 67f), (strip.X, strip.Width, strip.Height));
+        Assert.Equal((0f, 540f, 54f), (strip.X, strip.Width, strip.Height));
         Assert.Equal(AdArt.Creatives[0].BannerLine, Shown("Line"));
         banner.Hide();
         game.RunFrames(1);
