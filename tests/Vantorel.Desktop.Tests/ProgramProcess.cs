@@ -7,7 +7,16 @@ public static class ProgramProcess
 {
     public sealed record Outcome(int ExitCode, string Stdout, string Stderr);
 
-    public static Outcome Run(TimeSpan limit, params string[] args)
+    public static Outcome Run(TimeSpan limit, params string[] args) => Run(limit, new Dictionary<string, string?>(), args);
+
+    /// <param name="environment">Variables to set for the child; a null value removes the variable.</param>
+    public static Outcome Run(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        using var running = Start(environment, args);
+        return running.Wait(limit);
+    }
+
+    public static Running Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -17,15 +26,52 @@ public static class ProgramProcess
         };
         start.ArgumentList.Add(ProgramPath());
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
+        foreach (var (name, value) in environment)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"vantorel {string.Join(' ', args)} did not finish within {limit}");
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         }
-        return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+        return new Running(Process.Start(start)!, string.Join(' ', args));
+    }
+
+    /// <summary>A started program: signal it, wait for it; disposing kills what still runs.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly string description;
+        private readonly Task<string> stdout;
+        private readonly Task<string> stderr;
+
+        internal Running(Process process, string description)
+        {
+            this.process = process;
+            this.description = description;
+            stdout = process.StandardOutput.ReadToEndAsync();
+            stderr = process.StandardError.ReadToEndAsync();
+        }
+
+        /// <summary>Sends a signal by name ("TERM", "INT") as kill(1) would.</summary>
+        public void Signal(string name)
+        {
+            using var kill = Process.Start("kill", ["-s", name, process.Id.ToString()]);
+            kill.WaitForExit();
+        }
+
+        public Outcome Wait(TimeSpan limit)
+        {
+            if (!process.WaitForExit(limit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"vantorel {description} did not finish within {limit}");
+            }
+            return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 
     /// <summary>vantorel.dll: copied beside the tests by the project reference.</summary>

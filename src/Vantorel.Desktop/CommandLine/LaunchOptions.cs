@@ -26,7 +26,10 @@ public sealed class LaunchOptions
     };
 
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "start in full screen (F11 toggles it)" };
-    private readonly Option<bool> headless = new("--headless") { Description = "run without a window, 60 fixed frames a second" };
+    private readonly Option<bool> headless = new("--headless")
+    {
+        Description = "run without a window, 60 fixed frames a second; without --frames or --autoplay it runs until stopped (Ctrl+C, SIGINT or SIGTERM)",
+    };
 
     private readonly Option<int?> frames = new("--frames")
     {
@@ -69,18 +72,33 @@ public sealed class LaunchOptions
         Command.Add(seed);
         Command.Add(autoplay);
         services.AddTo(Command);
-        Command.Validators.Add(r =>
-        {
-            if (r.GetResult(screenshot) is not null && r.GetResult(headless) is not null)
-                r.AddError("--screenshot needs a window; it cannot be used with --headless");
-            if (r.GetResult(autoplay) is not null && r.GetResult(headless) is null)
-                r.AddError("--autoplay plays headless; add --headless");
-        });
     }
 
     public RootCommand Command { get; }
 
     public const int ScreenshotFrames = 120;
+
+    /// <summary>
+    /// Every wrong value at once: the parser's findings, then how the options go together and whether the data
+    /// folder and the screenshot can be written. Kept apart from the parser, whose command checks would hide its
+    /// own findings about single options.
+    /// </summary>
+    public IReadOnlyList<string> Problems(ParseResult result)
+    {
+        var problems = result.Errors.Select(e => e.Message).ToList();
+        if (result.GetResult(screenshot) is not null && result.GetValue(headless))
+            problems.Add("--screenshot needs a window; it cannot be used with --headless");
+        if (result.GetResult(autoplay) is not null && !result.GetValue(headless))
+            problems.Add("--autoplay plays headless; add --headless");
+        if (!HasErrors(result, dataDir) && WritablePath.FolderProblem(result.GetValue(dataDir) ?? "") is { } unusable)
+            problems.Add($"--data-dir: {unusable}");
+        if (!HasErrors(result, screenshot) && result.GetValue(screenshot) is { } shot && WritablePath.FileProblem(shot, ".png") is { } unwritable)
+            problems.Add($"--screenshot: {unwritable}");
+        return problems;
+    }
+
+    private static bool HasErrors(ParseResult result, Option option) =>
+        result.Errors.Any(e => e.SymbolResult is OptionResult found && found.Option == option);
 
     public LaunchSettings Read(ParseResult result)
     {

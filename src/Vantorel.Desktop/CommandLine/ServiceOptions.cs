@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Vantorel.Game;
 
 namespace Vantorel.Desktop.CommandLine;
 
@@ -14,14 +15,26 @@ public sealed class ServiceOptions
         (Text("--full-screen-ad-unit", "ID", "ad unit of the full-screen ad"), "fullScreenAdUnit"),
         (Text("--rewarded-ad-unit", "ID", "ad unit of the rewarded ad"), "rewardedAdUnit"),
         (Text("--maker-web-host", "URL", "the maker's web address (privacy policy)"), "makerWebHost"),
+        (Text("--game-web-page", "URL", "the maker's web page for the game (the rate button)"), "gameWebPage"),
         (Text("--ad-fill", "always|never|random", "whether the ad network has an ad when asked (default always)"), "adFill"),
         (Text("--rewarded-ad-seconds", "N", "how long a rewarded ad runs before it pays (default 5)"), "rewardedAdSeconds"),
     ];
 
     private readonly Option<bool> noServices = new("--no-services")
     {
-        Description = "switch the service platform off: no remote configuration, no analytics",
+        Description = "make no request of its own: no country lookup, no remote configuration, no analytics",
     };
+
+    public ServiceOptions()
+    {
+        // The values' form does not depend on where the assets are.
+        var check = new ServicesConfig();
+        foreach (var (option, setting) in addresses)
+            option.Validators.Add(result =>
+            {
+                if (check.Problem(setting, result.GetValueOrDefault<string>() ?? "") is { } problem) result.AddError($"{option.Name}: {problem}");
+            });
+    }
 
     public void AddTo(Command command)
     {

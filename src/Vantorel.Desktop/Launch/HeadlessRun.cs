@@ -10,16 +10,18 @@ internal static class HeadlessRun
 {
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(LaunchSettings settings, GameOptions game, ILog log)
+    /// <summary>Without a frame count or levels to play it runs until the game quits or a signal stops it.</summary>
+    public static int Run(LaunchSettings settings, GameOptions game, ILog log, StopSignals signals)
     {
         var backend = new HeadlessBackend(settings.Window.Width, settings.Window.Height, game.AssetsRoot);
         using var session = new GameSession(backend, game, log);
         var player = settings.Autoplay is { } levels ? new Autoplayer(session.Host, backend, levels) : null;
-        while (session.WantsFrame(settings.Frames) && player is not { Done: true } && player is not { GaveUp: true })
+        while (session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } && player is not { GaveUp: true })
         {
             player?.Step();
             session.RunFrame(FrameTime);
         }
+        if (signals.Received is { } signal) log.Info($"headless: stopped by {signal}");
         log.Info($"headless: {session.FramesRun} frames run");
         if (player is null or { Done: true }) return Launcher.Done;
         log.Error($"autoplay: stopped at level {session.Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0)} before its levels were played");

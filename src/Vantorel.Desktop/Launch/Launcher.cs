@@ -2,15 +2,18 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Desktop.Diagnostics;
+using Vantorel.Desktop.Platform;
 using Vantorel.Engine;
 using Vantorel.Engine.Resources;
+using Vantorel.Engine.Settings;
 using Vantorel.Game;
 
 namespace Vantorel.Desktop.Launch;
 
 /// <summary>
 /// The program: reads the command line and runs the game in a window or headless. Exit codes: 0 done,
-/// 1 the game could not run or failed, 2 the command line was wrong.
+/// 1 the game failed while running, 2 it could not start (a wrong command line, no display, the data folder
+/// unusable or in use by another copy). Whatever stops it, the terminal gets one line, never a stack trace.
 /// </summary>
 public static class Launcher
 {
@@ -24,42 +27,61 @@ public static class Launcher
         var parsed = options.Command.Parse(args);
         var invocation = new InvocationConfiguration { Output = stdout, Error = stderr };
         if (parsed.Action is HelpAction) return parsed.Invoke(invocation);
-        if (parsed.Errors.Count > 0)
-        {
-            foreach (var error in parsed.Errors) stderr.WriteLine($"vantorel: {error.Message}");
-            stderr.WriteLine("vantorel: see --help for the options");
-            return BadCommandLine;
-        }
+        if (options.Problems(parsed) is { Count: > 0 } problems) return Refuse(stderr, string.Join("; ", problems) + " (see --help for the options)");
         if (parsed.Action is not null) return parsed.Invoke(invocation);
 
         var settings = options.Read(parsed);
-        var assets = AssetsFolder.Locate();
+        if (!settings.Headless && X11Display.Problem() is { } noDisplay) return Refuse(stderr, noDisplay);
+        DataFolderLock? held;
         try
         {
-            // Checked before anything is written, so a wrong address leaves no trace in the data folder.
-            new ServicesConfig { AssetsFolder = assets }.WithOverrides(settings.ServiceOverrides);
+            Directory.CreateDirectory(settings.DataDir);
+            held = DataFolderLock.TryTake(settings.DataDir);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"vantorel: {e.Message}");
-            return BadCommandLine;
+            return Refuse(stderr, $"cannot use the data folder {settings.DataDir}: {e.Message}");
         }
+        if (held is null) return Refuse(stderr, $"already running with this data folder ({settings.DataDir})");
 
-        using var logFile = LogFile.Start(settings.DataDir, stderr);
-        using var logWriter = logFile is null ? null : new TeeWriter(stderr, logFile);
-        var log = new Log(logWriter ?? stderr);
-        try
+        using (held)
         {
-            var seed = settings.Seed ?? Random.Shared.Next();
-            var services = ServicesConfig.Load(assets, log).WithOverrides(settings.ServiceOverrides);
-            log.Info($"vantorel: data in {settings.DataDir}, assets in {assets}, seed {seed}");
-            var game = new GameOptions(settings.DataDir, assets, services, seed, WallClock: !settings.Headless);
-            return settings.Headless ? HeadlessRun.Run(settings, game, log) : WindowRun.Run(settings, game, log);
+            using var logFile = LogFile.Start(settings.DataDir, stderr);
+            using var logWriter = logFile is null ? null : new TeeWriter(stderr, logFile);
+            var log = new Log(logWriter ?? stderr);
+            var crash = new CrashReport(stderr, logFile, Path.Combine(settings.DataDir, LogFile.FileName));
+            UnhandledExceptionEventHandler onBackgroundCrash = (_, e) =>
+            {
+                crash.Report(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject.ToString()));
+                Environment.Exit(Failed);
+            };
+            AppDomain.CurrentDomain.UnhandledException += onBackgroundCrash;
+            try
+            {
+                using var signals = new StopSignals();
+                var assets = AssetsFolder.Locate();
+                var seed = settings.Seed ?? Random.Shared.Next();
+                var services = ServicesConfig.Load(assets, log).WithOverrides(settings.ServiceOverrides);
+                log.Info($"vantorel: data in {settings.DataDir}, assets in {assets}, seed {seed}");
+                var game = new GameOptions(settings.DataDir, assets, services, seed, WallClock: !settings.Headless);
+                return settings.Headless ? HeadlessRun.Run(settings, game, log, signals) : WindowRun.Run(settings, game, log, signals);
+            }
+            catch (Exception e)
+            {
+                crash.Report(e);
+                return Failed;
+            }
+            finally
+            {
+                AppDomain.CurrentDomain.UnhandledException -= onBackgroundCrash;
+            }
         }
-        catch (Exception e)
-        {
-            log.Error($"vantorel: stopped by an error: {e}");
-            return Failed;
-        }
+    }
+
+    /// <summary>The program will not start: one line, whatever the values held, and nothing written.</summary>
+    private static int Refuse(TextWriter stderr, string why)
+    {
+        stderr.WriteLine($"vantorel: {CrashReport.OneLine(why)}");
+        return BadCommandLine;
     }
 }

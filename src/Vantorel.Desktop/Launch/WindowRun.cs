@@ -8,16 +8,17 @@ namespace Vantorel.Desktop.Launch;
 /// <summary>The game in its window until the window closes, the game quits or the frames asked for have run.</summary>
 internal static class WindowRun
 {
-    public static int Run(LaunchSettings settings, GameOptions game, ILog log)
+    public static int Run(LaunchSettings settings, GameOptions game, ILog log, StopSignals signals)
     {
         using var backend = RaylibBackend.Open(settings.Window, settings.WindowGiven, settings.Fullscreen, game.AssetsRoot, log);
-        if (backend is null) return 1;
+        if (backend is null) return Launcher.BadCommandLine;
         using var session = new GameSession(backend, game, log);
-        while (backend.IsOpen && session.WantsFrame(settings.Frames))
+        while (backend.IsOpen && session.WantsFrame(settings.Frames) && signals.Received is null)
         {
             if (settings.Screenshot is { } path && session.FramesRun + 1 == settings.Frames) backend.CaptureNextFrame(path);
             session.RunFrame(backend.FrameTime);
         }
+        if (signals.Received is { } signal) log.Info($"window: stopped by {signal}");
         log.Info($"window: {session.FramesRun} frames run");
         if (settings.Screenshot is null) return 0;
         if (backend.CaptureSaved == true) return 0;

@@ -1,3 +1,5 @@
+using System.Text;
+using Vantorel.Engine.Files;
 using Vantorel.Engine.Frame;
 
 namespace Vantorel.Engine.Http;
@@ -5,25 +7,18 @@ namespace Vantorel.Engine.Http;
 /// <summary>
 /// GET over HttpClient, plus file: addresses read from disk. The request runs on the thread pool and the answer
 /// is posted to the frame queue, so the frame loop never waits. Whatever goes wrong (no route, refused, a timeout,
-/// an oversized body) arrives as a network failure, never as an exception.
+/// an oversized body, a redirect to another address, a file that is not a regular file) arrives as a network
+/// failure, never as an exception.
 /// </summary>
 public sealed class HttpGetter : IHttpGetter, IDisposable
 {
     /// <summary>Answers are small JSON objects; anything larger is not worth holding in memory.</summary>
-    public const int MaxBodyBytes = 1 << 20;
+    public const int MaxBodyBytes = ServiceHttp.MaxReplyBytes;
 
-    private readonly HttpClient client;
+    private readonly HttpClient client = ServiceHttp.CreateClient(Timeout.InfiniteTimeSpan);
     private readonly FrameQueue posts;
 
-    public HttpGetter(FrameQueue posts)
-    {
-        this.posts = posts;
-        client = new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
-        {
-            Timeout = Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = MaxBodyBytes,
-        };
-    }
+    public HttpGetter(FrameQueue posts) => this.posts = posts;
 
     public void Get(Uri address, TimeSpan timeout, Action<HttpAnswer> onAnswer)
     {
@@ -39,7 +34,7 @@ public sealed class HttpGetter : IHttpGetter, IDisposable
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            if (address.IsFile) return await ReadFile(address.LocalPath, deadline.Token).ConfigureAwait(false);
+            if (address.IsFile) return ReadFile(address.LocalPath);
             if (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
                 return HttpAnswer.NetworkFailure($"cannot fetch {address.Scheme}: addresses");
             using var response = await client.GetAsync(address, deadline.Token).ConfigureAwait(false);
@@ -56,11 +51,13 @@ public sealed class HttpGetter : IHttpGetter, IDisposable
         }
     }
 
-    private static async Task<HttpAnswer> ReadFile(string path, CancellationToken cancel)
+    private static HttpAnswer ReadFile(string path)
     {
-        if (new FileInfo(path) is { Exists: true, Length: > MaxBodyBytes })
-            return HttpAnswer.NetworkFailure($"{path} is larger than {MaxBodyBytes} bytes");
-        return HttpAnswer.Answered(200, await File.ReadAllTextAsync(path, cancel).ConfigureAwait(false));
+        var bytes = RegularFile.Read(path, MaxBodyBytes, followLinks: true, out var problem);
+        if (bytes is null) return HttpAnswer.NetworkFailure($"cannot read {path}: {problem ?? "there is no such file"}");
+        var text = bytes.AsSpan();
+        if (text.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
+        return HttpAnswer.Answered(200, Encoding.UTF8.GetString(text));
     }
 
     public void Dispose() => client.Dispose();

@@ -1,3 +1,5 @@
+using Vantorel.Engine.Files;
+
 namespace Vantorel.Engine.Services;
 
 /// <summary>
@@ -54,6 +56,8 @@ public sealed class AnalyticsLogger : IAnalyticsLogger, IDisposable
 
     private FileStream OpenJournal()
     {
+        // Opening a FIFO left at the name would block the frame.
+        if (RegularFile.KindProblem(path, followLinks: false, out _) is { } problem) throw new IOException(problem);
         var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
         // A run that was killed mid-line leaves a broken last line; start ours on a fresh one.
         if (stream.Length > 0)

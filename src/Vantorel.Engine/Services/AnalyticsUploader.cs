@@ -1,12 +1,14 @@
 using System.Net.Http.Headers;
 using System.Threading.Channels;
+using Vantorel.Engine.Http;
 
 namespace Vantorel.Engine.Services;
 
 /// <summary>
 /// Posts events to a collector in small batches from a background task. The queue is bounded (the oldest events
 /// give way when the collector cannot keep up) and a batch that fails a few times in a row is dropped, so neither
-/// a slow collector nor a missing one costs the game memory or frame time.
+/// a slow collector nor a missing one costs the game memory or frame time. Only the status of a reply counts; its
+/// body is never read.
 /// </summary>
 public sealed class AnalyticsUploader : IDisposable
 {
@@ -20,7 +22,7 @@ public sealed class AnalyticsUploader : IDisposable
     private readonly Uri collector;
     private readonly ILog log;
     private readonly TimeSpan retryDelay;
-    private readonly HttpClient client = new() { Timeout = RequestTimeout };
+    private readonly HttpClient client = ServiceHttp.CreateClient(RequestTimeout);
     private readonly Channel<byte[]> queue;
     private readonly CancellationTokenSource stopping = new();
     private readonly Task worker;
@@ -71,9 +73,9 @@ public sealed class AnalyticsUploader : IDisposable
             string problem;
             try
             {
-                using var content = new ByteArrayContent(body);
-                content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-                using var response = await client.PostAsync(collector, content, stopping.Token).ConfigureAwait(false);
+                using var request = new HttpRequestMessage(HttpMethod.Post, collector) { Content = new ByteArrayContent(body) };
+                request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stopping.Token).ConfigureAwait(false);
                 if (response.IsSuccessStatusCode) return;
                 problem = $"status {(int)response.StatusCode}";
             }

@@ -120,15 +120,28 @@ public sealed class RemoteConfigService : IRemoteConfigService
         posts.Post(() => onDone(changed));
     }
 
-    /// <summary>The active value, else the default, read as a whole number; anything that is not one reads as 0.</summary>
+    /// <summary>
+    /// The active value read as a whole number. A missing one, or one that is not a whole number, gives the default
+    /// instead, so a broken value on the server never becomes 0; a key with neither reads as 0.
+    /// </summary>
     public long GetLong(string key)
     {
-        if (!active.TryGetValue(key, out var value) && !defaults.TryGetValue(key, out value)) return 0;
+        if (active.TryGetValue(key, out var value))
+        {
+            if (TryReadLong(value, out var number)) return number;
+            log.Warn($"remote config: the value of {key} is not a whole number; the default stays");
+        }
+        return defaults.TryGetValue(key, out var fallback) && TryReadLong(fallback, out var byDefault) ? byDefault : 0;
+    }
+
+    private static bool TryReadLong(JsonElement value, out long number)
+    {
+        number = 0;
         return value.ValueKind switch
         {
-            JsonValueKind.Number when value.TryGetInt64(out var whole) => whole,
-            JsonValueKind.String when long.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) => parsed,
-            _ => 0,
+            JsonValueKind.Number => value.TryGetInt64(out number),
+            JsonValueKind.String => long.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out number),
+            _ => false,
         };
     }
 }

@@ -1,9 +1,12 @@
+using System.Globalization;
+
 namespace Vantorel.Engine.Settings;
 
 /// <summary>
 /// The settings store kept as one JSON file in the data folder. Every write that changes a value replaces the
 /// file atomically before the call returns, so a kill at any moment leaves the old value or the new one.
-/// Used from the frame loop only.
+/// A value read as the other type gives the default, except text holding a whole number, which reads as that
+/// number; either way the log names the key once. Used from the frame loop only.
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
@@ -12,6 +15,7 @@ public sealed class JsonSettingsStore : ISettingsStore
     private readonly Dictionary<string, StoredValue> values;
     private readonly SettingsFile file;
     private readonly ILog log;
+    private readonly HashSet<string> mistypedKeysLogged = [];
     private bool unsaved;
 
     private JsonSettingsStore(SettingsFile file, Dictionary<string, StoredValue> values, ILog log)
@@ -26,14 +30,31 @@ public sealed class JsonSettingsStore : ISettingsStore
     {
         Directory.CreateDirectory(dataFolder);
         var file = new SettingsFile(Path.Combine(dataFolder, FileName), log);
-        return new JsonSettingsStore(file, file.Recover(), log);
+        var store = new JsonSettingsStore(file, file.Recover(out var rewrite), log);
+        if (rewrite) store.Save("the values it could read");
+        return store;
     }
 
-    public int GetInt(string key, int defaultValue) =>
-        values.TryGetValue(key, out var v) && v.Text is null ? v.Number : defaultValue;
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.Text is null) return v.Number;
+        if (int.TryParse(v.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            LogMistyped(key, $"holds the text \"{number}\" where a whole number belongs; reading it as {number}");
+            return number;
+        }
+        LogMistyped(key, "holds text where a whole number belongs; reading it gives the default");
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue) =>
-        values.TryGetValue(key, out var v) && v.Text is not null ? v.Text : defaultValue;
+    public string GetString(string key, string defaultValue)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.Text is not null) return v.Text;
+        LogMistyped(key, "holds a number where text belongs; reading it gives the default");
+        return defaultValue;
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -49,6 +70,11 @@ public sealed class JsonSettingsStore : ISettingsStore
     {
         if (!unsaved && values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
+        Save(key);
+    }
+
+    private void Save(string what)
+    {
         try
         {
             file.Write(values);
@@ -56,9 +82,14 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The value stays in memory for this run; the next write tries again with everything.
+            // The values stay in memory for this run; the next write tries again with everything.
             unsaved = true;
-            log.Error($"settings: could not save {key}: {e.Message}");
+            log.Error($"settings: could not save {what}: {e.Message}");
         }
+    }
+
+    private void LogMistyped(string key, string what)
+    {
+        if (mistypedKeysLogged.Add(key)) log.Warn($"settings: {key} {what}");
     }
 }

@@ -1,14 +1,18 @@
 using System.Buffers;
 using System.Text.Json;
+using Vantorel.Engine.Files;
 
 namespace Vantorel.Engine.Settings;
 
 /// <summary>
 /// The settings file on disk with its backup: reads what can be recovered at start and replaces the file
-/// atomically at every write. A file that cannot be read is renamed aside, never deleted.
+/// atomically at every write. A file that cannot be read, whole or in part, is renamed aside, never deleted.
 /// </summary>
 internal sealed class SettingsFile
 {
+    /// <summary>A store holds a few kilobytes; anything past this is not a store.</summary>
+    public const int MaxBytes = 4 << 20;
+
     private readonly string path;
     private readonly string backupPath;
     private readonly string tempPath;
@@ -25,19 +29,32 @@ internal sealed class SettingsFile
         this.log = log;
     }
 
-    public Dictionary<string, StoredValue> Recover()
+    /// <summary>
+    /// What can be read of the file, else of the backup. <paramref name="rewrite"/> tells that entries of the file
+    /// could not be read: it was set aside, and the values read must be written afresh.
+    /// </summary>
+    public Dictionary<string, StoredValue> Recover(out bool rewrite)
     {
+        rewrite = false;
         var main = Read(path);
-        if (main.Values is not null) return main.Values;
-        if (main.Problem is not null) SetAside(path, main.Problem);
+        if (main.Values is not null)
+        {
+            if (main.Skipped.Count == 0) return main.Values;
+            foreach (var skipped in main.Skipped) log.Warn($"settings: {skipped}");
+            SetAside(path, $"could be read only in part ({main.Skipped.Count} left out)");
+            rewrite = true;
+            return main.Values;
+        }
+        if (main.Problem is not null) SetAside(path, $"could not be read ({main.Problem})");
 
         var backup = Read(backupPath);
         if (backup.Values is not null)
         {
             log.Warn($"settings: using the backup {backupPath} ({backup.Values.Count} values)");
+            foreach (var skipped in backup.Skipped) log.Warn($"settings: in the backup, {skipped}");
             return backup.Values;
         }
-        if (backup.Problem is not null) SetAside(backupPath, backup.Problem);
+        if (backup.Problem is not null) SetAside(backupPath, $"could not be read ({backup.Problem})");
         if (main.Problem is not null || backup.Problem is not null)
             log.Error("settings: nothing could be recovered; starting with defaults");
         return new Dictionary<string, StoredValue>();
@@ -46,6 +63,8 @@ internal sealed class SettingsFile
     public void Write(Dictionary<string, StoredValue> values)
     {
         Serialize(values);
+        // Whatever sits at the temporary name goes first: a FIFO there would block the open, a link would be followed.
+        File.Delete(tempPath);
         using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
         {
             stream.Write(buffer.WrittenSpan);
@@ -70,58 +89,93 @@ internal sealed class SettingsFile
         writer.WriteEndObject();
     }
 
-    private static (Dictionary<string, StoredValue>? Values, string? Problem) Read(string file)
+    /// <summary>The values of one file; Skipped says which entries were left out and why.</summary>
+    private readonly record struct Reading(Dictionary<string, StoredValue>? Values, string? Problem, List<string> Skipped);
+
+    private static Reading Read(string file)
     {
-        byte[] bytes;
+        var skipped = new List<string>();
+        var bytes = RegularFile.Read(file, MaxBytes, followLinks: false, out var problem);
+        if (bytes is null) return new Reading(null, problem, skipped);
         try
         {
-            if (!File.Exists(file)) return (null, null);
-            bytes = File.ReadAllBytes(file);
+            return new Reading(Parse(bytes, skipped), null, skipped);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            return (null, e.Message);
-        }
-        try
-        {
-            return (Parse(bytes), null);
-        }
-        catch (JsonException e)
-        {
-            return (null, e.Message);
+            return new Reading(null, e.Message, skipped);
         }
     }
 
-    private static Dictionary<string, StoredValue> Parse(byte[] bytes)
+    private static Dictionary<string, StoredValue> Parse(byte[] bytes, List<string> skipped)
     {
         using var document = JsonDocument.Parse(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
         var values = new Dictionary<string, StoredValue>();
         foreach (var property in document.RootElement.EnumerateObject())
         {
-            var element = property.Value;
-            values[property.Name] = element.ValueKind switch
+            if (!TryDecode(() => property.Name, out var name))
             {
-                JsonValueKind.Number when element.TryGetInt32(out var number) => new StoredValue(number, null),
-                JsonValueKind.String => new StoredValue(0, element.GetString()),
-                _ => throw new JsonException($"{property.Name} is neither an integer nor a string"),
-            };
+                skipped.Add("an entry whose name is not valid Unicode is left out");
+                continue;
+            }
+            var element = property.Value;
+            if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var number))
+                values[name] = new StoredValue(number, null);
+            else if (element.ValueKind != JsonValueKind.String)
+                skipped.Add($"{Quote(name)} holds {Describe(element)} where an integer or a string belongs; reading it gives the default");
+            else if (TryDecode(element.GetString, out var text))
+                values[name] = new StoredValue(0, text);
+            else
+                skipped.Add($"{Quote(name)} holds text that is not valid Unicode; reading it gives the default");
         }
         return values;
     }
 
-    private void SetAside(string file, string problem)
+    /// <summary>Invalid UTF-8 and lone surrogate escapes pass the parser and only fail when the text is taken out.</summary>
+    private static bool TryDecode(Func<string?> read, out string text)
     {
-        var aside = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
         try
         {
-            File.Move(file, aside);
-            log.Warn($"settings: {file} could not be read ({problem}); moved to {aside}");
+            text = read() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.True or JsonValueKind.False => "a true-or-false value",
+        JsonValueKind.Null => "null",
+        _ => "a number that is not a whole number in range",
+    };
+
+    /// <summary>A key as the log shows it: short, on one line.</summary>
+    private static string Quote(string name)
+    {
+        var shown = name.Length > 80 ? name[..80] + "…" : name;
+        return string.Concat(shown.Select(c => char.IsControl(c) ? '?' : c));
+    }
+
+    private void SetAside(string file, string what)
+    {
+        var aside = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (var n = 2; Path.Exists(aside); n++) aside = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        try
+        {
+            if (Directory.Exists(file) && new FileInfo(file).LinkTarget is null) Directory.Move(file, aside);
+            else File.Move(file, aside);
+            log.Warn($"settings: {file} {what}; moved to {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"settings: {file} could not be read ({problem}) nor moved aside ({e.Message})");
+            log.Error($"settings: {file} {what} and could not be moved aside ({e.Message})");
         }
     }
 }

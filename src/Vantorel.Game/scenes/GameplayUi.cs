@@ -36,6 +36,7 @@ public static class GameplayUi
         ui.canvas = canvas;
         ui.lvlManager = levels;
         ui.makerWebHost = services.MakerWebHost;
+        ui.gameWebPage = services.GameWebPage;
         ui.soundOnSprite = GameplayArt.SoundOn;
         ui.soundOffSprite = GameplayArt.SoundOff;
         // Paid for on this level or not, the hint button looks the same; only its count badge comes and goes.

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Vantorel.Engine;
 using Vantorel.Engine.Routines;
 using Vantorel.Engine.Services;
@@ -9,7 +8,7 @@ namespace Vantorel.Game;
 /// <summary>
 /// The gameplay scene's advertising: the banner while a level is played, the full-screen ad between levels at
 /// most once per <see cref="Constants.BIG_AD_FREQUANCY"/>, and the rewarded ads (AdsManager.Rewarded.cs). Every
-/// request tells the network the player's consent answer.
+/// request tells the network whether ads may be personalized.
 /// </summary>
 public sealed partial class AdsManager : Component
 {
@@ -161,9 +160,8 @@ public sealed partial class AdsManager : Component
         GoOn();
     }
 
-    /// <summary>"npa" carries the stored answer as it is now: "1" asks for ads that are not personalized.</summary>
-    private AdRequest ConsentRequest() =>
-        new AdRequest().AddExtra("npa", Host.Settings.GetInt(GDPRManager.CAN_WE_USE_PERSONALIZED_DATA, 0).ToString(CultureInfo.InvariantCulture));
+    /// <summary>"npa" as the consent stands at this request: "1" asks for ads that are not personalized.</summary>
+    private AdRequest ConsentRequest() => new AdRequest().AddExtra("npa", GDPRManager.NonPersonalizedAdsFlag(Host.Settings));
 
     private long NowMsec() => clock.GetUtcNow().ToUnixTimeMilliseconds();
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using Vantorel.Engine;
 using Vantorel.Engine.Http;
+using Vantorel.Engine.Settings;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game;
@@ -25,14 +26,18 @@ public sealed class GDPRManager : Component
     /// <summary>Opens the dialog again.</summary>
     public GameObject gdprButton = null!;
 
-    /// <summary>Codes that require the question; Greece is "EL" here, as the European Union writes it.</summary>
+    /// <summary>
+    /// Codes that require the question. Greece is there twice: "EL" as the European Union writes it, and "GR", the
+    /// ISO 3166 code that country lookups answer with.
+    /// </summary>
     public List<string> EU_EEA_COUNTRIES =
     [
         "AT", "BE", "BG", "HR", "CY", "CZ", "DK", "EE", "FI", "FR", "DE", "EL", "HU", "IE", "IT",
         "LV", "LT", "LU", "MT", "NL", "PL", "PT", "RO", "SK", "SI", "ES", "SE", "NO", "IS", "LI",
+        "GR",
     ];
 
-    /// <summary>The IP-geolocation service's JSON endpoint; null when the build has none.</summary>
+    /// <summary>The IP-geolocation service's JSON endpoint; null when the build has none or the services are off.</summary>
     public Uri? geolocationEndpoint;
 
     protected override void Start()
@@ -50,7 +55,7 @@ public sealed class GDPRManager : Component
     {
         if (geolocationEndpoint is null)
         {
-            Host.Log.Warn("consent: no geolocation endpoint is set; the country is unknown");
+            Host.Log.Warn("consent: no country lookup (the services are off or no endpoint is set); the country is unknown");
             yield break;
         }
         HttpAnswer? answer = null;
@@ -91,6 +96,17 @@ public sealed class GDPRManager : Component
             gdprButton.SetActive(false);
             Host.Settings.SetInt(MUST_SHOW_GDPR, 0);
         }
+    }
+
+    /// <summary>
+    /// The ad requests' "npa" value as the stored state is now: the player's answer once given; until then "1"
+    /// (not personalized) unless a lookup has placed the player outside the countries that require the question.
+    /// A lookup that has not answered, or failed, leaves it at "1".
+    /// </summary>
+    public static string NonPersonalizedAdsFlag(ISettingsStore settings)
+    {
+        if (settings.GetInt(GDPR_IS_REQUESTED, 0) == 1) return settings.GetInt(CAN_WE_USE_PERSONALIZED_DATA, 1) == 0 ? "0" : "1";
+        return settings.HasKey(MUST_SHOW_GDPR) && settings.GetInt(MUST_SHOW_GDPR, 1) == 0 ? "0" : "1";
     }
 
     public void SetPersonalizedData() => Answer(nonPersonalized: 0);

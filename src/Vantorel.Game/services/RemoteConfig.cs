@@ -43,14 +43,16 @@ public sealed class RemoteConfig : Component
         InitializeRemoteServices();
     }
 
+    /// <summary>What the two targets take when the server has no usable value of its own.</summary>
+    public static readonly IReadOnlyDictionary<string, object> Defaults = new Dictionary<string, object>
+    {
+        [android_big_ad_time] = 75000L,
+        [android_show_ad_from_level] = 6L,
+    };
+
     public void InitializeRemoteServices()
     {
-        var defaults = new Dictionary<string, object>
-        {
-            [android_big_ad_time] = 75000L,
-            [android_show_ad_from_level] = 6L,
-        };
-        Host.RemoteConfig.SetDefaults(defaults);
+        Host.RemoteConfig.SetDefaults(Defaults);
         FetchDataAsync();
     }
 
@@ -64,9 +66,19 @@ public sealed class RemoteConfig : Component
         else TakeValues(service);
     }
 
-    private static void TakeValues(IRemoteConfigService service)
+    private void TakeValues(IRemoteConfigService service)
     {
-        Constants.BIG_AD_FREQUANCY = service.GetLong(android_big_ad_time);
-        Constants.BIG_AD_SHOW_LEVEL = service.GetLong(android_show_ad_from_level);
+        Constants.BIG_AD_FREQUANCY = NotNegative(service, android_big_ad_time);
+        Constants.BIG_AD_SHOW_LEVEL = NotNegative(service, android_show_ad_from_level);
+    }
+
+    /// <summary>Neither a time nor a level can be negative; such a value keeps the default (0 is a value like any other).</summary>
+    private long NotNegative(IRemoteConfigService service, string key)
+    {
+        var value = service.GetLong(key);
+        if (value >= 0) return value;
+        var fallback = (long)Defaults[key];
+        Host.Log.Warn($"remote config: {key} is {value}, below 0; keeping {fallback}");
+        return fallback;
     }
 }

@@ -18,7 +18,7 @@ public sealed record ServicesConfig
     public static readonly IReadOnlyList<string> SettingNames =
     [
         "geolocationEndpoint", "remoteConfigUrl", "analyticsCollectorUrl",
-        "bannerAdUnit", "fullScreenAdUnit", "rewardedAdUnit", "makerWebHost", "servicesEnabled", "adFill", "rewardedAdSeconds",
+        "bannerAdUnit", "fullScreenAdUnit", "rewardedAdUnit", "makerWebHost", "gameWebPage", "servicesEnabled", "adFill", "rewardedAdSeconds",
     ];
 
     public string AssetsFolder { get; init; } = "";
@@ -30,7 +30,10 @@ public sealed record ServicesConfig
     public string RewardedAdUnit { get; init; } = "";
     public string MakerWebHost { get; init; } = "";
 
-    /// <summary>False switches the service platform off: no remote configuration, no analytics.</summary>
+    /// <summary>The maker's web page for the game, which the rate button opens: a desktop has no app store to send the player to.</summary>
+    public string GameWebPage { get; init; } = "";
+
+    /// <summary>False switches off every request the game makes on its own: country lookup, remote configuration, analytics.</summary>
     public bool ServicesEnabled { get; init; } = true;
 
     /// <summary>Whether the house ad network has an ad when asked: always, never or at random.</summary>
@@ -39,9 +42,9 @@ public sealed record ServicesConfig
     /// <summary>How long a rewarded ad runs before it pays.</summary>
     public double RewardedAdSeconds { get; init; } = new HouseAdSettings().RewardedSeconds;
 
-    public Uri? GeolocationAddress => Resolve(GeolocationEndpoint);
-    public Uri? RemoteConfigAddress => Resolve(RemoteConfigUrl);
-    public Uri? AnalyticsCollectorAddress => Resolve(AnalyticsCollectorUrl);
+    public Uri? GeolocationAddress => ServicesEnabled ? Resolve(GeolocationEndpoint) : null;
+    public Uri? RemoteConfigAddress => ServicesEnabled ? Resolve(RemoteConfigUrl) : null;
+    public Uri? AnalyticsCollectorAddress => ServicesEnabled ? Resolve(AnalyticsCollectorUrl) : null;
 
     /// <summary>
     /// Reads services.json from the assets folder. A missing or unreadable file leaves every service without a
@@ -79,56 +82,79 @@ public sealed record ServicesConfig
         var config = this;
         foreach (var (name, value) in overrides)
         {
+            if (Problem(name, value) is { } problem) throw new ArgumentException($"{name}: {problem}");
             config = name switch
             {
-                "geolocationEndpoint" => config with { GeolocationEndpoint = CheckAddress(name, value) },
-                "remoteConfigUrl" => config with { RemoteConfigUrl = CheckAddress(name, value) },
-                "analyticsCollectorUrl" => config with { AnalyticsCollectorUrl = CheckAddress(name, value) },
+                "geolocationEndpoint" => config with { GeolocationEndpoint = value },
+                "remoteConfigUrl" => config with { RemoteConfigUrl = value },
+                "analyticsCollectorUrl" => config with { AnalyticsCollectorUrl = value },
                 "bannerAdUnit" => config with { BannerAdUnit = value },
                 "fullScreenAdUnit" => config with { FullScreenAdUnit = value },
                 "rewardedAdUnit" => config with { RewardedAdUnit = value },
                 "makerWebHost" => config with { MakerWebHost = value },
-                "servicesEnabled" => config with { ServicesEnabled = ParseSwitch(value) },
-                "adFill" => config with { AdFill = ParseFill(value) },
-                "rewardedAdSeconds" => config with { RewardedAdSeconds = ParseSeconds(value) },
-                _ => throw new ArgumentException($"unknown service setting '{name}'; known: {string.Join(", ", SettingNames)}"),
+                "gameWebPage" => config with { GameWebPage = value },
+                "adFill" => config with { AdFill = ParseFill(value)!.Value },
+                "rewardedAdSeconds" => config with { RewardedAdSeconds = ParseSeconds(value)!.Value },
+                _ => config with { ServicesEnabled = ParseSwitch(value) == true },
             };
         }
         return config;
     }
 
-    private string CheckAddress(string name, string value) =>
-        value.Length == 0 || Resolve(value) is not null
-            ? value
-            : throw new ArgumentException($"{name}: '{value}' is not an http, https or file: address");
+    /// <summary>What is wrong with one entry's value, in one line, or null when it fits. An empty address means none.</summary>
+    public string? Problem(string name, string value) => name switch
+    {
+        "geolocationEndpoint" or "remoteConfigUrl" when value.Length > 0 && Resolve(value) is null =>
+            $"'{value}' is not an http, https or file: address",
+        // The collector is posted to and the web addresses are opened in a browser: files will not do.
+        "analyticsCollectorUrl" or "makerWebHost" or "gameWebPage" when value.Length > 0 && !IsWebAddress(value) =>
+            $"'{value}' is not an http or https address",
+        "servicesEnabled" when ParseSwitch(value) is null => $"'{value}' is neither true nor false",
+        "adFill" when ParseFill(value) is null => $"'{value}' is none of always, never, random",
+        "rewardedAdSeconds" when ParseSeconds(value) is null =>
+            $"'{value}' is not a number of seconds from {HouseAdSettings.ShortestRewardedSeconds} to {HouseAdSettings.LongestRewardedSeconds}",
+        _ when !SettingNames.Contains(name) => $"not a service setting; known: {string.Join(", ", SettingNames)}",
+        _ => null,
+    };
 
-    private static bool ParseSwitch(string value) => value.ToLowerInvariant() switch
+    private static bool IsWebAddress(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+
+    private static bool? ParseSwitch(string value) => value.ToLowerInvariant() switch
     {
         "true" or "on" or "1" => true,
         "false" or "off" or "0" => false,
-        _ => throw new ArgumentException($"servicesEnabled: '{value}' is neither true nor false"),
+        _ => null,
     };
 
-    private static AdFill ParseFill(string value) => value.ToLowerInvariant() switch
+    private static AdFill? ParseFill(string value) => value.ToLowerInvariant() switch
     {
         "always" => AdFill.Always,
         "never" => AdFill.Never,
         "random" => AdFill.Random,
-        _ => throw new ArgumentException($"adFill: '{value}' is none of always, never, random"),
+        _ => null,
     };
 
-    private static double ParseSeconds(string value) =>
+    private static double? ParseSeconds(string value) =>
         double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
         && seconds is >= HouseAdSettings.ShortestRewardedSeconds and <= HouseAdSettings.LongestRewardedSeconds
             ? seconds
-            : throw new ArgumentException(
-                $"rewardedAdSeconds: '{value}' is not a number of seconds from {HouseAdSettings.ShortestRewardedSeconds} to {HouseAdSettings.LongestRewardedSeconds}");
+            : null;
 
     private Uri? Resolve(string value)
     {
         if (value.Length == 0) return null;
         if (value.StartsWith("file:", StringComparison.OrdinalIgnoreCase) && !value.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
-            return new Uri(Path.GetFullPath(Path.Combine(AssetsFolder, Uri.UnescapeDataString(value["file:".Length..]))));
+        {
+            try
+            {
+                return new Uri(Path.GetFullPath(Path.Combine(AssetsFolder, Uri.UnescapeDataString(value["file:".Length..]))));
+            }
+            catch (Exception e) when (e is ArgumentException or UriFormatException)
+            {
+                return null;
+            }
+        }
         return Uri.TryCreate(value, UriKind.Absolute, out var address)
                && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps || address.IsFile)
             ? address

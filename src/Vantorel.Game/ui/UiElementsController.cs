@@ -13,8 +13,7 @@ namespace Vantorel.Game;
 /// </summary>
 public sealed class UiElementsController : Component
 {
-    public const string StorePage = "market://details?id=com.quorvane.vantorel";
-    public const string PrivacyPolicyPath = "/pprivacy-policy/";
+    public const string PrivacyPolicyPath = "/privacy-policy/";
 
     public Canvas canvas = null!;
     public Button hintButton = null!;
@@ -40,6 +39,9 @@ public sealed class UiElementsController : Component
 
     /// <summary>The maker's web address, a setting of the build; the privacy page lives under it.</summary>
     public string makerWebHost = "";
+
+    /// <summary>The maker's page for the game, a setting of the build; the desktop's stand-in for the store page.</summary>
+    public string gameWebPage = "";
 
     public Text hintCountText = null!;
 
@@ -123,7 +125,15 @@ public sealed class UiElementsController : Component
 
     public void HideRateDialog() => RateDialog.GameObject.SetActive(false);
 
-    public void RateApplication() => OpenLink(StorePage);
+    public void RateApplication()
+    {
+        if (gameWebPage.Length == 0)
+        {
+            Host.Log.Warn("rate: the build names no web page for the game");
+            return;
+        }
+        OpenLink(gameWebPage);
+    }
 
     public void OpenPrivacyPolicy()
     {

@@ -1,9 +1,18 @@
+using System.Text.Json;
 using Vantorel.Desktop.Launch;
+using Vantorel.Engine.Tests.Http;
 
 namespace Vantorel.Desktop.Tests.CommandLine;
 
 public sealed class CommandLineTests
 {
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Each row: the arguments, then what the one line must name ("|" between several). In the arguments {file}
+    /// is a regular file, {folder} a folder holding it and a folder dir.png; without a --data-dir of its own a row
+    /// gets one that does not exist yet.
+    /// </summary>
     public static TheoryData<string[], string> WrongCommandLines => new()
     {
         { ["--bogus"], "--bogus" },
@@ -17,24 +26,131 @@ public sealed class CommandLineTests
         { ["--headless", "--screenshot", "shot.png"], "--headless" },
         { ["--autoplay", "3"], "--headless" },
         { ["--headless", "--autoplay", "0"], "--autoplay" },
-        { ["--remote-config-url", "ftp://example.org/config"], "remoteConfigUrl" },
-        { ["--analytics-url", "not an address"], "analyticsCollectorUrl" },
-        { ["--ad-fill", "often"], "adFill" },
-        { ["--rewarded-ad-seconds", "0"], "rewardedAdSeconds" },
+        { ["--remote-config-url", "ftp://example.org/config"], "--remote-config-url" },
+        { ["--analytics-url", "not an address"], "--analytics-url" },
+        { ["--analytics-url", "file:///x"], "--analytics-url: 'file:///x' is not an http or https address" },
+        { ["--game-web-page", "market://details?id=com.quorvane.vantorel"], "--game-web-page" },
+        { ["--data-dir", ""], "--data-dir: the name is empty" },
+        { ["--screenshot", ""], "--screenshot: the name is empty" },
+        { ["--data-dir", "{file}"], "--data-dir: {file} is there already and is not a folder" },
+        { ["--data-dir", "{file}/data"], "--data-dir: {file}/data lies under {file}" },
+        { ["--data-dir", "/dev/null"], "--data-dir: /dev/null is there already and is not a folder" },
+        { ["--data-dir", "{folder}/" + new string('d', 300)], "longer than 255 bytes" },
+        { ["--data-dir", "{folder}/" + string.Join('/', Enumerable.Repeat(new string('d', 250), 17))], "longer than 4095 bytes" },
+        { ["--data-dir", "/proc/vantorel/data"], "--data-dir: cannot write in /proc" },
+        { ["--screenshot", "/proc/vantorel/shot.png"], "--screenshot: cannot write in /proc" },
+        { ["--screenshot", "{folder}/dir.png"], "--screenshot: {folder}/dir.png is a folder" },
+        { ["--screenshot", "{folder}/shot.jpg"], "does not end in .png" },
+        { ["--frames", "0", "--window", "wide", "--analytics-url", "file:///x", "--data-dir", "{file}"], "--frames|--window|--analytics-url|--data-dir" },
+        { ["--ad-fill", "often"], "--ad-fill" },
+        { ["--rewarded-ad-seconds", "0"], "--rewarded-ad-seconds" },
     };
 
     [Theory]
     [MemberData(nameof(WrongCommandLines))]
-    public void A_wrong_command_line_exits_2_with_a_message_and_writes_nothing(string[] args, string mentioned)
+    public void A_wrong_command_line_exits_2_with_one_line_naming_every_wrong_value_and_writes_nothing(string[] args, string mentioned)
     {
-        using var data = new TempFolder();
-        var dataDir = data.File("data");
-        var (code, stdout, stderr) = Run([.. args, "--data-dir", dataDir]);
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("file"), "a file");
+        Directory.CreateDirectory(folder.File("dir.png"));
+        string Fill(string text) => text.Replace("{file}", folder.File("file")).Replace("{folder}", folder.Path);
+        var filled = args.Select(Fill).ToArray();
+        if (!filled.Contains("--data-dir")) filled = [.. filled, "--data-dir", folder.File("data")];
+        var before = Directory.GetFileSystemEntries(folder.Path).Order().ToArray();
 
-        Assert.Equal(Launcher.BadCommandLine, code);
-        Assert.Contains(mentioned, stderr);
-        Assert.Empty(stdout);
-        Assert.False(Directory.Exists(dataDir), "a refused command line must not create the data folder");
+        var outcome = ProgramProcess.Run(Limit, filled);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Empty(outcome.Stdout);
+        var line = Assert.Single(outcome.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("vantorel: ", line);
+        Assert.All(Fill(mentioned).Split('|'), part => Assert.Contains(part, line));
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order());
+    }
+
+    public static TheoryData<string?, string?, string> NoDisplays => new()
+    {
+        { null, null, "DISPLAY is not set" },
+        { null, "wayland-0", "Wayland needs XWayland" },
+        { ":4711", null, "the X display :4711 cannot be reached" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoDisplays))]
+    public void Without_a_display_the_window_is_not_tried_and_one_line_says_what_to_do(string? display, string? wayland, string mentioned)
+    {
+        using var folder = new TempFolder();
+        var dataDir = folder.File("data");
+
+        var outcome = ProgramProcess.Run(Limit, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland },
+            "--frames", "30", "--data-dir", dataDir);
+
+        Assert.Equal(2, outcome.ExitCode);
+        var line = Assert.Single(outcome.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(mentioned, line);
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run -a", line);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_headless_run_without_an_end_runs_until_a_signal_and_holds_its_data_folder_meanwhile(string signal)
+    {
+        using var folder = new TempFolder();
+        var dataDir = folder.File("data");
+        var log = Path.Combine(dataDir, "vantorel.log");
+        string[] offline = ["--geolocation-endpoint", "", "--data-dir", dataDir];
+        using var first = ProgramProcess.Start(new Dictionary<string, string?>(), ["--headless", .. offline]);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(log) && ReadShared(log).Contains("data in"), Limit), "the first copy never started");
+
+        var second = ProgramProcess.Run(Limit, ["--headless", "--frames", "1", .. offline]);
+        Assert.Equal(2, second.ExitCode);
+        Assert.Equal($"vantorel: already running with this data folder ({dataDir})", second.Stderr.Trim());
+        Assert.False(File.Exists(Path.Combine(dataDir, "vantorel.previous.log")), "the second copy touched the first one's log");
+
+        first.Signal(signal);
+        var stopped = first.Wait(Limit);
+        Assert.True(stopped.ExitCode == 0, $"exit code {stopped.ExitCode}: {stopped.Stderr}");
+        Assert.Contains($"stopped by SIG{signal}", ReadShared(log));
+
+        Assert.Equal(0, ProgramProcess.Run(Limit, ["--headless", "--frames", "1", .. offline]).ExitCode);
+    }
+
+    [Fact]
+    public void A_run_stopped_by_a_signal_hands_every_journaled_event_to_the_collector_first()
+    {
+        // A collector slow enough that events wait in the queue when the signal comes.
+        using var collector = new LocalHttpServer(async (context, closed) =>
+        {
+            await Task.Delay(500, closed);
+            await LocalHttpServer.Reply(context, 204, "");
+        });
+        using var folder = new TempFolder();
+        var dataDir = folder.File("data");
+        var journal = Path.Combine(dataDir, "analytics.jsonl");
+        using var run = ProgramProcess.Start(new Dictionary<string, string?>(),
+            "--headless", "--autoplay", "300", "--seed", "5", "--geolocation-endpoint", "", "--data-dir", dataDir,
+            "--analytics-url", new Uri(collector.Address, "collect").ToString());
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(journal) && ReadShared(journal).Count(c => c == '\n') >= 30, Limit),
+            "the autoplay logged too few events");
+
+        run.Signal("TERM");
+        var outcome = run.Wait(Limit);
+
+        Assert.Contains("stopped by SIGTERM", outcome.Stderr);
+        var journaled = ReadShared(journal).Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(Name).ToList();
+        var collected = collector.Requests.SelectMany(r => JsonDocument.Parse(r.Body).RootElement.EnumerateArray()).Select(e => e.GetProperty("name").GetString()).ToList();
+        Assert.Equal(journaled, collected);
+    }
+
+    private static string? Name(string line) => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString();
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
     }
 
     [Fact]
@@ -47,18 +163,10 @@ public sealed class CommandLineTests
         [
             "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--autoplay",
             "--geolocation-endpoint", "--remote-config-url", "--analytics-url", "--banner-ad-unit",
-            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--ad-fill", "--rewarded-ad-seconds", "--no-services",
+            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--game-web-page", "--ad-fill", "--rewarded-ad-seconds", "--no-services",
         ];
         foreach (var option in options) Assert.Contains(option, stdout);
-    }
-
-    [Fact]
-    public void The_real_program_refuses_an_unknown_option_with_exit_code_2()
-    {
-        var outcome = ProgramProcess.Run(TimeSpan.FromSeconds(60), "--no-such-option");
-
-        Assert.Equal(2, outcome.ExitCode);
-        Assert.Contains("--no-such-option", outcome.Stderr);
+        Assert.Contains("SIGTERM", stdout);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class LaunchOptionsTests
             "--full-screen-ad-unit", "full-2",
             "--rewarded-ad-unit", "rewarded-3",
             "--maker-web-host", "https://maker.test",
+            "--game-web-page", "https://maker.test/game/",
             "--ad-fill", "never",
             "--rewarded-ad-seconds", "3",
             "--no-services");
@@ -30,6 +31,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal("full-2", config.FullScreenAdUnit);
         Assert.Equal("rewarded-3", config.RewardedAdUnit);
         Assert.Equal("https://maker.test", config.MakerWebHost);
+        Assert.Equal("https://maker.test/game/", config.GameWebPage);
         Assert.False(config.ServicesEnabled);
         Assert.Equal((Engine.Services.AdFill.Never, 3.0), (config.AdFill, config.RewardedAdSeconds));
     }

@@ -100,6 +100,28 @@ public sealed class HttpGetterTests : IDisposable
         Assert.False(Get(new Uri(Path.Combine(folder, "missing.json")), Patience).Reached);
     }
 
+    [Theory]
+    [InlineData("a device")]
+    [InlineData("a link to a device")]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    public void AFileAddressThatIsNotARegularFileIsANetworkFailureNotAHang(string kind)
+    {
+        var path = Path.Combine(folder, "remote-config.json");
+        switch (kind)
+        {
+            case "a device": path = "/dev/zero"; break;
+            case "a link to a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a FIFO": Process.Start("mkfifo", path).WaitForExit(); break;
+            default: Directory.CreateDirectory(path); break;
+        }
+
+        var answer = Get(new Uri(path), Patience);
+
+        Assert.False(answer.Reached);
+        Assert.Contains("not a regular file", answer.Failure);
+    }
+
     [Fact]
     public void AnAddressThatIsNeitherHttpNorAFileIsANetworkFailure()
     {

@@ -8,7 +8,7 @@ namespace Vantorel.Engine.Tests.Http;
 /// <summary>A real HTTP server on 127.0.0.1 and a free port, answering every request with the given handler.</summary>
 public sealed class LocalHttpServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly Func<HttpListenerContext, CancellationToken, Task> respond;
     private readonly CancellationTokenSource closing = new();
     private readonly ConcurrentQueue<ReceivedRequest> received = new();
@@ -18,19 +18,22 @@ public sealed class LocalHttpServer : IDisposable
     public LocalHttpServer(Func<HttpListenerContext, CancellationToken, Task> respond)
     {
         this.respond = respond;
+        // Another test may take the free port first; a listener that failed to start is closed, so each try needs a new one.
         for (var attempt = 0; ; attempt++)
         {
             var port = FreePort();
-            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
             try
             {
-                listener.Start();
+                candidate.Start();
+                listener = candidate;
                 Address = new Uri($"http://127.0.0.1:{port}/");
                 break;
             }
             catch (HttpListenerException) when (attempt < 5)
             {
-                listener.Prefixes.Clear();
+                candidate.Close();
             }
         }
         _ = Task.Run(Serve);

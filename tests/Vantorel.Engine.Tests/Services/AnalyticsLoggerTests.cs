@@ -50,6 +50,16 @@ public sealed class AnalyticsLoggerTests : IDisposable
     }
 
     [Fact]
+    public void AFifoAtTheJournalsNameCostsAWarningNotAHang()
+    {
+        System.Diagnostics.Process.Start("mkfifo", Journal).WaitForExit();
+
+        using (var analytics = new AnalyticsLogger(folder, log)) analytics.LogEvent("sound_on");
+
+        Assert.Contains(log.Recent, line => line.Contains("not a regular file"));
+    }
+
+    [Fact]
     public void EventsArePostedToTheCollectorAsJsonArrays()
     {
         using var collector = LocalHttpServer.Answering(204, "");

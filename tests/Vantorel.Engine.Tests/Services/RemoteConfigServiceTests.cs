@@ -43,7 +43,10 @@ public sealed class RemoteConfigServiceTests : IDisposable
     [InlineData("{\"android_big_ad_time\": 120000, \"android_show_ad_from_level\": 9}", 120000, 9)]
     [InlineData("{\"android_big_ad_time\": \"90000\", \"other\": [1, 2]}", 90000, 6)]
     [InlineData("{}", 75000, 6)]
-    [InlineData("{\"android_big_ad_time\": \"soon\", \"android_show_ad_from_level\": 2.5}", 0, 0)]
+    [InlineData("{\"android_big_ad_time\": \"soon\", \"android_show_ad_from_level\": 2.5}", 75000, 6)]
+    [InlineData("{\"android_big_ad_time\": true, \"android_show_ad_from_level\": null}", 75000, 6)]
+    [InlineData("{\"android_big_ad_time\": {\"ms\": 1}, \"android_show_ad_from_level\": 1e30}", 75000, 6)]
+    [InlineData("{\"android_big_ad_time\": 0, \"android_show_ad_from_level\": \"0\"}", 0, 0)]
     public void FetchedValuesCountOnlyOnceActivatedAndMissingOnesFallBackToTheDefaults(string body, long time, long level)
     {
         using var server = LocalHttpServer.Answering(200, body);

@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Text;
+using Vantorel.Engine.Settings;
+
 namespace Vantorel.Engine.Tests.Settings;
 
 public sealed class JsonSettingsStoreTests : IDisposable
@@ -26,10 +30,14 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.True(reopened.HasKey("building"));
         Assert.Equal("", reopened.GetString("building", "0000"));
         Assert.Equal(12, reopened.GetInt("switched", 0));
-        // A key holds one value; asking for the other type gets the default.
-        Assert.Equal("none", reopened.GetString("switched", "none"));
-        Assert.Equal(5, reopened.GetInt("lang", 5));
+        // A key holds one value; asking for the other type gets the default, and the log names the key once.
         Assert.Empty(folder.Log.Recent);
+        for (var read = 0; read < 2; read++)
+        {
+            Assert.Equal("none", reopened.GetString("switched", "none"));
+            Assert.Equal(5, reopened.GetInt("lang", 5));
+        }
+        Assert.Equal(["switched", "lang"], folder.Log.Recent.Select(line => line.Split(' ')[2]));
     }
 
     [Fact]
@@ -58,31 +66,83 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Equal("marker", File.ReadAllText(folder.File));
     }
 
+    /// <summary>Ways a store file can be unreadable as a whole, each made at the given path.</summary>
+    private static readonly Dictionary<string, Action<string>> Damages = new()
+    {
+        ["empty"] = path => File.WriteAllText(path, ""),
+        ["cut off"] = path => File.WriteAllText(path, "{\"level\": 5, \"lang\": \"d"),
+        ["a web page"] = path => File.WriteAllText(path, "<html>not settings</html>"),
+        ["a list"] = path => File.WriteAllText(path, "[1, 2, 3]"),
+        ["not UTF-8 between the entries"] = path => File.WriteAllBytes(path, [.. "{\"level\": 5,"u8, 0xFF, .. "}"u8]),
+        ["over the size cap"] = path => File.WriteAllText(path, "{\"level\": 9" + new string(' ', SettingsFile.MaxBytes) + "}"),
+        ["a FIFO"] = path => Run("mkfifo", path),
+        ["a link to /dev/zero"] = path => File.CreateSymbolicLink(path, "/dev/zero"),
+        ["a link to a readable store"] = path => File.CreateSymbolicLink(path, WriteElsewhere(path, "{\"level\": 9}")),
+        ["a folder"] = path => Directory.CreateDirectory(Path.Combine(path, "inside")),
+    };
+
+    public static TheoryData<string> DamageNames => [.. Damages.Keys];
+
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"level\": 5, \"lang\": \"d")]
-    [InlineData("<html>not settings</html>")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"level\": 5.5}")]
-    [InlineData("{\"level\": true}")]
-    public void AnUnreadableFileIsSetAsideAndTheBackupUsed(string damaged)
+    [MemberData(nameof(DamageNames))]
+    public void AnUnreadableFileIsSetAsideAndTheBackupUsed(string damage)
     {
         var store = folder.Open();
         store.SetInt("level", 5);
         store.SetString("lang", "fr");
         store.SetInt("level", 6);
-        File.WriteAllText(folder.File, damaged);
+        File.Delete(folder.File);
+        Damages[damage](folder.File);
+        var kind = KindOf(folder.File);
 
         var recovered = folder.Open();
 
         Assert.Equal(5, recovered.GetInt("level", 0));
         Assert.Equal("fr", recovered.GetString("lang", "en"));
-        Assert.Equal([damaged], folder.SetAsideContents());
+        var aside = Assert.Single(folder.SetAside());
+        Assert.Equal(kind, KindOf(aside));
+        Assert.Contains(folder.Log.Recent, line => line.Contains("could not be read") && line.Contains(aside));
         Assert.Contains(folder.Log.Recent, line => line.Contains("backup"));
 
         recovered.SetInt("level", 7);
         Assert.Equal(7, folder.Open().GetInt("level", 0));
-        Assert.Equal([damaged], folder.SetAsideContents());
+        Assert.Equal("regular file", KindOf(folder.File));
+        Assert.Single(folder.SetAside());
+    }
+
+    [Theory]
+    [InlineData("\"level\": 37, \"x\": \"\\ud800\"", 37, "x", true)]
+    [InlineData("\"level\": 37, \"x\": \"a<FF>b\"", 37, "x", true)]
+    [InlineData("\"level\": 37, \"\\udc00\": 1", 37, "name", true)]
+    [InlineData("\"level\": 37, \"<FF>\": 1", 37, "name", true)]
+    [InlineData("\"level\": \"\\ud800\"", -1, "level", true)]
+    [InlineData("\"level\": {\"n\": 12}", -1, "level", true)]
+    [InlineData("\"level\": [12]", -1, "level", true)]
+    [InlineData("\"level\": true", -1, "level", true)]
+    [InlineData("\"level\": null", -1, "level", true)]
+    [InlineData("\"level\": 5.5", -1, "level", true)]
+    [InlineData("\"level\": 99999999999", -1, "level", true)]
+    [InlineData("\"level\": \"12\"", 12, "level", false)]
+    [InlineData("\"level\": \"twelve\"", -1, "level", false)]
+    public void AnEntryThatDoesNotReadGivesItsDefaultAndEveryOtherEntryIsKept(string entry, int level, string logged, bool setAside)
+    {
+        // <FF> stands for a byte that is not UTF-8.
+        var original = ("{\"hints\": 2, " + entry + ", \"lang\": \"fr\"}")
+            .Split("<FF>")
+            .SelectMany((part, i) => i == 0 ? Encoding.UTF8.GetBytes(part) : [0xFF, .. Encoding.UTF8.GetBytes(part)])
+            .ToArray();
+        File.WriteAllBytes(folder.File, original);
+
+        for (var run = 0; run < 2; run++)
+        {
+            var store = folder.Open();
+            if (run == 1) Assert.Empty(folder.Log.Recent);
+            Assert.Equal((2, "fr", level), (store.GetInt("hints", 0), store.GetString("lang", "en"), store.GetInt("level", -1)));
+            Assert.Equal(run == 0 || !setAside, folder.Log.Recent.Any(line => line.StartsWith("[warn] settings:") && line.Contains(logged)));
+            Assert.DoesNotContain(folder.Log.Recent, line => line.StartsWith("[error]"));
+            byte[][] expectedAside = setAside ? [original] : [];
+            Assert.Equal(expectedAside, folder.SetAside().Select(File.ReadAllBytes));
+        }
     }
 
     [Fact]
@@ -117,6 +177,27 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Directory.Delete(folder.File + ".tmp");
         store.SetInt("level", 2);
         Assert.Equal(2, folder.Open().GetInt("level", 0));
+    }
+
+    private static string WriteElsewhere(string path, string text)
+    {
+        var elsewhere = Path.Combine(Path.GetDirectoryName(path)!, "elsewhere.json");
+        File.WriteAllText(elsewhere, text);
+        return elsewhere;
+    }
+
+    /// <summary>What stat calls the thing at a path ("regular file", "fifo", "symbolic link", "directory").</summary>
+    private static string KindOf(string path) => Run("stat", "-c", "%F", path).Replace("regular empty file", "regular file");
+
+    private static string Run(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd().Trim();
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+        return output;
     }
 
     public void Dispose() => folder.Dispose();

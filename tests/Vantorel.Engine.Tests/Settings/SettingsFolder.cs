@@ -18,9 +18,11 @@ public sealed class SettingsFolder : IDisposable
         return JsonSettingsStore.Open(Path, Log);
     }
 
-    /// <summary>The files set aside as unreadable, with their contents.</summary>
-    public IReadOnlyList<string> SetAsideContents() =>
-        Directory.GetFiles(Path, "*.unreadable-*").Order().Select(System.IO.File.ReadAllText).ToArray();
+    /// <summary>Whatever was set aside as unreadable: files, links, FIFOs, folders.</summary>
+    public IReadOnlyList<string> SetAside() => Directory.GetFileSystemEntries(Path, "*.unreadable-*").Order().ToArray();
+
+    /// <summary>The regular files set aside as unreadable, with their contents.</summary>
+    public IReadOnlyList<string> SetAsideContents() => SetAside().Select(System.IO.File.ReadAllText).ToArray();
 
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }

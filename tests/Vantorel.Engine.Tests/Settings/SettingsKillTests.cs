@@ -43,7 +43,7 @@ public sealed class SettingsKillTests : IDisposable
                 store.HasKey("counter") ? store.GetInt("counter", -1) : (int?)null);
 
             Assert.Empty(folder.Log.Recent);
-            Assert.Empty(folder.SetAsideContents());
+            Assert.Empty(folder.SetAside());
             if (found == StateAfter(confirmed + 1))
             {
                 confirmed++;

@@ -11,7 +11,9 @@ public sealed class ScreenTests
 {
     private const string Host = "https://quorvane.example";
 
-    private static BoardDriver Open(int level = 1) => BoardDriver.Open(level, services: [new("makerWebHost", Host)]);
+    private const string GamePage = Host + "/vantorel/";
+
+    private static BoardDriver Open(int level = 1) => BoardDriver.Open(level, services: [new("makerWebHost", Host), new("gameWebPage", GamePage)]);
 
     [Fact]
     public void A_fresh_store_shows_sound_on_three_hints_and_the_first_level_at_once()
@@ -63,18 +65,20 @@ public sealed class ScreenTests
         play.Game.Click("MarketButton");
         play.Game.Click("PrivacyButton");
 
-        Assert.Equal(["market://details?id=com.quorvane.vantorel", Host + "/pprivacy-policy/"], play.Game.Backend.Platform.OpenedLinks);
+        Assert.Equal([GamePage, Host + "/privacy-policy/"], play.Game.Backend.Platform.OpenedLinks);
     }
 
     [Fact]
-    public void Without_a_web_host_the_privacy_button_opens_nothing()
+    public void Without_web_addresses_the_rate_and_privacy_links_open_nothing()
     {
         using var play = BoardDriver.Open(1);
 
+        play.Ui.RateApplication();
         play.Game.Click("MarketButton");
         play.Game.Click("PrivacyButton");
 
         Assert.Empty(play.Game.Backend.Platform.OpenedLinks);
+        Assert.Contains(play.Game.Log.Recent, line => line.Contains("rate: the build names no web page"));
         Assert.Contains(play.Game.Log.Recent, line => line.Contains("privacy policy"));
     }
 

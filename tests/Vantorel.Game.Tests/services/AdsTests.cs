@@ -158,17 +158,28 @@ public sealed partial class AdsTests
         Assert.Empty(AdEvents(play));
     }
 
+    /// <summary>Consent state written as "requested=1 list=0 answer=1" (the three consent keys).</summary>
+    private static IEnumerable<(string Key, int Value)> Consent(string state) =>
+        state.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(part => part.Split('=')).Select(p => (p[0] switch
+        {
+            "requested" => GDPRManager.GDPR_IS_REQUESTED,
+            "list" => GDPRManager.MUST_SHOW_GDPR,
+            _ => GDPRManager.CAN_WE_USE_PERSONALIZED_DATA,
+        }, int.Parse(p[1])));
+
     [Theory]
-    [InlineData(null, "0", 1, "1")]
-    [InlineData(0, "0", 1, "1")]
-    [InlineData(1, "1", 0, "0")]
-    public void Every_request_rewarded_ones_included_carries_the_consent_answer_stored_at_that_moment(int? stored, string first, int later, string then)
+    [InlineData("", "1", "list=0", "0")]
+    [InlineData("list=1", "1", "requested=1 answer=0", "0")]
+    [InlineData("list=0", "0", "list=1", "1")]
+    [InlineData("requested=1 list=1 answer=1", "1", "answer=0", "0")]
+    [InlineData("requested=1 list=1 answer=0", "0", "answer=1", "1")]
+    public void Every_request_rewarded_ones_included_carries_the_consent_as_it_stands_at_that_moment(string stored, string first, string later, string then)
     {
-        using var play = Open(25, stored: stored is { } value ? [(GDPRManager.CAN_WE_USE_PERSONALIZED_DATA, value)] : []);
+        using var play = Open(25, stored: [.. Consent(stored)]);
         Constants.BIG_AD_SHOW_LEVEL = 4;
         Assert.Equal([("banner", first), ("full-screen", first), ("rewarded", first)], Requests(play));
 
-        play.Game.Host.Settings.SetInt(GDPRManager.CAN_WE_USE_PERSONALIZED_DATA, later);
+        foreach (var (key, value) in Consent(later)) play.Game.Host.Settings.SetInt(key, value);
         play.Game.RunFor(HouseAdNetwork.LoadSeconds);
         play.Game.Click("MarketButton");
         play.Game.Click("MarketRewardedButton");

@@ -33,7 +33,7 @@ public sealed class ConsentTests : IDisposable
     [InlineData(200, "{\"status\":\"success\",\"country\":\"Germany\",\"countryCode\":\"DE\",\"lat\":52.52,\"lon\":13.40,\"query\":\"203.0.113.9\"}", 1)]
     [InlineData(200, "{\"countryCode\":\"EL\",\"extra\":{\"nested\":[1,2]}}", 1)]
     [InlineData(500, "{\"countryCode\":\"FR\"}", 1)]
-    [InlineData(200, "{\"status\":\"success\",\"countryCode\":\"GR\"}", 0)]
+    [InlineData(200, "{\"status\":\"success\",\"countryCode\":\"GR\"}", 1)]
     [InlineData(200, "{\"countryCode\":\"de\"}", 0)]
     [InlineData(200, "{\"countryCode\":\"GB\"}", 0)]
     [InlineData(200, "{\"status\":\"fail\",\"message\":\"reserved range\"}", 0)]
@@ -48,6 +48,8 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal(mustShow == 1, Shown("GDPRDialog"));
         Assert.Equal(mustShow == 1, Shown("GDPRButton"));
         Assert.Equal(-1, Stored(GDPRManager.GDPR_IS_REQUESTED));
+        // Unanswered, ads are personalized only for a player outside the list.
+        Assert.Equal(mustShow == 1 ? "1" : "0", GDPRManager.NonPersonalizedAdsFlag(game.Host.Settings));
         var request = Assert.Single(server.Requests);
         Assert.Equal(("GET", "/json", ""), (request.Method, request.Path, request.Body));
     }

@@ -29,6 +29,9 @@ public sealed class RemoteConfigTests
     [InlineData(200, "{\"android_big_ad_time\": 120000, \"android_show_ad_from_level\": 10}", 120000, 10)]
     [InlineData(200, "{\"android_big_ad_time\": \"120000\"}", 120000, 6)]
     [InlineData(200, "{}", 75000, 6)]
+    [InlineData(200, "{\"android_big_ad_time\": \"soon\", \"android_show_ad_from_level\": [3]}", 75000, 6)]
+    [InlineData(200, "{\"android_big_ad_time\": -1, \"android_show_ad_from_level\": \"-4\"}", 75000, 6)]
+    [InlineData(200, "{\"android_big_ad_time\": 0, \"android_show_ad_from_level\": 0}", 0, 0)]
     [InlineData(503, "{\"android_big_ad_time\": 120000}", 75000, 6)]
     [InlineData(200, "<html>maintenance</html>", 75000, 6)]
     public void TheFetchSetsTheAdTuningOnceItCompletes(int status, string body, long time, long level)

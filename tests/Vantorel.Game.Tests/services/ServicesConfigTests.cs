@@ -20,8 +20,9 @@ public sealed class ServicesConfigTests
         Assert.True(File.Exists(config.RemoteConfigAddress!.LocalPath), $"{config.RemoteConfigAddress} is not a file");
         Assert.Null(config.AnalyticsCollectorAddress);
         Assert.True(config.ServicesEnabled);
+        Assert.All(new[] { config.BannerAdUnit, config.FullScreenAdUnit, config.RewardedAdUnit }, Assert.NotEmpty);
+        Assert.All(new[] { config.MakerWebHost, config.GameWebPage }, page => Assert.StartsWith("https://", page));
         Assert.Equal((Engine.Services.AdFill.Always, 5.0), (config.AdFill, config.RewardedAdSeconds));
-        Assert.All(new[] { config.BannerAdUnit, config.FullScreenAdUnit, config.RewardedAdUnit, config.MakerWebHost }, Assert.NotEmpty);
     }
 
     [Fact]
@@ -33,7 +34,6 @@ public sealed class ServicesConfigTests
             new("remoteConfigUrl", "file:tuning/remote.json"),
             new("analyticsCollectorUrl", "https://collector.example/events"),
             new("rewardedAdUnit", "rewarded-2"),
-            new("servicesEnabled", "off"),
             new("adFill", "Random"),
             new("rewardedAdSeconds", "2.5"),
         ]);
@@ -42,9 +42,11 @@ public sealed class ServicesConfigTests
         Assert.Equal("/opt/vantorel/assets/tuning/remote.json", config.RemoteConfigAddress!.LocalPath);
         Assert.Equal(new Uri("https://collector.example/events"), config.AnalyticsCollectorAddress);
         Assert.Equal("rewarded-2", config.RewardedAdUnit);
-        Assert.False(config.ServicesEnabled);
         Assert.Equal((Engine.Services.AdFill.Random, 2.5), (config.AdFill, config.RewardedAdSeconds));
         Assert.Null(config.WithOverrides([new("geolocationEndpoint", "")]).GeolocationAddress);
+        var off = config.WithOverrides([new("servicesEnabled", "off")]);
+        Assert.False(off.ServicesEnabled);
+        Assert.All(new[] { off.GeolocationAddress, off.RemoteConfigAddress, off.AnalyticsCollectorAddress }, Assert.Null);
     }
 
     [Theory]
@@ -52,6 +54,10 @@ public sealed class ServicesConfigTests
     [InlineData("geolocationEndpoint", "ftp://x.example/json")]
     [InlineData("remoteConfigUrl", "not an address")]
     [InlineData("servicesEnabled", "maybe")]
+    [InlineData("analyticsCollectorUrl", "file:///x")]
+    [InlineData("analyticsCollectorUrl", "file:collector.json")]
+    [InlineData("gameWebPage", "market://details?id=com.quorvane.vantorel")]
+    [InlineData("makerWebHost", "quorvane.com")]
     [InlineData("adFill", "sometimes")]
     [InlineData("rewardedAdSeconds", "0.5")]
     [InlineData("rewardedAdSeconds", "61")]

@@ -1,6 +1,6 @@
 using Vantorel.Desktop.Diagnostics;
 
-namespace Vantorel.Desktop.Tests.CommandLine;
+namespace Vantorel.Desktop.Tests.Diagnostics;
 
 public sealed class LogFileTests
 {
