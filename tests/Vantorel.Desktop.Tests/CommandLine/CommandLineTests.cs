@@ -187,7 +187,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_headless_autoplay_of_40_levels_exits_0_at_level_40_with_the_energy_they_earn()
+    public void A_headless_autoplay_of_40_levels_exits_0_at_level_40_with_the_energy_they_earn_closing_each_full_screen_ad()
     {
         using var data = new TempFolder();
         var dataDir = data.File("data");
@@ -201,6 +201,11 @@ public sealed class CommandLineTests
         // One unit to start; five passes a unit below level 20, ten from it: 1 + 4 + 2.
         Assert.Contains("\"com.quorvane.vantorel.ENERGY_COUNT\": 7", stored);
         Assert.Contains("\"com.quorvane.vantorel.COMPLETED_LEVELS_COUNT\": 0", stored);
+        // On the game clock a minute passes within the visits of ten levels from level 20 on, so ads come between levels.
+        var events = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")).Select(Name).ToList();
+        var opened = events.Count(e => e == "big_ad_opened");
+        Assert.InRange(opened, 1, 4);
+        Assert.Equal(opened, events.Count(e => e == "big_ad_watched"));
     }
 
     private static (int Code, string Stdout, string Stderr) Run(string[] args)
