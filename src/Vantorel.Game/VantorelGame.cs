@@ -8,16 +8,56 @@ using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
-/// <summary>The composition root: builds a host with the game's scenes and services on any backend.</summary>
-public static class VantorelGame
+/// <summary>
+/// The composition root, and one run of the game: a host with the game's scenes and services on a backend, and
+/// what the run shares across its scenes. Scene builders take these from here and hand them to the components they
+/// make; no component looks another up.
+/// </summary>
+public sealed class VantorelGame : IDisposable
 {
     public const string MapScene = "Map";
     public const string GameplayScene = "Gameplay";
 
-    public static GameHost CreateHost(IBackend backend, GameOptions options, ILog log)
+    private GameplayParts? gameplay;
+    private RemoteConfig? remoteConfig;
+
+    private VantorelGame(GameHost host, GameOptions options)
+    {
+        Host = host;
+        Options = options;
+        Analytics = new Analytics(host.Analytics, Run);
+        Level = new CurrentLevel(host.Settings);
+        Clock = host.Clock;
+        AdNetwork = AdsSetup.Network(host, options);
+    }
+
+    public GameHost Host { get; }
+    public GameOptions Options { get; }
+
+    /// <summary>The tuning values and the analytics gate of this run.</summary>
+    public RunValues Run { get; } = new();
+
+    public Analytics Analytics { get; }
+
+    /// <summary>The level to play next.</summary>
+    public CurrentLevel Level { get; }
+
+    /// <summary>
+    /// The game's own ad network, which the gameplay scenes of this run ask and draw. It lives as long as the run,
+    /// as a phone's ad SDK lives as long as the app.
+    /// </summary>
+    public HouseAdNetwork AdNetwork { get; set; }
+
+    /// <summary>The clock the ads count their intervals by: the wall clock in the window, the game clock headless.</summary>
+    public TimeProvider Clock { get; set; }
+
+    /// <summary>The gameplay scene's parts while that scene is the one running; none otherwise.</summary>
+    public GameplayParts? Gameplay => gameplay is { Board.IsDestroyed: false } parts ? parts : null;
+
+    /// <summary>Builds a host on the backend, with the store, services and scenes of the options, and boots the map.</summary>
+    public static VantorelGame Create(IBackend backend, GameOptions options, ILog log)
     {
         Directory.CreateDirectory(options.DataDir);
-        Constants.ResetRunValues();
         var posts = new FrameQueue();
         var settings = JsonSettingsStore.Open(options.DataDir, log);
         var http = new HttpGetter(posts);
@@ -28,20 +68,32 @@ public static class VantorelGame
         IRemoteConfigService remote = new RemoteConfigService(http, options.Services.RemoteConfigAddress, options.Services.ServicesEnabled, posts, log);
         var host = new GameHost(new HostSetup(backend, settings, http, analytics, remote, options.AssetsRoot, options.DataDir, log, posts, options.Seed,
             options.WallClock ? TimeProvider.System : null));
-        RegisterScenes(host.Scenes, options, AdsSetup.Network(host, options));
+        var game = new VantorelGame(host, options);
+        host.Scenes.Register(MapScene, game.BuildMap);
+        host.Scenes.Register(GameplayScene, scene => game.gameplay = Scenes.GameplayScene.Build(scene, game));
         host.Boot(MapScene);
-        return host;
+        return game;
     }
 
-    /// <summary>The ad network lives as long as the host, as a phone's ad SDK lives as long as the app.</summary>
-    public static void RegisterScenes(SceneManager scenes, GameOptions options, HouseAdNetwork ads)
+    /// <summary>
+    /// The run's one remote configuration component: made in the first scene that asks for it, it lives across
+    /// scene changes after that, so later scenes leave it be.
+    /// </summary>
+    public RemoteConfig AddRemoteConfig(Scene scene)
     {
-        scenes.Register(MapScene, scene =>
-        {
-            PlaceholderScene.BuildMap(scene);
-            scene.Create("RemoteConfig").AddComponent<RemoteConfig>();
-            ConsentUi.Build(scene, options.Services.GeolocationAddress);
-        });
-        scenes.Register(GameplayScene, scene => Scenes.GameplayScene.Build(scene, options.Services, ads));
+        if (remoteConfig is { IsDestroyed: false }) return remoteConfig;
+        remoteConfig = scene.Create("RemoteConfig").AddComponent<RemoteConfig>();
+        remoteConfig.run = Run;
+        return remoteConfig;
     }
+
+    private void BuildMap(Scene scene)
+    {
+        PlaceholderScene.BuildMap(scene);
+        AddRemoteConfig(scene);
+        ConsentUi.Build(scene, Options.Services.GeolocationAddress);
+    }
+
+    /// <summary>Ends the run: the services that write journals or hold connections close them.</summary>
+    public void Dispose() => Host.Dispose();
 }

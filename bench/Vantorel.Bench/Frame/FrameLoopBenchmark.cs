@@ -7,19 +7,35 @@ using Vantorel.Engine.Http;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.Services;
 using Vantorel.Engine.Settings;
+using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Bench.Frame;
 
 /// <summary>
 /// One frame of the loop on the headless backend: updates, routines and the building of the draw commands for a
-/// scene of 500 moving sprites and 50 UI elements. The target is well under 0.5 ms and no allocation in steady play.
+/// scene of 500 moving sprites and 50 UI elements, moved by their own updates or by running tweens (a move, a spin
+/// and a fill each). The target is well under 0.5 ms and no allocation in steady play.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmark
 {
     private GameHost host = null!;
     private string dataDir = null!;
+
+    [Params(false, true)]
+    public bool Tweens { get; set; }
+
+    /// <summary>Starts tweens that run for longer than any measurement, so every frame measured has them all in flight.</summary>
+    private sealed class Tweened : Component
+    {
+        public float Phase;
+
+        protected override void Start() => StartCoroutine(Tween.Together(
+            Tween.PositionBy(Transform, new Vector3(3 + Phase, 5, 0), 1e6f),
+            Tween.Spin(Transform, 360f * 1e4f, 1e6f),
+            Tween.Float(GetComponent<SpriteRenderer>()!.Properties, "_V", 1f, 1e6f).Eased(Ease.InOutQuad)));
+    }
 
     private sealed class Drift : Component
     {
@@ -42,12 +58,12 @@ public class FrameLoopBenchmark
         var http = new HttpGetter(posts);
         host = new GameHost(new HostSetup(new HeadlessBackend(540, 960), JsonSettingsStore.Open(dataDir, log), http,
             new AnalyticsLogger(dataDir, log), new RemoteConfigService(http, null, false, posts, log), dataDir, dataDir, log, posts));
-        host.Scenes.Register("Bench", BuildScene);
+        host.Scenes.Register("Bench", scene => BuildScene(scene, Tweens));
         host.Boot("Bench");
         for (var i = 0; i < 120; i++) host.RunFrame(1f / 60f);
     }
 
-    private static void BuildScene(Scene scene)
+    private static void BuildScene(Scene scene, bool tweens)
     {
         scene.Create("cam").AddComponent<Camera>().OrthographicSize = 8;
         var sprite = new Sprite("tile", 1, 1);
@@ -59,7 +75,8 @@ public class FrameLoopBenchmark
             var r = o.AddComponent<SpriteRenderer>();
             r.Sprite = sprite;
             r.SortingOrder = i % 3;
-            o.AddComponent(new Drift { Phase = i * 0.1f });
+            if (tweens) o.AddComponent(new Tweened { Phase = i * 0.1f });
+            else o.AddComponent(new Drift { Phase = i * 0.1f });
         }
         var canvas = scene.Create("canvas");
         canvas.AddComponent<Canvas>();

@@ -36,14 +36,14 @@ public class GameplayBenchmark
         var assets = AssetsFolder.Locate();
         backend = new HeadlessBackend(1080, 1920, assets);
         var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
-        host = VantorelGame.CreateHost(backend, new GameOptions(dataDir, assets, services, 1), new Log());
-        host.Settings.SetInt(Constants.CURRENT_LEVEL, Level);
+        var game = VantorelGame.Create(backend, new GameOptions(dataDir, assets, services, 1), new Log());
+        host = game.Host;
+        game.Level.Set(Level);
         host.Scenes.Load(VantorelGame.GameplayScene);
         Run(60);
-        var scene = host.Scenes.Current!;
-        board = scene.FindObjectOfType<Board>()!;
-        levels = scene.FindObjectOfType<LevelManager>()!;
-        PickUpABlock(scene.FindObjectOfType<Camera>()!);
+        board = game.Gameplay!.Board;
+        levels = game.Gameplay.Levels;
+        PickUpABlock(board.camera);
     }
 
     /// <summary>Holds the pointer on a block that has a free cell beside it, ready to drag it there and back.</summary>

@@ -7,7 +7,9 @@ namespace Vantorel.Desktop.Launch;
 /// <summary>The game on one backend, from boot until the last frame; ending it closes the journals it writes.</summary>
 internal sealed class GameSession(IBackend backend, GameOptions options, ILog log) : IDisposable
 {
-    public GameHost Host { get; } = VantorelGame.CreateHost(backend, options, log);
+    public VantorelGame Game { get; } = VantorelGame.Create(backend, options, log);
+
+    public GameHost Host => Game.Host;
 
     public int FramesRun { get; private set; }
 
@@ -20,5 +22,5 @@ internal sealed class GameSession(IBackend backend, GameOptions options, ILog lo
         FramesRun++;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

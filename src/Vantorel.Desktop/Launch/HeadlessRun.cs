@@ -15,7 +15,7 @@ internal static class HeadlessRun
     {
         var backend = new HeadlessBackend(settings.Window.Width, settings.Window.Height, game.AssetsRoot);
         using var session = new GameSession(backend, game, log);
-        var player = settings.Autoplay is { } levels ? new Autoplayer(session.Host, backend, levels) : null;
+        var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels) : null;
         while (session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } && player is not { GaveUp: true })
         {
             player?.Step();
@@ -24,7 +24,7 @@ internal static class HeadlessRun
         if (signals.Received is { } signal) log.Info($"headless: stopped by {signal}");
         log.Info($"headless: {session.FramesRun} frames run");
         if (player is null or { Done: true }) return Launcher.Done;
-        log.Error($"autoplay: stopped at level {session.Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0)} before its levels were played");
+        log.Error($"autoplay: stopped at level {session.Game.Level.Value} before its levels were played");
         return Launcher.Failed;
     }
 }

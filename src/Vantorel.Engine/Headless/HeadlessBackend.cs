@@ -9,7 +9,7 @@ namespace Vantorel.Engine.Headless;
 /// The backend without a window: a screen of a chosen size, input injected by code, frames recorded as counts
 /// and bounds. The whole game runs on it, as fast as the processor allows.
 /// </summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, IPointerInjector
 {
     private readonly List<RawPointer> held = new(4);
     private readonly List<Key> keys = new();

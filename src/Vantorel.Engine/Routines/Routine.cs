@@ -29,4 +29,5 @@ internal enum RoutineWait
     Seconds,
     EndOfFrame,
     Child,
+    Signal,
 }

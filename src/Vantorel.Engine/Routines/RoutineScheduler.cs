@@ -1,12 +1,15 @@
 using System.Collections;
+using Vantorel.Engine.Tweens;
 
 namespace Vantorel.Engine.Routines;
 
 /// <summary>
 /// Advances routines. What a routine may yield: null (the next frame), <see cref="WaitForSeconds"/>,
-/// <see cref="WaitForEndOfFrame"/>, another iterator (started at once; this one waits until it ends) or a
-/// <see cref="Routine"/> (waits until it ends). A wait never resumes in the frame it was yielded in, except the
-/// end-of-frame wait, which resumes in the same frame's end phase. Anything else yielded counts as the next frame.
+/// <see cref="WaitForEndOfFrame"/>, another iterator or a <see cref="Tween"/> (started at once; this one waits until
+/// it ends and goes on at once when it does), a <see cref="Routine"/> (waits until it ends) or a <see cref="Signal"/>
+/// (waits until it is fired and goes on within the firing call). A wait never resumes in the frame it was yielded
+/// in, except the end-of-frame wait, which resumes in the same frame's end phase. Anything else yielded counts as the
+/// next frame. A tween run here gets the frame clock.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -16,14 +19,11 @@ public sealed class RoutineScheduler
     private readonly List<Routine> endWaiters = new(16);
     private readonly List<Routine> resuming = new(64);
     private bool inEndPhase;
-    private static readonly Predicate<Routine> IsDone = static r => r.IsDone;
-    private readonly Predicate<Routine> ShouldLeave;
 
     internal RoutineScheduler(FrameTime time, ILog log)
     {
         this.time = time;
         this.log = log;
-        ShouldLeave = r => r.IsDone || resuming.Contains(r);
     }
 
     public int Running => frameWaiters.Count + endWaiters.Count;
@@ -31,6 +31,7 @@ public sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        if (body is Tween tween) tween.Clock = time;
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             log.Warn($"routine not started: '{owner.GameObject.Name}' is inactive");
@@ -79,15 +80,17 @@ public sealed class RoutineScheduler
     /// <summary>Resumes the routines waiting for a frame or for time; runs after the components' updates.</summary>
     internal void RunFramePhase()
     {
+        // Ready routines move to the resuming list and the others close up behind them, in order, in one pass.
         resuming.Clear();
+        var kept = 0;
         for (var i = 0; i < frameWaiters.Count; i++)
         {
             var r = frameWaiters[i];
-            if (r.IsDone || r.ReadyFrame > time.Frame) continue;
-            if (r.Wait == RoutineWait.Seconds && time.Now + 1e-6 < r.ReadyTime) continue;
-            resuming.Add(r);
+            if (r.IsDone) continue;
+            if (r.ReadyFrame > time.Frame || (r.Wait == RoutineWait.Seconds && time.Now + 1e-6 < r.ReadyTime)) frameWaiters[kept++] = r;
+            else resuming.Add(r);
         }
-        if (resuming.Count > 0 || frameWaiters.Exists(IsDone)) frameWaiters.RemoveAll(ShouldLeave);
+        frameWaiters.RemoveRange(kept, frameWaiters.Count - kept);
         foreach (var r in resuming)
             if (!r.IsDone) Step(r);
         resuming.Clear();
@@ -159,6 +162,7 @@ public sealed class RoutineScheduler
                 }
                 break;
             case IEnumerator nested:
+                if (nested is Tween tween) tween.Clock = time;
                 var child = new Routine(routine.Owner, nested);
                 Chain(routine, child);
                 Step(child);
@@ -169,12 +173,27 @@ public sealed class RoutineScheduler
             case Routine:
                 Park(routine, null);
                 break;
+            case Signal { IsFired: true }:
+                Step(routine);
+                break;
+            case Signal signal:
+                routine.Wait = RoutineWait.Signal;
+                signal.Await(this, routine);
+                break;
             default:
                 routine.Wait = RoutineWait.NextFrame;
                 routine.ReadyFrame = time.Frame + 1;
                 frameWaiters.Add(routine);
                 break;
         }
+    }
+
+    /// <summary>A routine waiting for a signal goes on, now, unless it was stopped meanwhile.</summary>
+    internal void Resume(Routine routine)
+    {
+        if (routine.IsDone) return;
+        routine.Wait = RoutineWait.None;
+        Step(routine);
     }
 
     private static IEnumerator NextFrameThenEnd()

@@ -15,6 +15,8 @@ namespace Vantorel.Engine;
 /// <item><see cref="OnDestroy"/> — when destroyed (end of frame) or when its scene is unloaded; its routines end first.</item>
 /// </list>
 /// Pointer handlers (<see cref="OnMouseDown"/> and the rest) are called for objects that carry a touch area.
+/// A component does not search its scene for the others it talks to: the code that builds the scene hands them over,
+/// in fields, as a scene file would.
 /// </summary>
 public abstract class Component
 {
@@ -91,8 +93,6 @@ public abstract class Component
     public void StopAllCoroutines() => GameObject.Scene?.Host.Routines.StopAll(this);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
-
-    public T? FindObjectOfType<T>() where T : class => Scene.FindObjectOfType<T>();
 
     /// <summary>
     /// Copies this component for a new object during instantiation. The default copies every field; references to

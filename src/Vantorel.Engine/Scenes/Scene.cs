@@ -1,8 +1,8 @@
 namespace Vantorel.Engine;
 
 /// <summary>
-/// A loaded scene: its root objects and every component in them, in the order they were added.
-/// Components find one another here by type.
+/// A loaded scene: its root objects and every component in them, in the order they were added. The engine, tools
+/// and tests find components here by type; components themselves are handed their references by the scene's builder.
 /// </summary>
 public sealed class Scene
 {

@@ -1,37 +1,38 @@
-using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
-using Vantorel.Engine.Headless;
-using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
 /// <summary>
-/// Plays levels as a player would, through the pointer: each level's stored solution becomes drags of blocks and
-/// taps on pieces or the platform, with every animation, level change and energy grant running as usual; on the
-/// map it presses play, and it closes a full-screen ad by its close control once that answers. Call
-/// <see cref="Step"/> once before each frame.
+/// Plays levels as a player would, through a pointer injector: each level's stored solution becomes the gestures of
+/// <see cref="BoardGestures"/>, with every animation, level change and energy grant running as usual; on the map it
+/// presses play, and it closes a full-screen ad by its close control once that answers. Call <see cref="Step"/> once
+/// before each frame.
 /// </summary>
 public sealed class Autoplayer
 {
     /// <summary>Game seconds without a passed level after which the player gives up.</summary>
     public const float PatienceSeconds = 60f;
 
-    private const int DragSteps = 8;
     private const float MoveRestSeconds = 0.3f;
 
-    private readonly GameHost host;
-    private readonly HeadlessBackend pointer;
+    private readonly VantorelGame game;
+    private readonly IPointerInjector hand;
     private readonly IEnumerator<bool> plan;
     private readonly int target;
+    private double lastProgress;
 
-    public Autoplayer(GameHost host, HeadlessBackend pointer, int levels)
+    public Autoplayer(VantorelGame game, IPointerInjector hand, int levels)
     {
-        this.host = host;
-        this.pointer = pointer;
-        target = Math.Min(StoredLevel + levels, LevelNumbers.TOTAL_LEVELS_COUNT);
+        this.game = game;
+        this.hand = hand;
+        target = Math.Min(game.Level.Value + levels, LevelNumbers.TOTAL_LEVELS_COUNT);
+        lastProgress = game.Host.Time.Now;
+        game.Level.Changed += _ => lastProgress = game.Host.Time.Now;
         plan = Plan().GetEnumerator();
     }
 
@@ -40,8 +41,6 @@ public sealed class Autoplayer
 
     /// <summary>No level was passed for too long; the game is stuck somewhere.</summary>
     public bool GaveUp { get; private set; }
-
-    private int StoredLevel => host.Settings.GetInt(Constants.CURRENT_LEVEL, 0);
 
     public void Step()
     {
@@ -52,37 +51,31 @@ public sealed class Autoplayer
     /// <summary>One item per frame; ends when the levels are played or the player gives up.</summary>
     private IEnumerable<bool> Plan()
     {
-        var lastLevel = StoredLevel;
-        var lastProgress = host.Time.Now;
+        var host = game.Host;
         var played = (level: -1, move: 0);
         while (true)
         {
-            if (StoredLevel != lastLevel)
-            {
-                lastLevel = StoredLevel;
-                lastProgress = host.Time.Now;
-            }
-            else if (host.Time.Now - lastProgress > PatienceSeconds)
+            if (host.Time.Now - lastProgress > PatienceSeconds)
             {
                 GaveUp = true;
                 yield break;
             }
-            var scene = host.Scenes.Current;
-            if (scene?.Find(AdOverlayUi.CloseButtonName) is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is { Interactable: true })
+            if (game.AdNetwork.OnScreen is { Kind: AdKind.FullScreen, CanClose: true } && host.Scenes.Current is { } shown)
             {
-                foreach (var frame in PressButton(scene, AdOverlayUi.CloseButtonName)) yield return frame;
+                foreach (var frame in PressButton(shown, AdOverlayUi.CloseButtonName)) yield return frame;
                 continue;
             }
-            var board = scene?.FindObjectOfType<Board>();
+            var gameplay = game.Gameplay;
+            var board = gameplay?.Board;
             var resting = board is null || (!board.IsSliding() && !board.isAnimationStarted);
-            if (StoredLevel >= target && resting)
+            if (game.Level.Value >= target && resting)
             {
                 Done = true;
                 yield break;
             }
-            if (scene?.Name == VantorelGame.MapScene)
+            if (host.Scenes.Current?.Name == VantorelGame.MapScene)
             {
-                foreach (var frame in PressButton(scene, "PlayButton")) yield return frame;
+                foreach (var frame in PressButton(host.Scenes.Current, "PlayButton")) yield return frame;
                 continue;
             }
             if (board?.GetWorldLevel() is not { } level || !resting || board.isNextLevelAnimationStarted || board.gameIsOver)
@@ -90,7 +83,7 @@ public sealed class Autoplayer
                 yield return true;
                 continue;
             }
-            var number = scene!.FindObjectOfType<LevelManager>()?.levelNumber ?? -1;
+            var number = gameplay!.Levels.levelNumber;
             if (played.level != number) played = (number, 0);
             if (played.move >= level.solution.Count)
             {
@@ -99,49 +92,10 @@ public sealed class Autoplayer
             }
             var move = level.solution[played.move];
             played.move++;
-            foreach (var frame in Play(board, move)) yield return frame;
+            foreach (var _ in new BoardGestures(board, hand).Play(move)) yield return true;
+            var rest = host.Time.Now + MoveRestSeconds;
+            while (host.Time.Now < rest) yield return true;
         }
-    }
-
-    private IEnumerable<bool> Play(Board board, SolutionSegment move)
-    {
-        var n = board.GetLevelSize();
-        var (i, j) = (move.y, n - 1 - move.x);
-        var camera = board.camera;
-        Vector2 Screen(float a, float b)
-        {
-            var p = camera.WorldToScreenPoint(new Vector3(board.Transform.TransformPoint(new Vector2(a, b)), 0));
-            return new Vector2(p.X, p.Y);
-        }
-        if (!move.IsTurn)
-        {
-            pointer.Press(Screen(i, j));
-            yield return true;
-            // The first drag step after a press only records where the pointer is.
-            pointer.Move(Screen(i, j));
-            yield return true;
-            for (var k = 1; k <= DragSteps; k++)
-            {
-                var t = (float)k / DragSteps;
-                pointer.Move(Screen(i + move.dy * t, j - move.dx * t));
-                yield return true;
-            }
-        }
-        else if (board.ElementAt(i, j)?.GetComponent<RotateBlock>() is not null)
-        {
-            pointer.Press(Screen(i, j));
-            yield return true;
-        }
-        else if (board.rotatePlatform?.GetComponent<RotatePlatform>() is { } platform)
-        {
-            var look = platform.look.Transform.Position;
-            var p = camera.WorldToScreenPoint(new Vector3(look.X, look.Y, 0));
-            pointer.Press(new Vector2(p.X, p.Y));
-            yield return true;
-        }
-        pointer.Release();
-        var rest = host.Time.Now + MoveRestSeconds;
-        while (host.Time.Now < rest) yield return true;
     }
 
     private IEnumerable<bool> PressButton(Scene scene, string name)
@@ -151,10 +105,7 @@ public sealed class Autoplayer
             yield return true;
             yield break;
         }
-        pointer.Press(rect.ScreenRect.Center);
-        yield return true;
-        pointer.Release();
-        yield return true;
+        foreach (var _ in new Gestures(hand).Tap(rect.ScreenRect.Center)) yield return true;
         yield return true;
     }
 }

@@ -16,9 +16,8 @@ public sealed partial class Board
         BuildTemplateTables();
         firstPortalX = -1;
         firstPortalY = -1;
-        levelManager = FindObjectOfType<LevelManager>();
         lastHintUsedLevel = Host.Settings.GetInt(Constants.LAST_LEVEL_WHEN_USED_HINT, -1);
-        uiController?.HintButtonAlreadyUsedInLevel(lastHintUsedLevel == levelManager?.levelNumber);
+        uiController.HintButtonAlreadyUsedInLevel(lastHintUsedLevel == levelManager.levelNumber);
         initSizes();
         handImage = GameObject.ChildCount > 0 ? GameObject.GetChild(0) : null;
         if (handImage is not null)
@@ -27,8 +26,8 @@ public sealed partial class Board
             handImage.Transform.LocalRotation = 0;
             handImage.SetActive(false);
         }
-        isTutorial = !gameIsOver && levelManager is not null && LevelNumbers.IsTutorial(levelManager.levelNumber);
-        if (isTutorial) SetUpTutorial(level, levelManager!.levelNumber);
+        isTutorial = !gameIsOver && LevelNumbers.IsTutorial(levelManager.levelNumber);
+        if (isTutorial) SetUpTutorial(level, levelManager.levelNumber);
         isFromHint = false;
         isAnimationStarted = false;
     }
@@ -83,7 +82,9 @@ public sealed partial class Board
         platform.Transform.LocalPosition = local;
         platform.Transform.LocalScale = Vector3.One;
         platform.Transform.LocalRotation = r * -90f;
-        platform.RequireComponent<RotatePlatform>().SetRotateElementCoordinate(i, j, r);
+        var turntable = platform.RequireComponent<RotatePlatform>();
+        turntable.board = this;
+        turntable.SetRotateElementCoordinate(i, j, r);
         rotatePlatform = platform;
         platformPlace = local;
     }
@@ -101,7 +102,7 @@ public sealed partial class Board
         var rotatable = level.IsRotatable(x, y);
         if (frozen || rotatable) tile.RequireComponent<SpriteRenderer>().Sprite = lockedBlockSprite;
         if (!isFromHint && !frozen && !rotatable && piece.getTubeType() != TubeType.VALVE)
-            tile.AddComponent<DragItem>().SetBoardCoordinate(i, j);
+            AddDragItem(tile, i, j);
         isEmptyBlock[i][j] = false;
         boardElements[i][j] = tile;
         if (kind == CellKind.WALL) return;
@@ -109,7 +110,7 @@ public sealed partial class Board
         var template = (rotatable ? rotatedTemplates[kind - 1] : null) ?? templates[kind - 1];
         if (template is null) return;
         if (rotatable && piece.canRotate())
-            tile.AddComponent<RotateBlock>().SetStartRotation(piece.rotationsNumber, piece.uniquePositionsCount, piece, i, j);
+            AddRotateBlock(tile, piece, i, j);
         var drawing = Scene.Instantiate(template, tile);
         drawing.Transform.LocalPosition = Vector3.Zero;
         drawing.Transform.LocalScale = Vector3.One;

@@ -15,16 +15,16 @@ public sealed partial class Board
     /// <summary>A level of this scene has been passed; the next layout brings its board in with the level change.</summary>
     public bool isRecreated;
 
-    /// <summary>Runs the flow through the piece at <see cref="indexAnim"/>, or ends the flow once it is past the last.</summary>
+    /// <summary>Runs the flow through the piece at <see cref="indexAnim"/>, or ends the flow once it is past the last and the level end goes on.</summary>
     public void StartAnimation()
     {
-        uiController?.SetEnabledButtons(false);
+        uiController.SetEnabledButtons(false);
         var path = GetPath();
         if (indexAnim >= path.Count)
         {
-            sfx?.StopWater();
+            sfx.StopWater();
             isAnimationStarted = false;
-            RecreateBoard();
+            flowEnded?.Fire();
             return;
         }
         isAnimationStarted = true;

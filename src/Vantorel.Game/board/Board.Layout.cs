@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.Routines;
+using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game;
@@ -50,12 +50,12 @@ public sealed partial class Board
                 return;
             }
             SlideIn(-0.1f * screenUnits_W - 2 * marginOfBoard);
-            StartCoroutine(SecondBoardWaitFor(EntrySlideSeconds));
+            StartCoroutine(LevelChange());
             return;
         }
         if (gameIsOver) return;
-        uiController?.SetVisibilityToButtonsPanel(true);
-        uiController?.SetHintImages();
+        uiController.SetVisibilityToButtonsPanel(true);
+        uiController.SetHintImages();
     }
 
     private void Size()
@@ -64,8 +64,7 @@ public sealed partial class Board
         var right = camera.ViewportToWorldPoint(new Vector3(1, 0, 1));
         screenUnits_W = Vector3.Distance(left, right);
         screenUnits_H = 2f * camera.OrthographicSize;
-        var ui = uiController!;
-        var sizing = BoardSizing.Compute(screenUnits_W, screenUnits_H, ui.GetCanvasHeight(), ui.GetTopPanel().RequireComponent<RectTransform>().Size.Y,
+        var sizing = BoardSizing.Compute(screenUnits_W, screenUnits_H, uiController.GetCanvasHeight(), uiController.GetTopPanel().RequireComponent<RectTransform>().Size.Y,
             worldLevel?.height ?? 1);
         boardSize = sizing.boardSize;
         cellSize = sizing.cellSize;
@@ -128,7 +127,7 @@ public sealed partial class Board
         var b = boardSize;
         newLevelsCommingSoon.Transform.LocalScale = new Vector3(b, b, b);
         newLevelsCommingSoon.Transform.Position = centre;
-        var y = uiController?.GetButtonPanelPos().Y ?? centre.Y - b * 0.7f;
+        var y = uiController.GetButtonPanelPos().Y;
         rateButton.Transform.LocalScale = new Vector3(b, b, b);
         rateButton.Transform.Position = new Vector3(centre.X - b * 0.2f, y, 0);
         cancelButton.Transform.LocalScale = new Vector3(b, b, b);
@@ -142,19 +141,8 @@ public sealed partial class Board
     private void SlidePanel(GameObject panel, float delta, float seconds = EntrySlideSeconds) => Slide(panel, PanelUnits(delta), seconds);
 
     /// <summary>Moves a view by a distance along x, in a straight line, over the given time.</summary>
-    public IEnumerator WaitForBoardTranslate(GameObject view, float delta, float waitTime)
-    {
-        var start = view.Transform.Position;
-        var target = new Vector3(start.X + delta, start.Y, 0);
-        var elapsed = 0f;
-        while (elapsed < waitTime)
-        {
-            view.Transform.Position = Vector3.Lerp(start, target, elapsed / waitTime);
-            elapsed += Host.Time.DeltaTime;
-            yield return null;
-        }
-        view.Transform.Position = target;
-    }
+    public Tween WaitForBoardTranslate(GameObject view, float delta, float waitTime) =>
+        Tween.PositionBy(view.Transform, new Vector3(delta, 0, 0), waitTime);
 
     /// <summary>True while a board is still sliding into place, or the level change is still under way.</summary>
     public bool IsSliding() => AnyMoving() || isNextLevelAnimationStarted;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
@@ -6,18 +7,68 @@ using Vantorel.Engine.Routines;
 
 namespace Vantorel.Game;
 
+/// <summary>
+/// The level end, owned here from the complete path to the next level or the map: <see cref="LevelEnd"/> reads as
+/// the order of events, each step one of the board's operations, waiting where a step waits for something outside it
+/// (the fills and piece animations of the flow, the falling elements, the ad).
+/// </summary>
 public sealed partial class Board
 {
     public GameObject levelCompletedText = null!;
     public GameObject animatedBoard = null!;
     public GameObject? newBoardFrame;
     public GameObject? newbackground;
-    public BoardAnimations? boardAnimations;
-    public AdsManager? adsManager;
-    public EnergyManager? energyManager;
+    public BoardAnimations boardAnimations = null!;
+    public AdsManager adsManager = null!;
+    public EnergyManager energyManager = null!;
 
-    /// <summary>The flow has reached the outlet: the board's part of the level ends and its elements fall away.</summary>
-    public void RecreateBoard()
+    /// <summary>The level on the board has been passed; a later check that finds the path complete passes nothing.</summary>
+    private bool isLevelPassed;
+
+    /// <summary>Fired when the flow has run through the whole path.</summary>
+    private Signal? flowEnded;
+
+    /// <summary>
+    /// A move completed the path: the level is stored as passed at once, with the energy it earns, the water sounds,
+    /// the level end starts with the flow, and the level's events are sent. Two overlapping turns that both end on a
+    /// complete path pass it once.
+    /// </summary>
+    private void PassLevel(bool bySlide)
+    {
+        if (isLevelPassed) return;
+        isLevelPassed = true;
+        var number = levelManager.levelNumber;
+        levelManager.LevelPassed();
+        energyManager.StoreLevelPassed();
+        sfx.PlayWater();
+        StartCoroutine(LevelEnd(number));
+        // A turn that passes a level whose number is a multiple of 100 does not say it was reached; a slide does.
+        if (bySlide && number % 100 == 0)
+            analytics.Send(string.Format(CultureInfo.InvariantCulture, Constants.LEVEL_100_REACHED, number));
+        analytics.Send(Constants.LEVEL_PASSED_EVENT, Constants.LEVEL_NUMBER, number.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private IEnumerator LevelEnd(int passed)
+    {
+        // The flow runs through the path piece by piece; each fill or piece animation moves it on.
+        flowEnded = new Signal();
+        StartAnimation();
+        yield return flowEnded;
+        // The board's part ends: its elements wobble and fall, and the label comes once half of them fall.
+        yield return RecreateBoard();
+        SetLevelCompletedTextVisible();
+        yield return new WaitForSeconds(BoardAnimations.AdStepDelaySeconds);
+        sfx.StopBoardFalling();
+        // A level that filled the energy bar ends here: the energy part grants its unit and opens the map.
+        if (energyManager.GetEnergyIsFull()) yield break;
+        // The ad step: a full-screen ad when the level and the cadence allow it, and play goes on when it closes.
+        yield return ShowBigAd(passed);
+        // The level change: the old board leaves and the next level's board comes in, or the end of the levels.
+        LevelCompletedAnimationFinished();
+    }
+
+    /// <summary>The flow has reached the outlet: the board's part of the level ends; fires when half its elements fall.</summary>
+    public Signal RecreateBoard()
     {
         indexAnim = 0;
         firstPortalX = -1;
@@ -25,30 +76,25 @@ public sealed partial class Board
         isRecreated = true;
         pieceGrid.SetPath([]);
         isNextLevelAnimationStarted = true;
-        if (boardAnimations is not null) boardAnimations.AnimateBoardElements();
-        else LevelCompletedAnimationFinished();
+        return boardAnimations.AnimateBoardElements();
     }
 
-    /// <summary>Half the board has begun to fall: the label shows over the board and the energy bar takes the level.</summary>
+    /// <summary>The label shows over the falling board and the energy bar takes the level.</summary>
     public void SetLevelCompletedTextVisible()
     {
         levelCompletedText.SetActive(true);
         levelCompletedText.Transform.Position = new Vector3(0, boardFrame.Transform.Position.Y, 0);
         var size = cellSize * GetLevelSize();
         levelCompletedText.Transform.LocalScale = new Vector3(size, size, size);
-        energyManager?.LevelCompleted();
+        energyManager.LevelCompleted();
     }
 
-    /// <summary>The ad step after a passed level; the ads part goes on to the next level, or the energy part to the map.</summary>
-    public void ShowBigAd()
+    /// <summary>The ad step after a passed level; fires when play goes on, after the ad or at once.</summary>
+    public Signal ShowBigAd(int passedLevelNumber)
     {
-        if (adsManager is not null)
-        {
-            adsManager.ShowBigAdAfterLevel(levelManager?.levelNumber ?? 0);
-            return;
-        }
-        if (energyManager?.GetEnergyIsFull() == true) return;
-        LevelCompletedAnimationFinished();
+        var goOn = new Signal();
+        adsManager.ShowBigAdAfterLevel(passedLevelNumber, goOn.Fire);
+        return goOn;
     }
 
     /// <summary>Every level has been passed: an empty board brings in the end-of-levels panel.</summary>
@@ -56,58 +102,7 @@ public sealed partial class Board
     {
         gameIsOver = true;
         worldLevel = new WorldLevel(0, 4, 4, [], [], [], [], []);
-        levelManager = FindObjectOfType<LevelManager>();
         initSizes();
         if (!isNextLevelAnimationStarted) StartEndPanelAnimation();
-    }
-
-    public void SetIsGameOver(bool isOver) => gameIsOver = isOver;
-
-    /// <summary>Lays the current level out again, in place; refused during an animation and in a tutorial.</summary>
-    public void ReplayLevel()
-    {
-        if (isAnimationStarted || isTutorial) return;
-        indexAnim = 0;
-        pieceGrid.SetPath([]);
-        Transform.LocalScale = Vector3.One;
-        DestroyElements();
-        StartCoroutine(WaitForFrameEndAfterReplay());
-    }
-
-    private IEnumerator WaitForFrameEndAfterReplay()
-    {
-        yield return WaitForEndOfFrame.Instance;
-        Transform.LocalPosition = Vector3.Zero;
-        isAnimationStarted = true;
-        levelManager?.ReadLevel();
-        isAnimationStarted = false;
-    }
-
-    /// <summary>The player left the board: its pieces go and the next layout is placed without a slide.</summary>
-    public void ClearBoard()
-    {
-        DestroyElements();
-        Transform.LocalScale = new Vector3(1, 1, 0);
-        Transform.LocalPosition = Vector3.Zero;
-        indexAnim = 0;
-        isAnimationStarted = true;
-        pieceGrid.SetPath([]);
-        if (handImage is not null)
-        {
-            handImage.Transform.LocalPosition = Vector3.Zero;
-            handImage.Transform.LocalRotation = 0;
-        }
-        if (!isTutorial) return;
-        var panel = buttonsPanel.Transform.Position;
-        buttonsPanel.Transform.Position = panel with { X = panel.X + PanelUnits(screenUnits_W) };
-    }
-
-    private void DestroyElements()
-    {
-        foreach (var column in boardElements)
-            foreach (var element in column)
-                Scene.Destroy(element);
-        Scene.Destroy(rotatePlatform);
-        rotatePlatform = null;
     }
 }

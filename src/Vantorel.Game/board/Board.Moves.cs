@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Vantorel.Core;
 using Vantorel.Engine;
 
 namespace Vantorel.Game;
@@ -7,9 +7,6 @@ namespace Vantorel.Game;
 public sealed partial class Board
 {
     private bool handHeldBack;
-
-    /// <summary>The level on the board has been passed; a later check that finds the path complete passes nothing.</summary>
-    private bool isLevelPassed;
 
     /// <summary>A block was pressed: the tutorial's hand steps aside while the player holds it.</summary>
     public void DragStarted()
@@ -27,16 +24,6 @@ public sealed partial class Board
         handHeldBack = false;
     }
 
-    /// <summary>Marks a layout cell free or taken; coordinates off the board are clamped onto its edge.</summary>
-    public void SetEmptyBlock(int i, int j, bool isEmpty)
-    {
-        var grid = isEmptyBlock;
-        if (grid.Length == 0) return;
-        i = Math.Clamp(i, 0, grid.Length - 1);
-        j = Math.Clamp(j, 0, grid[0].Length - 1);
-        grid[i][j] = isEmpty;
-    }
-
     /// <summary>Whether a layout point, each coordinate truncated toward zero, lies on the board.</summary>
     public bool isValidCoordinate(Vector2 point)
     {
@@ -46,48 +33,34 @@ public sealed partial class Board
         return i >= 0 && i < n && j >= 0 && j < n;
     }
 
-    /// <summary>Records a finished slide between two layout cells and checks whether it passed the level.</summary>
+    /// <summary>
+    /// Records a finished slide between two layout cells: the core plays it as one move, which alone changes the
+    /// piece grid and the free cells; the tiles follow, and the flow is traced to see whether it passed the level.
+    /// </summary>
     public void ChangeBoardObject(int oldX, int oldY, int newX, int newY)
     {
         if (oldX == newX && oldY == newY) return;
-        pieceGrid.ChangeBoardObject(oldX, oldY, newX, newY);
+        var n = GetLevelSize();
+        var (x, y) = (n - 1 - oldY, oldX);
+        pieceGrid.Play(new SolutionSegment(x, y, n - 1 - newY - x, newX - y));
         (boardElements[oldX][oldY], boardElements[newX][newY]) = (boardElements[newX][newY], boardElements[oldX][oldY]);
         CheckRotatePlatformState(new Vector2(newX, newY));
         CheckTutorial();
-        if (!MakePath() || isLevelPassed) return;
-        PassLevel();
-        var number = levelManager?.levelNumber ?? 0;
-        if (number % 100 == 0)
-            Analytics.Send(Host, string.Format(CultureInfo.InvariantCulture, Constants.LEVEL_100_REACHED, number));
-        SendLevelPassed(number);
+        if (MakePath()) PassLevel(bySlide: true);
     }
 
     /// <summary>The check after a piece has turned: the flow is traced again and may pass the level.</summary>
     public void onRotatedElementTouch()
     {
         CheckTutorial();
-        // Two turns of one piece overlap when it is tapped twice quickly; the level is passed once.
-        if (!MakePath() || isLevelPassed) return;
-        PassLevel();
-        SendLevelPassed(levelManager?.levelNumber ?? 0);
+        if (MakePath()) PassLevel(bySlide: false);
     }
-
-    private void PassLevel()
-    {
-        isLevelPassed = true;
-        levelManager?.LevelPassed();
-        sfx?.PlayWater();
-        StartAnimation();
-    }
-
-    private void SendLevelPassed(int number) =>
-        Analytics.Send(Host, Constants.LEVEL_PASSED_EVENT, Constants.LEVEL_NUMBER, number.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The platform was touched: the block on its turning cell turns a quarter clockwise.</summary>
     public void RotatePlatformButtonClicked()
     {
         // The platform waits, like every other move, while the board animates or a dialog is open.
-        if (isAnimationStarted || isNextLevelAnimationStarted || uiController?.AnyDialogIsShows() == true) return;
+        if (isAnimationStarted || isNextLevelAnimationStarted || uiController.AnyDialogIsShows()) return;
         if (rotatePlatform?.GetComponent<RotatePlatform>() is not { } platform) return;
         var cell = platform.GetRotateCellCoordinate();
         var a = (int)cell.X;
@@ -97,8 +70,7 @@ public sealed partial class Board
         drag.Enabled = false;
         var piece = gameBoard[GetLevelSize() - 1 - b][a]!;
         if (element.GetComponent<RotateBlock>() is not null) return;
-        var turn = element.AddComponent<RotateBlock>();
-        turn.SetStartRotation(piece.rotationsNumber, piece.uniquePositionsCount, piece, a, b);
+        var turn = AddRotateBlock(element, piece, a, b);
         turn.RotateFromPlatform();
         // The turntable turns with the block, so the touch shows where it went.
         platform.StartRotateAnimation();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Routines;
+using Vantorel.Engine.Tweens;
 
 namespace Vantorel.Game;
 
@@ -25,6 +26,8 @@ public sealed partial class Board
         {
             newBoardFrame = Scene.Instantiate(boardFrame);
             newbackground = Scene.Instantiate(boardBackground);
+            // An element still falling goes with the old board, back in its cell.
+            boardAnimations.StopFalling();
             for (var i = 0; i < boardElements.Length; i++)
             {
                 for (var j = 0; j < boardElements[i].Length; j++)
@@ -39,12 +42,11 @@ public sealed partial class Board
             animatedBoard.Transform.LocalScale = new Vector3(cellSize, cellSize, 0);
             animatedBoard.Transform.Position = new Vector3(-(cellSize * GetLevelSize() * 0.5f - cellSize * 0.5f), Transform.Position.Y, 0);
             var d = screenUnits_W * -0.1f;
-            foreach (var view in new[] { animatedBoard, levelCompletedText, newBoardFrame, newbackground })
-                StartCoroutine(WaitForBoardTranslate(view, d, EntrySlideSeconds));
+            foreach (var view in new[] { animatedBoard, levelCompletedText, newBoardFrame, newbackground }) Slide(view, d);
         }
         LeaveTutorial();
         Transform.LocalPosition = Vector3.Zero;
-        levelManager?.ReadNextLevel();
+        levelManager.ReadNextLevel();
     }
 
     private void Carry(GameObject element, Vector3 place)
@@ -55,66 +57,65 @@ public sealed partial class Board
         element.Transform.LocalRotation = rotation;
     }
 
-    /// <summary>Moves a view in a straight line to a world position over <see cref="waitTime"/>, read anew every frame.</summary>
-    public IEnumerator TranslateObjectToPos(GameObject view, Vector3 newPos)
+    /// <summary>Moves a view in a straight line to a world position over <see cref="waitTime"/>.</summary>
+    public Tween TranslateObjectToPos(GameObject view, Vector3 newPos) => Tween.Position(view.Transform, newPos, waitTime);
+
+    /// <summary>
+    /// The level change after a passed level, its steps in order. The new board has started its short entry slide;
+    /// each step starts its moves together and the next starts once every one of them has reached its place, with a
+    /// knock of the boards at three of them.
+    /// </summary>
+    private IEnumerator LevelChange()
     {
-        var start = view.Transform.Position;
-        var elapsed = 0f;
-        while (elapsed < waitTime)
-        {
-            view.Transform.Position = Vector3.Lerp(start, newPos, elapsed / waitTime);
-            elapsed += Host.Time.DeltaTime;
-            yield return null;
-        }
-        view.Transform.Position = newPos;
-        yield return null;
+        yield return SecondBoardWaitFor(EntrySlideSeconds);
+        yield return StartRoutineForMovingBoard2();
+        yield return StartRoutineForMovingBoard3();
+        yield return StartRoutineForMovingBoard4();
+        yield return StartRoutineForMovingBoard5();
+        var delta = screenUnits_W * -0.1f;
+        yield return StartRoutineForMovingBoard6(delta);
+        yield return StartRoutineForMovingBoard7(delta);
+        yield return StartRoutineForMovingBoard8();
     }
 
+    /// <summary>The knock as the boards meet, then the entry slide and the old board's first slide run out.</summary>
     public IEnumerator SecondBoardWaitFor(float seconds)
     {
-        sfx?.PlayBoardsSound();
-        yield return new WaitForSeconds(0.15f);
+        sfx.PlayBoardsSound();
+        yield return new WaitForSeconds(seconds);
         yield return Moved();
-        yield return StartRoutineForMovingBoard2(seconds);
     }
 
-    public IEnumerator StartRoutineForMovingBoard2(float seconds)
+    /// <summary>The new board overshoots to the right.</summary>
+    public IEnumerator StartRoutineForMovingBoard2() => MoveNew(screenUnits_W * 0.15f, 0.4f);
+
+    /// <summary>It comes back with a knock.</summary>
+    public IEnumerator StartRoutineForMovingBoard3()
     {
-        yield return MoveNew(screenUnits_W * 0.15f, 0.4f);
-        yield return StartRoutineForMovingBoard3(seconds, 0);
+        sfx.PlayBoardsSound();
+        return MoveNew(screenUnits_W * -0.15f, 0.2f);
     }
 
-    public IEnumerator StartRoutineForMovingBoard3(float seconds, float delta)
+    /// <summary>The long slide: the new board in, the old one out.</summary>
+    public IEnumerator StartRoutineForMovingBoard4()
     {
-        sfx?.PlayBoardsSound();
-        yield return MoveNew(screenUnits_W * -0.15f, 0.2f);
-        yield return StartRoutineForMovingBoard4(seconds, delta);
-    }
-
-    public IEnumerator StartRoutineForMovingBoard4(float seconds, float delta)
-    {
-        delta = screenUnits_W * -0.8f;
+        var delta = screenUnits_W * -0.8f;
         Group(delta, 0.6f, withOld: true, withPanel: gameIsOver);
         if (newbackground is not null) Slide(newbackground, delta, 0.6f);
-        yield return Moved();
-        yield return StartRoutineForMovingBoard5(seconds, delta);
+        return Moved();
     }
 
-    public IEnumerator StartRoutineForMovingBoard5(float seconds, float delta)
+    public IEnumerator StartRoutineForMovingBoard5() => MoveNew(screenUnits_W * 0.1f, 0.2f);
+
+    /// <summary>The new board comes back with the last knock.</summary>
+    public IEnumerator StartRoutineForMovingBoard6(float delta)
     {
-        yield return MoveNew(screenUnits_W * 0.1f, 0.2f);
-        yield return StartRoutineForMovingBoard6(seconds, delta);
+        sfx.PlayBoardsSound();
+        return MoveNew(delta, 0.1f);
     }
 
-    public IEnumerator StartRoutineForMovingBoard6(float seconds, float delta)
-    {
-        sfx?.PlayBoardsSound();
-        delta = screenUnits_W * -0.1f;
-        yield return MoveNew(delta, 0.1f);
-        yield return StartRoutineForMovingBoard7(seconds, delta);
-    }
-
-    public IEnumerator StartRoutineForMovingBoard7(float seconds, float delta)
+    /// <summary>The last step of both boards, by the distance of the one before.</summary>
+    public IEnumerator StartRoutineForMovingBoard7(float delta)
     {
         Group(delta, 0.1f, withOld: true, withPanel: gameIsOver);
         if (isBoardUseHeight)
@@ -131,10 +132,10 @@ public sealed partial class Board
             Slide(newbackground, screenUnits_W * -0.1f, 0.1f);
         }
         yield return Moved();
-        yield return StartRoutineForMovingBoard8(seconds, delta);
     }
 
-    public IEnumerator StartRoutineForMovingBoard8(float seconds, float delta)
+    /// <summary>The old board's copies go, and everything is snapped to its place; the buttons answer again.</summary>
+    public IEnumerator StartRoutineForMovingBoard8()
     {
         yield return new WaitForSeconds(0.1f);
         Scene.Destroy(newBoardFrame);
@@ -156,7 +157,7 @@ public sealed partial class Board
         // The end-of-levels group comes in by the board's own distances, margins included; it is snapped with it.
         if (gameIsOver) PlaceEndPanel(centre);
         isNextLevelAnimationStarted = false;
-        uiController?.SetEnabledButtons(true);
+        uiController.SetEnabledButtons(true);
         if (gameIsOver) StartEndPanelAnimation();
     }
 
@@ -169,7 +170,7 @@ public sealed partial class Board
     private IEnumerator MoveNew(float delta, float seconds)
     {
         Group(delta, seconds, withOld: false, withPanel: false);
-        yield return Moved();
+        return Moved();
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed partial class Board
     {
         tutorialStepIndex = 0;
         var w = screenUnits_W;
-        var at = uiController?.GetButtonPanelPos() ?? Vector3.Zero;
+        var at = uiController.GetButtonPanelPos();
         var aside = new Vector3(w, at.Y, at.Z);
         foreach (var view in new[] { tutorialPanel, tutorialText })
         {
@@ -61,7 +61,7 @@ public sealed partial class Board
         if (tutorialStepIndex >= level.solution.Count)
         {
             handImage?.SetActive(false);
-            boardAnimations?.StopHandRoutine();
+            boardAnimations.StopHandRoutine();
             return;
         }
         var step = level.solution[tutorialStepIndex];
@@ -86,11 +86,11 @@ public sealed partial class Board
         if (level.IsRotatable(x, y))
         {
             if (!source && piece is not null && element.GetComponent<RotateBlock>() is null)
-                element.AddComponent<RotateBlock>().SetStartRotation(piece.rotationsNumber, piece.uniquePositionsCount, piece, i, j);
+                AddRotateBlock(element, piece, i, j);
         }
         else if (!source && element.GetComponent<DragItem>() is null)
         {
-            element.AddComponent<DragItem>().SetBoardCoordinate(i, j);
+            AddDragItem(element, i, j);
         }
         // A cell that an earlier step used answers again when a later step needs it.
         if (element.GetComponent<TouchArea>() is { } touch) touch.Enabled = true;
@@ -113,7 +113,7 @@ public sealed partial class Board
         var from = new Vector3(step.y, h - 1 - step.x, 0);
         var destination = (step.x + step.dx, step.y + step.dy);
         var to = step.IsTurn || destination == (0, 0) ? from : new Vector3(step.y + step.dy, h - 1 - (step.x + step.dx), 0);
-        boardAnimations?.AnimateHandImage(from, to);
+        boardAnimations.AnimateHandImage(from, to);
     }
 
     /// <summary>A passed tutorial level takes its panel off to the left and brings the buttons back.</summary>

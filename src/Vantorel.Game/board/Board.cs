@@ -17,9 +17,10 @@ public sealed partial class Board : Component
     private readonly PieceGrid pieceGrid = new();
 
     public WorldLevel? worldLevel;
-    public LevelManager? levelManager;
-    public UiElementsController? uiController;
-    public SFXPlaying? sfx;
+    public LevelManager levelManager = null!;
+    public UiElementsController uiController = null!;
+    public SFXPlaying sfx = null!;
+    public Analytics analytics = null!;
 
     /// <summary>The tile objects by layout position; free cells and the platform cell hold nothing.</summary>
     public GameObject?[][] boardElements = [];
@@ -104,25 +105,38 @@ public sealed partial class Board : Component
         screenW = Host.Screen.Width;
         screenH = Host.Screen.Height;
         pieceGrid.SetPath([]);
-        uiController = FindObjectOfType<UiElementsController>();
-        sfx = FindObjectOfType<SFXPlaying>();
-        boardAnimations = FindObjectOfType<BoardAnimations>();
-        energyManager = FindObjectOfType<EnergyManager>();
-        adsManager = FindObjectOfType<AdsManager>();
-        if (adsManager is not null) adsManager.LevelCompletedAnimationFinished = LevelCompletedAnimationFinished;
     }
 
     protected override void Update()
     {
         RefitIfScreenChanged();
-        if (Host.Input.GetKeyDown(Key.Back) && uiController is { isOpenedGameplay: false }) uiController.QuitGame();
+        if (Host.Input.GetKeyDown(Key.Back) && !uiController.isOpenedGameplay) uiController.QuitGame();
     }
 
     /// <summary>Back from the background with no board laid out, the screen goes back the ordinary way.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused || worldLevel is not null) return;
-        uiController?.Back();
+        uiController.Back();
+    }
+
+    /// <summary>Gives a tile the sliding control for layout (i, j), with the board and screen it answers to.</summary>
+    private void AddDragItem(GameObject tile, int i, int j)
+    {
+        var drag = tile.AddComponent<DragItem>();
+        drag.board = this;
+        drag.uiController = uiController;
+        drag.SetBoardCoordinate(i, j);
+    }
+
+    /// <summary>Gives a tile the turning control of its piece at layout (i, j), in step with the piece's index.</summary>
+    private RotateBlock AddRotateBlock(GameObject tile, TubeShape piece, int i, int j)
+    {
+        var turn = tile.AddComponent<RotateBlock>();
+        turn.board = this;
+        turn.uiController = uiController;
+        turn.SetStartRotation(piece.rotationsNumber, piece.uniquePositionsCount, piece, i, j);
+        return turn;
     }
 
     public WorldLevel? GetWorldLevel() => worldLevel;

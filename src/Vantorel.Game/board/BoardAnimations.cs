@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.Routines;
+using Vantorel.Engine.Tweens;
 
 namespace Vantorel.Game;
 
@@ -18,6 +19,9 @@ public sealed class BoardAnimations : Component
     public const float HandGlideSeconds = 1.5f;
     public const float HandRestSeconds = 0.25f;
 
+    /// <summary>The frame rate a falling element's spin, given per frame, is measured at.</summary>
+    public const float SpinFrameRate = 60f;
+
     /// <summary>Where the fingertip sits from the hand picture's centre.</summary>
     public static readonly Vector3 FingertipOffset = new(0.2f, -0.3f, 0);
 
@@ -29,19 +33,28 @@ public sealed class BoardAnimations : Component
     public int i;
     public Routine? handRoutine;
 
+    /// <summary>Fired when half the board's elements have begun to fall.</summary>
+    private Signal halfFallen = new();
+
+    private readonly List<Routine> falls = new(32);
+
     private Board Controller => board.GetComponent<Board>()!;
 
-    public void AnimateBoardElements()
+    /// <summary>Every element but the mask wobbles, then falls; the signal fires when half of them have begun to fall.</summary>
+    public Signal AnimateBoardElements()
     {
         i = 0;
         index = board.ChildCount / 2;
-        Controller.sfx?.PlayBoardFalling();
+        halfFallen = new Signal();
+        falls.Clear();
+        Controller.sfx.PlayBoardFalling();
         foreach (var child in board.Children.ToArray())
         {
             if (child.Tag == "Mask") continue;
             StartCoroutine(RotateBlocks(Host.Random.Range(0f, 0.2f), child));
             StartCoroutine(WaitForRotations(WobbleStartSeconds, child));
         }
+        return halfFallen;
     }
 
     public IEnumerator RotateBlocks(float waitTime, GameObject view)
@@ -70,32 +83,28 @@ public sealed class BoardAnimations : Component
     public IEnumerator WaitFor(float animTime, GameObject child)
     {
         yield return new WaitForSeconds(animTime);
-        StartCoroutine(Falling(child, FallSeconds));
+        // A hidden element (the hand between tutorial steps) stays where it is.
+        if (child.ActiveSelf) falls.Add(StartCoroutine(Falling(child, FallSeconds)));
         i += 1;
-        if (i != index) yield break;
-        var controller = Controller;
-        controller.SetLevelCompletedTextVisible();
-        yield return new WaitForSeconds(AdStepDelaySeconds);
-        controller.sfx?.StopBoardFalling();
-        controller.ShowBigAd();
+        if (i == index) halfFallen.Fire();
     }
 
-    public IEnumerator Falling(GameObject view, float waitTime)
+    /// <summary>
+    /// An element drops four board heights in the time, spinning all the way by a random amount: up to ten degrees
+    /// a frame at 60 frames a second, either way.
+    /// </summary>
+    public Tween Falling(GameObject view, float waitTime)
     {
-        var start = view.Transform.Position;
-        var target = start + new Vector3(0, -4f * Controller.GetLevelSize(), 0);
+        var target = view.Transform.Position + new Vector3(0, -4f * Controller.GetLevelSize(), 0);
         var spin = Host.Random.Range(-10f, 10f) / waitTime;
-        for (var e = 0f; e < waitTime; e += Host.Time.DeltaTime)
-        {
-            // An element still falling when the old board is carried off goes with it, back in its cell; a hidden hand stays put.
-            if (view.Parent != board || !view.ActiveSelf) yield break;
-            view.Transform.Position = Vector3.Lerp(start, target, e / waitTime);
-            view.Transform.Rotation += spin;
-            yield return null;
-        }
-        if (view.Parent != board || !view.ActiveSelf) yield break;
-        view.Transform.Position = target;
-        yield return null;
+        return Tween.Together(Tween.Position(view.Transform, target, waitTime), Tween.Spin(view.Transform, spin * SpinFrameRate * waitTime, waitTime));
+    }
+
+    /// <summary>The old board is carried off: the elements still falling stop where they are and go with it.</summary>
+    public void StopFalling()
+    {
+        foreach (var fall in falls) StopCoroutine(fall);
+        falls.Clear();
     }
 
     /// <summary>Shows the hand moving from one board cell to another, over and over, until stopped.</summary>
@@ -119,12 +128,7 @@ public sealed class BoardAnimations : Component
             view.Transform.LocalPosition = from + FingertipOffset;
             yield return new WaitForSeconds(HandRestSeconds);
             if (renderer is not null) renderer.Sprite = handDown;
-            for (var e = 0f; e < HandGlideSeconds; e += Host.Time.DeltaTime)
-            {
-                view.Transform.LocalPosition = Vector3.Lerp(from + FingertipOffset, to + FingertipOffset, e / HandGlideSeconds);
-                yield return null;
-            }
-            view.Transform.LocalPosition = to + FingertipOffset;
+            yield return Tween.LocalPosition(view.Transform, to + FingertipOffset, HandGlideSeconds, from: from + FingertipOffset);
             if (renderer is not null) renderer.Sprite = handUp;
             yield return new WaitForSeconds(HandRestSeconds);
         }

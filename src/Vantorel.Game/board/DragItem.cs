@@ -5,8 +5,10 @@ using Vantorel.Engine.Rendering;
 namespace Vantorel.Game;
 
 /// <summary>
-/// The sliding control of a tile: a press picks the block up, each drag step moves it along its row or column
-/// through free cells, and the release settles it in a cell and records the move on the board.
+/// The sliding control of a tile, which reads the player's gesture: a press picks the block up, each drag step
+/// moves it along its row or column through free cells, and the release settles it in a cell and hands the board
+/// the one move it makes. Until then everything about the gesture lives here, in the view; the grids change only
+/// when the board plays the move.
 /// </summary>
 public sealed class DragItem : Component
 {
@@ -19,8 +21,8 @@ public sealed class DragItem : Component
     private static readonly Vector3 None = new(-1, -1, -1);
 
     public Vector3 lastPos = None;
-    public Board? board;
-    public UiElementsController? uiController;
+    public Board board = null!;
+    public UiElementsController uiController = null!;
     public int indexX = -1;
     public int indexY = -1;
     public int oldX;
@@ -28,12 +30,7 @@ public sealed class DragItem : Component
     public bool actionDownIsCalled;
     public Vector2 directionMove;
 
-    protected override void Awake()
-    {
-        board = FindObjectOfType<Board>();
-        uiController = FindObjectOfType<UiElementsController>();
-        lastPos = None;
-    }
+    protected override void Awake() => lastPos = None;
 
     public void SetBoardCoordinate(int i, int j)
     {
@@ -41,34 +38,34 @@ public sealed class DragItem : Component
         indexY = j;
     }
 
-    private bool Guarded() =>
-        board is null || board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController?.AnyDialogIsShows() == true;
+    private bool Guarded() => board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController.AnyDialogIsShows();
 
     protected override void OnMouseDown()
     {
         if (Guarded()) return;
         actionDownIsCalled = true;
-        board!.DragStarted();
+        board.DragStarted();
         oldX = indexX;
         oldY = indexY;
-        board.SetEmptyBlock(indexX, indexY, true);
     }
+
+    /// <summary>Whether the held block may pass through a cell: a free cell, or the one it was picked up from.</summary>
+    private bool Open(int i, int j) => board.isEmpty(i, j) || (i == oldX && j == oldY);
 
     protected override void OnMouseDrag()
     {
         if (!actionDownIsCalled || Guarded()) return;
-        var b = board!;
         var pointer = PointerWorld();
         if (lastPos == None)
         {
             lastPos = new Vector3(pointer.X, pointer.Y, 0);
             return;
         }
-        var dx = (pointer.X - lastPos.X) / b.cellSize;
-        var dy = (pointer.Y - lastPos.Y) / b.cellSize;
+        var dx = (pointer.X - lastPos.X) / board.cellSize;
+        var dy = (pointer.Y - lastPos.Y) / board.cellSize;
         if (dx == 0 && dy == 0) return;
 
-        var n = b.GetLevelSize();
+        var n = board.GetLevelSize();
         var (tx, ty) = (indexX, indexY);
         var horizontal = MathF.Abs(dx) > MathF.Abs(dy);
         if (horizontal)
@@ -76,14 +73,14 @@ public sealed class DragItem : Component
             directionMove = dx > 0 ? Vector2.UnitX : -Vector2.UnitX;
             dy = 0;
             var step = dx > 0 ? 1 : -1;
-            for (var k = indexX + step; k >= 0 && k < n && b.isEmpty(k, indexY); k += step) tx = k;
+            for (var k = indexX + step; k >= 0 && k < n && Open(k, indexY); k += step) tx = k;
         }
         else
         {
             directionMove = dy < 0 ? -Vector2.UnitY : Vector2.UnitY;
             dx = 0;
             var step = dy < 0 ? -1 : 1;
-            for (var k = indexY + step; k >= 0 && k < n && b.isEmpty(indexX, k); k += step) ty = k;
+            for (var k = indexY + step; k >= 0 && k < n && Open(indexX, k); k += step) ty = k;
         }
 
         var at = Transform.LocalPosition;
@@ -109,7 +106,7 @@ public sealed class DragItem : Component
         lastPos = new Vector3(pointer.X, pointer.Y, 0);
         indexX = (int)MathF.Round(Transform.LocalPosition.X);
         indexY = (int)MathF.Round(Transform.LocalPosition.Y);
-        b.CheckRotatePlatformState(new Vector2(indexX, indexY));
+        board.CheckRotatePlatformState(new Vector2(indexX, indexY));
     }
 
     protected override void OnMouseUp()
@@ -120,8 +117,7 @@ public sealed class DragItem : Component
             PutBack();
             return;
         }
-        var b = board!;
-        b.DragFinished();
+        board.DragFinished();
         actionDownIsCalled = false;
         var at = Transform.LocalPosition;
         if (directionMove.X != 0) at.X += directionMove.X * SettleLead;
@@ -129,32 +125,26 @@ public sealed class DragItem : Component
         indexX = (int)MathF.Round(at.X);
         indexY = (int)MathF.Round(at.Y);
         Transform.LocalPosition = new Vector3(indexX, indexY, 0);
-        b.sfx?.PlayTapSound();
-        b.SetEmptyBlock(indexX, indexY, false);
+        board.sfx.PlayTapSound();
         lastPos = None;
-        b.ChangeBoardObject(oldX, oldY, indexX, indexY);
+        board.ChangeBoardObject(oldX, oldY, indexX, indexY);
     }
 
-    /// <summary>
-    /// A release that comes while moves are refused returns the block to the cell it was picked up from, so
-    /// that the cell is never left marked free under a block resting elsewhere.
-    /// </summary>
+    /// <summary>A release that comes while moves are refused returns the block to the cell it was picked up from; no move is made.</summary>
     private void PutBack()
     {
-        var b = board!;
-        b.DragFinished();
+        board.DragFinished();
         actionDownIsCalled = false;
         lastPos = None;
         indexX = oldX;
         indexY = oldY;
         Transform.LocalPosition = new Vector3(oldX, oldY, 0);
-        b.SetEmptyBlock(oldX, oldY, false);
-        b.CheckRotatePlatformState(new Vector2(oldX, oldY));
+        board.CheckRotatePlatformState(new Vector2(oldX, oldY));
     }
 
     private Vector3 PointerWorld()
     {
-        var camera = board!.camera;
+        var camera = board.camera;
         var p = Host.Input.MousePosition;
         return camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, 0));
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
+using Vantorel.Engine.Tweens;
 
 namespace Vantorel.Game;
 
@@ -18,17 +19,11 @@ public sealed class RotateBlock : Component
     public int uniqueRotationsCount;
     public TubeShape? boardItem;
     public bool rotating;
-    public Board? board;
+    public Board board = null!;
     public int i;
     public int j;
-    public UiElementsController? uiController;
+    public UiElementsController uiController = null!;
     public bool isFromPlatform;
-
-    protected override void Awake()
-    {
-        board = FindObjectOfType<Board>();
-        uiController = FindObjectOfType<UiElementsController>();
-    }
 
     public void SetStartRotation(int rotation, int uniqueRotationsCount, TubeShape boardItem, int i, int j)
     {
@@ -42,7 +37,7 @@ public sealed class RotateBlock : Component
     /// <summary>The player's tap: the release counts wherever the pointer is by then.</summary>
     protected override void OnMouseUp()
     {
-        if (board is null || board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController?.AnyDialogIsShows() == true) return;
+        if (board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController.AnyDialogIsShows()) return;
         // A block that the platform is turning turns through the platform only.
         if (isFromPlatform) return;
         StartTurn();
@@ -68,22 +63,13 @@ public sealed class RotateBlock : Component
         var drawing = GameObject.ChildCount > 0 ? GameObject.GetChild(0).Transform : null;
         var start = drawing?.Rotation ?? Transform.Rotation;
         var end = angles.Z;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += Host.Time.DeltaTime;
-            var now = Orientation.Nlerp(start, end, elapsed / duration);
-            Transform.Rotation = now;
-            if (drawing is not null) drawing.Rotation = now;
-            yield return null;
-        }
-
-        if (isFromPlatform) Transform.Rotation = end;
-        if (drawing is not null) drawing.Rotation = end;
-        board?.sfx?.PlayTapSound();
+        // The tile turns, and its drawing to the same orientation, both from where the drawing stood.
+        var tile = Tween.Rotation(Transform, end, duration, start);
+        yield return drawing is null ? tile : Tween.Together(tile, Tween.Rotation(drawing, end, duration, start));
+        board.sfx.PlayTapSound();
         boardItem?.setRotation(rotation);
         rotating = false;
-        board?.onRotatedElementTouch();
+        board.onRotatedElementTouch();
         if (!isFromPlatform) yield break;
         if (GetComponent<DragItem>() is { } drag) drag.Enabled = true;
         isFromPlatform = false;

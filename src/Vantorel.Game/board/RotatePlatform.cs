@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.Tweens;
 
 namespace Vantorel.Game;
 
@@ -15,7 +16,7 @@ public sealed class RotatePlatform : Component
     /// <summary>Degrees a second the background spins, counter-clockwise.</summary>
     public const float SpinSpeed = 20f;
 
-    public Board? board;
+    public Board board = null!;
     public int i;
     public int j;
     public int rotateI;
@@ -27,8 +28,6 @@ public sealed class RotatePlatform : Component
 
     /// <summary>What is drawn on the platform cell, facing the turning cell; the object itself sits where the layout puts it.</summary>
     public GameObject look = null!;
-
-    protected override void Awake() => board = FindObjectOfType<Board>();
 
     protected override void Update() =>
         rotateBg.Transform.LocalRotation += Host.Time.DeltaTime * SpinSpeed;
@@ -72,7 +71,7 @@ public sealed class RotatePlatform : Component
         closedState.SetActive(!opened);
     }
 
-    protected override void OnMouseDown() => board?.RotatePlatformButtonClicked();
+    protected override void OnMouseDown() => board.RotatePlatformButtonClicked();
 
     /// <summary>Turns the platform's own drawings a quarter clockwise.</summary>
     public void StartRotateAnimation() =>
@@ -81,18 +80,9 @@ public sealed class RotatePlatform : Component
     public IEnumerator Rotate(Vector3 angles, float duration)
     {
         var start = rotateBlock.Transform.Rotation;
-        var t = 0f;
-        while (t < duration)
-        {
-            var now = Orientation.Nlerp(start, angles.Z, t / duration);
-            rotateBlock.Transform.Rotation = now;
-            closedState.Transform.Rotation = now;
-            openedState.Transform.Rotation = now;
-            yield return null;
-            t += Host.Time.DeltaTime;
-        }
-        rotateBlock.Transform.Rotation = angles.Z;
-        closedState.Transform.Rotation = angles.Z;
-        openedState.Transform.Rotation = angles.Z;
+        yield return Tween.Together(
+            Tween.Rotation(rotateBlock.Transform, angles.Z, duration, start),
+            Tween.Rotation(closedState.Transform, angles.Z, duration, start),
+            Tween.Rotation(openedState.Transform, angles.Z, duration, start));
     }
 }

@@ -11,29 +11,52 @@ namespace Vantorel.Game.Scenes;
 
 /// <summary>
 /// Assembles the "Gameplay" scene: the camera, the board with its background, frame, grid and mask, the level
-/// manager, the sounds and the screen around the board. The board comes before the screen controller, so that
-/// its start step runs first and the controller's start step can lay out the first level.
+/// manager, the sounds and the screen around the board, and hands every component the others it talks to. The
+/// board comes before the screen controller, so that its start step runs first and the controller's start step can
+/// lay out the first level.
 /// </summary>
 public static class GameplayScene
 {
     /// <summary>Half the visible height in world units.</summary>
     public const float CameraSize = 10f;
 
-    public static void Build(Scene scene, ServicesConfig services, HouseAdNetwork ads)
+    public static GameplayParts Build(Scene scene, VantorelGame game)
     {
         var camera = SceneKit.AddCamera(scene, CameraSize, GameArt.Background);
 
-        var board = BuildBoard(scene, camera);
+        // The end-of-levels buttons are made with the board and answer to the screen controller made after it.
+        UiElementsController ui = null!;
+        var (board, animations) = BuildBoard(scene, camera, () => ui.RateApplication(), () => ui.GoToMap());
         var levels = scene.Create("LevelManager").AddComponent<LevelManager>();
-        BuildSounds(scene);
+        var sfx = BuildSounds(scene);
         // The ads start before the screen controller, whose start step shows the banner.
-        var adsManager = AdsSetup.Add(scene, services, ads);
-        var ui = GameplayUi.Build(scene, board, levels, services, adsManager);
+        var ads = AdsSetup.Add(scene, game);
+        ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads);
+        var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level);
+
+        board.levelManager = levels;
+        board.uiController = ui;
+        board.sfx = sfx;
+        board.analytics = game.Analytics;
+        board.boardAnimations = animations;
+        board.energyManager = energy;
+        board.adsManager = ads;
         board.buttonsPanel = ui.buttonsPanel;
-        EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10));
+        levels.board = board;
+        levels.currentLevel = game.Level;
+        levels.analytics = game.Analytics;
+        ui.board = board;
+        ui.adsManager = ads;
+        ads.uiController = ui;
+        ui.sfx = sfx;
+        ui.camera = camera;
+        ui.analytics = game.Analytics;
+        energy.sfx = sfx;
+        energy.uiController = ui;
+        return new GameplayParts(board, levels, ui, energy, ads);
     }
 
-    private static Board BuildBoard(Scene scene, Camera camera)
+    private static (Board, BoardAnimations) BuildBoard(Scene scene, Camera camera, Action rate, Action toMap)
     {
         var boardObject = scene.Create("Board");
         var hand = SceneKit.AddSprite(scene, "HandImage", GameplayArt.HandUp, Vector3.Zero, boardObject, order: 10);
@@ -58,7 +81,7 @@ public static class GameplayScene
         board.boardGrid5x5 = GameplayArt.BoardGrid5x5;
         board.boardFrame = frame;
         board.boardSpriteMask = mask;
-        BuildEndPanel(scene, board);
+        BuildEndPanel(scene, board, rate, toMap);
         GameplayTutorial.Build(scene, board);
         board.animatedBoard = scene.Create("AnimatedBoard");
         var label = SceneKit.AddSprite(scene, "LevelCompletedText", GameplayArt.LevelCompleted, Vector3.Zero, order: 8).GameObject;
@@ -73,25 +96,26 @@ public static class GameplayScene
         animations.handDown = GameplayArt.HandPress;
 
         board.tileTemplate = GameplayTemplates.Tile();
-        board.tubeTemplate = GameplayTemplates.Channel("Tube", GameplayArt.Straight, 0);
-        board.angleTemplate = GameplayTemplates.Channel("Angle", GameplayArt.Corner, 1);
-        board.crossTemplate = GameplayTemplates.DoubleChannel("Cross", GameplayArt.Crossing, 0, GameplayArt.CrossingSecond, 2);
-        board.doubleAngleTemplate = GameplayTemplates.DoubleChannel("DoubleAngle", GameplayArt.DoubleCorner, 1, GameplayArt.DoubleCornerSecond, 3);
-        board.valveTemplate = GameplayTemplates.Source();
-        board.finishTemplate = GameplayTemplates.Outlet();
-        board.portalTemplate = GameplayTemplates.Portal();
-        board.switchTemplate = GameplayTemplates.Switcher();
+        // The drawings' fills and animation ends tell the board when the flow may move on; every copy keeps the board.
+        board.tubeTemplate = GameplayTemplates.Channel("Tube", GameplayArt.Straight, 0, board);
+        board.angleTemplate = GameplayTemplates.Channel("Angle", GameplayArt.Corner, 1, board);
+        board.crossTemplate = GameplayTemplates.DoubleChannel("Cross", GameplayArt.Crossing, 0, GameplayArt.CrossingSecond, 2, board);
+        board.doubleAngleTemplate = GameplayTemplates.DoubleChannel("DoubleAngle", GameplayArt.DoubleCorner, 1, GameplayArt.DoubleCornerSecond, 3, board);
+        board.valveTemplate = GameplayTemplates.Source(board);
+        board.finishTemplate = GameplayTemplates.Outlet(board);
+        board.portalTemplate = GameplayTemplates.Portal(board);
+        board.switchTemplate = GameplayTemplates.Switcher(board);
         board.rotatePlatformTemplate = GameplayTemplates.Platform();
-        board.rotatedTubeTemplate = GameplayTemplates.Channel("RotatedTube", GameplayArt.RotatableStraight, 0);
-        board.rotatedAngleTemplate = GameplayTemplates.Channel("RotatedAngle", GameplayArt.RotatableCorner, 1);
+        board.rotatedTubeTemplate = GameplayTemplates.Channel("RotatedTube", GameplayArt.RotatableStraight, 0, board);
+        board.rotatedAngleTemplate = GameplayTemplates.Channel("RotatedAngle", GameplayArt.RotatableCorner, 1, board);
         board.switchSprites = [GameplayArt.SwitcherBlueGreen, GameplayArt.SwitcherBluePink, GameplayArt.SwitcherGreenPink];
         board.finishSprites = [GameplayArt.OutletBlue, GameplayArt.OutletGreen, GameplayArt.OutletPink];
         board.lockedBlockSprite = GameplayArt.LockedTile;
-        return board;
+        return (board, animations);
     }
 
     /// <summary>The end-of-levels panel, one board square, with its rate and cancel buttons, waiting off screen.</summary>
-    private static void BuildEndPanel(Scene scene, Board board)
+    private static void BuildEndPanel(Scene scene, Board board, Action rate, Action toMap)
     {
         var far = new Vector3(1000, 0, 0);
         var panel = SceneKit.AddSprite(scene, "NewLevelsCommingSoon", GameplayArt.EndOfLevels, far, order: 7).GameObject;
@@ -106,10 +130,8 @@ public static class GameplayScene
         AddWorldText(panel, "Title", "You have lit every level", new Vector3(-0.12f, 0.39f, 0), 0.055f, "bold");
         AddWorldText(panel, "Subtitle", "New levels are coming soon", new Vector3(-0.12f, 0.325f, 0), 0.04f, "regular");
         board.newLevelsCommingSoon = panel;
-        board.rateButton = AddWorldButton(scene, "RateButton", "Rate", GameplayArt.WorldButton, far,
-            () => scene.FindObjectOfType<UiElementsController>()?.RateApplication());
-        board.cancelButton = AddWorldButton(scene, "CancelButton", "City", GameplayArt.WorldButtonSecondary, far,
-            () => scene.FindObjectOfType<UiElementsController>()?.GoToMap());
+        board.rateButton = AddWorldButton(scene, "RateButton", "Rate", GameplayArt.WorldButton, far, rate);
+        board.cancelButton = AddWorldButton(scene, "CancelButton", "City", GameplayArt.WorldButtonSecondary, far, toMap);
     }
 
     private static GameObject AddWorldButton(Scene scene, string name, string label, Sprite sprite, Vector3 at, Action onClick)
@@ -134,7 +156,7 @@ public static class GameplayScene
         text.Color = GameArt.TextMain;
     }
 
-    private static void BuildSounds(Scene scene)
+    private static SFXPlaying BuildSounds(Scene scene)
     {
         var root = scene.Create("SFX");
         AudioSource Source(string field, bool loop = false)
@@ -155,5 +177,6 @@ public static class GameplayScene
         sfx.getHint = Source("getHint");
         sfx.energySound = Source("energySound");
         sfx.getEnergy = Source("getEnergy");
+        return sfx;
     }
 }

@@ -30,69 +30,69 @@ public static class GameplayTemplates
     }
 
     /// <summary>A piece drawing whose channel the flow fills; the shape tells the fill how the channel runs.</summary>
-    public static GameObject Channel(string name, Sprite sprite, int shape)
+    public static GameObject Channel(string name, Sprite sprite, int shape, Board board)
     {
         var drawing = new GameObject(name);
         Draw(drawing, sprite, PieceOrder).Material = GameplayArt.Water(shape);
-        drawing.AddComponent<WaterFlow>();
+        drawing.AddComponent<WaterFlow>().board = board;
         return drawing;
     }
 
     /// <summary>A crossing or double corner: the drawing carries one channel, its second child the other.</summary>
-    public static GameObject DoubleChannel(string name, Sprite first, int firstShape, Sprite second, int secondShape)
+    public static GameObject DoubleChannel(string name, Sprite first, int firstShape, Sprite second, int secondShape, Board board)
     {
-        var drawing = Channel(name, first, firstShape);
+        var drawing = Channel(name, first, firstShape, board);
         Part(drawing, "AnimatedPart", null, AnimatedOrder);
         var channel = Part(drawing, "SecondChannel", second, SecondChannelOrder);
         channel.GetComponent<SpriteRenderer>()!.Material = GameplayArt.Water(secondShape);
-        channel.AddComponent<WaterFlow>();
+        channel.AddComponent<WaterFlow>().board = board;
         return drawing;
     }
 
     /// <summary>The source: its ring glows over the body; its outflow (second child) is the channel the flow leaves by.</summary>
-    public static GameObject Source()
+    public static GameObject Source(Board board)
     {
         var drawing = new GameObject("Valve");
         Draw(drawing, GameplayArt.Source, PieceOrder);
         Part(drawing, "Ring", GameplayArt.SourceRing, AnimatedOrder);
         var outflow = Part(drawing, "Outflow", GameplayArt.SourceOutflow, SecondChannelOrder);
         outflow.GetComponent<SpriteRenderer>()!.Material = GameplayArt.Water(4);
-        outflow.AddComponent<WaterFlow>();
+        outflow.AddComponent<WaterFlow>().board = board;
         PieceClips.AddSource(drawing);
         return drawing;
     }
 
     /// <summary>The outlet: the splash that arrives with the water, then the colour picture.</summary>
-    public static GameObject Outlet()
+    public static GameObject Outlet(Board board)
     {
         var drawing = new GameObject("Finish");
         Draw(drawing, GameplayArt.Outlet, PieceOrder);
         var splash = Part(drawing, "Splash", GameplayArt.OutletSplash, AnimatedOrder);
         splash.GetComponent<SpriteRenderer>()!.Color = Hidden;
-        PieceClips.AddFinish(splash);
+        PieceClips.AddFinish(splash, board);
         Part(drawing, "Colour", GameplayArt.OutletRed, MarkOrder);
         return drawing;
     }
 
     /// <summary>The portal: its swirl, first child, turns without end.</summary>
-    public static GameObject Portal()
+    public static GameObject Portal(Board board)
     {
         var drawing = new GameObject("Portal");
         Draw(drawing, GameplayArt.Portal, PieceOrder);
         var swirl = Part(drawing, "Swirl", GameplayArt.PortalSwirl, AnimatedOrder);
         swirl.AddComponent<RotatedPortal>();
-        PieceClips.AddPortal(swirl);
+        PieceClips.AddPortal(swirl, board);
         return drawing;
     }
 
     /// <summary>The colour switcher: its first child shows the water passing, once the flow gets there.</summary>
-    public static GameObject Switcher()
+    public static GameObject Switcher(Board board)
     {
         var drawing = new GameObject("Switch");
         Draw(drawing, GameplayArt.SwitcherBlueGreen, PieceOrder);
         var flow = Part(drawing, "Flow", GameplayArt.SwitcherFlowBlueGreen, AnimatedOrder);
         flow.GetComponent<SpriteRenderer>()!.Color = Hidden;
-        PieceClips.AddSwitcher(flow);
+        PieceClips.AddSwitcher(flow, board);
         return drawing;
     }
 

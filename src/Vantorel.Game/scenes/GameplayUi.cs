@@ -130,7 +130,6 @@ public static class GameplayUi
         SceneKit.AddText(offer.GameObject, "Label", "Watch video", Centre, new Vector2(380, 100), new Vector2(90, 4), 54, GameArt.TextMain, "bold");
         ads.marketRewardedButton = offer;
         ads.marketButtonMaterial = GameplayArt.OfferReady();
-        ads.uiController = ui;
         var sheen = offer.GameObject.AddComponent<Animator>();
         sheen.AddState(new AnimationClip("sheen", 2.2f, (o, t) => o.GetComponent<Image>()!.Properties.SetFloat("_Sheen", t / 2.2f), loop: true));
         sheen.Play("sheen");
@@ -167,6 +166,7 @@ public static class GameplayUi
         toast.Color = Rgba.Clear;
         text.Color = Rgba.Clear;
         var end = toast.GameObject.AddComponent<ToastAnimationEnd>();
+        end.uiController = ui;
         var animator = toast.GameObject.AddComponent<Animator>();
         animator.AddState(new AnimationClip("toastAnimation", 2.4f, (o, t) =>
         {

@@ -17,9 +17,9 @@ public static class PieceClips
     public const float SourceSeconds = 1.2f;
 
     /// <summary>The outlet's splash: water of the flow's colour rises into the basin.</summary>
-    public static void AddFinish(GameObject splash)
+    public static void AddFinish(GameObject splash, Board board)
     {
-        var animator = Ended(splash);
+        var animator = Ended(splash, board);
         foreach (var (name, colour) in new[] { (PieceAnimations.FinishBlue, Colors.BLUE), (PieceAnimations.FinishGreen, Colors.GREEN), (PieceAnimations.FinishPink, Colors.PINK) })
         {
             var tint = FlowColours.Pair(colour).c1;
@@ -28,9 +28,9 @@ public static class PieceClips
     }
 
     /// <summary>The portal's swirl takes the flow's colour as the water passes, then clears again.</summary>
-    public static void AddPortal(GameObject swirl)
+    public static void AddPortal(GameObject swirl, Board board)
     {
-        var animator = Ended(swirl);
+        var animator = Ended(swirl, board);
         foreach (var (name, colour) in new[] { (PieceAnimations.PortalBlue, Colors.BLUE), (PieceAnimations.PortalGreen, Colors.GREEN), (PieceAnimations.PortalPink, Colors.PINK) })
         {
             var tint = FlowColours.Pair(colour).c1;
@@ -39,9 +39,9 @@ public static class PieceClips
     }
 
     /// <summary>The switcher's inner part shows the water passing, in the picture of the switcher's own pair.</summary>
-    public static void AddSwitcher(GameObject flow)
+    public static void AddSwitcher(GameObject flow, Board board)
     {
-        var animator = Ended(flow);
+        var animator = Ended(flow, board);
         foreach (var (name, picture) in new[] { (PieceAnimations.BlueGreen, GameplayArt.SwitcherFlowBlueGreen), (PieceAnimations.BluePink, GameplayArt.SwitcherFlowBluePink), (PieceAnimations.GreenPink, GameplayArt.SwitcherFlowGreenPink) })
         {
             animator.AddState(Once(new AnimationClip(name, SwitcherSeconds, (o, t) =>
@@ -64,9 +64,9 @@ public static class PieceClips
         animator.Enabled = false;
     }
 
-    private static Animator Ended(GameObject part)
+    private static Animator Ended(GameObject part, Board board)
     {
-        part.AddComponent<AnimationEnd>();
+        part.AddComponent<AnimationEnd>().board = board;
         return part.AddComponent<Animator>();
     }
 

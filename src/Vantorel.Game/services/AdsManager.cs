@@ -7,7 +7,7 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// The gameplay scene's advertising: the banner while a level is played, the full-screen ad between levels at
-/// most once per <see cref="Constants.BIG_AD_FREQUANCY"/>, and the rewarded ads (AdsManager.Rewarded.cs). Every
+/// most once per <see cref="RunValues.BIG_AD_FREQUANCY"/>, and the rewarded ads (AdsManager.Rewarded.cs). Every
 /// request tells the network whether ads may be personalized.
 /// </summary>
 public sealed partial class AdsManager : Component
@@ -17,16 +17,17 @@ public sealed partial class AdsManager : Component
     public string interstitialUnitId = "";
     public string rewardedUnitId = "";
     public TimeProvider clock = TimeProvider.System;
+    public RunValues run = null!;
+    public Analytics analytics = null!;
 
     public IBannerAd? bannerView;
     public IInterstitialAd interstitial = null!;
     public IRewardedAd rewardedAd = null!;
     public long lastWatchedAdMsec;
 
-    /// <summary>The board's way on to the next level; the board registers it when it starts.</summary>
-    public Action? LevelCompletedAnimationFinished { get; set; }
+    /// <summary>How play goes on once the full-screen ad on screen has gone; none while no ad is shown.</summary>
+    private Action? goOnAfterAd;
 
-    private bool bigAdOnScreen;
     private bool bannerWanted;
     private Routine? positioning;
 
@@ -94,80 +95,73 @@ public sealed partial class AdsManager : Component
     }
 
     /// <summary>
-    /// The board's ad step after a passed level. A full energy bar takes over with its reward and the map; a level
-    /// below <see cref="Constants.BIG_AD_SHOW_LEVEL"/> or one that leads into a tutorial goes on at once; any other
-    /// asks for the full-screen ad, which goes on when it closes or at once when none is shown.
+    /// The ad step after a passed level: a level below <see cref="RunValues.BIG_AD_SHOW_LEVEL"/> or one that leads
+    /// into a tutorial goes on at once; any other asks for the full-screen ad, and play goes on when it closes or at
+    /// once when none is shown.
     /// </summary>
-    public void ShowBigAdAfterLevel(int passedLevelNumber)
+    public void ShowBigAdAfterLevel(int passedLevelNumber, Action goOn)
     {
-        if (FindObjectOfType<EnergyManager>()?.GetEnergyIsFull() == true) return;
         if (!BigAdMayFollow(passedLevelNumber))
         {
-            GoOn();
+            goOn();
             return;
         }
-        showBigAd();
+        showBigAd(goOn);
         TryToLoadRewardedIfItsNotLoaded();
     }
 
-    public static bool BigAdMayFollow(int passedLevelNumber) =>
-        passedLevelNumber >= Constants.BIG_AD_SHOW_LEVEL
+    public bool BigAdMayFollow(int passedLevelNumber) =>
+        passedLevelNumber >= run.BIG_AD_SHOW_LEVEL
         && passedLevelNumber + 1 is not (LevelManager.SECOND_TUTORIAL_LEVEL_NUMBER or LevelManager.THIRD_TUTORIAL_LEVEL_NUMBER
             or LevelManager.FOURTH_TUTORIAL_LEVEL_NUMBER);
 
-    public void showBigAd()
+    public void showBigAd(Action goOn)
     {
-        if (interstitial.IsLoaded && NowMsec() - lastWatchedAdMsec > Constants.BIG_AD_FREQUANCY)
+        if (interstitial.IsLoaded && NowMsec() - lastWatchedAdMsec > run.BIG_AD_FREQUANCY)
         {
-            Analytics.Send(Host, Constants.BIG_AD_OPENED);
-            bigAdOnScreen = true;
+            analytics.Send(Constants.BIG_AD_OPENED);
+            goOnAfterAd = goOn;
             interstitial.Show();
             return;
         }
-        GoOn();
+        goOn();
     }
 
     /// <summary>Acts once per shown ad, whatever the network raises after it.</summary>
     public void HandleOnAdClosed()
     {
-        if (!bigAdOnScreen) return;
-        bigAdOnScreen = false;
+        if (goOnAfterAd is not { } goOn) return;
+        goOnAfterAd = null;
         interstitial.Load(ConsentRequest());
-        StartCoroutine(BigAdClosed());
+        StartCoroutine(BigAdClosed(goOn));
     }
 
-    public IEnumerator BigAdClosed()
+    public IEnumerator BigAdClosed(Action goOn)
     {
         yield return WaitForEndOfFrame.Instance;
         lastWatchedAdMsec = NowMsec();
-        GoOn();
-        Analytics.Send(Host, Constants.BIG_AD_WATCHED);
+        goOn();
+        analytics.Send(Constants.BIG_AD_WATCHED);
     }
 
     /// <summary>A loaded ad that would not show must not hold the player on the fallen board; it was not watched.</summary>
     public void HandleOnAdFailedToShow(string message)
     {
-        if (!bigAdOnScreen) return;
-        bigAdOnScreen = false;
+        if (goOnAfterAd is not { } goOn) return;
+        goOnAfterAd = null;
         Host.Log.Warn($"ads: the full-screen ad did not show ({message})");
         interstitial.Load(ConsentRequest());
-        StartCoroutine(BigAdFailedToShow());
+        StartCoroutine(BigAdFailedToShow(goOn));
     }
 
-    private IEnumerator BigAdFailedToShow()
+    private static IEnumerator BigAdFailedToShow(Action goOn)
     {
         yield return WaitForEndOfFrame.Instance;
-        GoOn();
+        goOn();
     }
 
     /// <summary>"npa" as the consent stands at this request: "1" asks for ads that are not personalized.</summary>
     private AdRequest ConsentRequest() => new AdRequest().AddExtra("npa", GDPRManager.NonPersonalizedAdsFlag(Host.Settings));
 
     private long NowMsec() => clock.GetUtcNow().ToUnixTimeMilliseconds();
-
-    private void GoOn()
-    {
-        if (LevelCompletedAnimationFinished is { } goOn) goOn();
-        else Host.Log.Error("ads: no board has registered how play goes on after a level");
-    }
 }

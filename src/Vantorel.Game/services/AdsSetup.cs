@@ -5,23 +5,29 @@ using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
-/// <summary>The game's house ad network with the run's settings, and the gameplay scene's ads on it.</summary>
+/// <summary>The run's house ad network with its settings, and the gameplay scene's ads on it.</summary>
 public static class AdsSetup
 {
     public static HouseAdNetwork Network(GameHost host, GameOptions options) =>
         new(new HouseAdSettings { Fill = options.Services.AdFill, RewardedSeconds = options.Services.RewardedAdSeconds, Creatives = AdArt.Names },
             host.Clock, host.Posts, new SeededRandom(options.Seed), host.Log);
 
-    /// <summary>The <see cref="AdsManager"/> with the build's ad units, and the overlay that draws its ads.</summary>
-    public static AdsManager Add(Scene scene, ServicesConfig services, HouseAdNetwork network)
+    /// <summary>
+    /// The <see cref="AdsManager"/> with the run's ad network, clock and the build's ad units, and the overlay that
+    /// draws its ads.
+    /// </summary>
+    public static AdsManager Add(Scene scene, VantorelGame game)
     {
         var ads = scene.Create("AdsManager").AddComponent<AdsManager>();
-        ads.network = network;
-        ads.clock = scene.Host.Clock;
+        ads.network = game.AdNetwork;
+        ads.clock = game.Clock;
+        ads.run = game.Run;
+        ads.analytics = game.Analytics;
+        var services = game.Options.Services;
         ads.bannerUnitId = services.BannerAdUnit;
         ads.interstitialUnitId = services.FullScreenAdUnit;
         ads.rewardedUnitId = services.RewardedAdUnit;
-        AdOverlayUi.Build(scene, network);
+        AdOverlayUi.Build(scene, game.AdNetwork);
         return ads;
     }
 }

@@ -1,25 +1,25 @@
-using Vantorel.Engine;
+using Vantorel.Engine.Services;
 
 namespace Vantorel.Game;
 
 /// <summary>
-/// How the game sends analytics events: only while the gate <see cref="Constants.sCanUseAnalytics"/> is open.
+/// How the game sends analytics events: only while the run's gate <see cref="RunValues.sCanUseAnalytics"/> is open.
 /// An event raised while it is closed is dropped, never queued for later.
 /// </summary>
-public static class Analytics
+public sealed class Analytics(IAnalyticsLogger logger, RunValues run)
 {
-    public static void Send(GameHost host, string name)
+    public void Send(string name)
     {
-        if (Constants.sCanUseAnalytics) host.Analytics.LogEvent(name);
+        if (run.sCanUseAnalytics) logger.LogEvent(name);
     }
 
-    public static void Send(GameHost host, string name, string parameterName, string parameterValue)
+    public void Send(string name, string parameterName, string parameterValue)
     {
-        if (Constants.sCanUseAnalytics) host.Analytics.LogEvent(name, parameterName, parameterValue);
+        if (run.sCanUseAnalytics) logger.LogEvent(name, parameterName, parameterValue);
     }
 
-    public static void Send(GameHost host, string name, IReadOnlyList<KeyValuePair<string, string>> parameters)
+    public void Send(string name, IReadOnlyList<KeyValuePair<string, string>> parameters)
     {
-        if (Constants.sCanUseAnalytics) host.Analytics.LogEvent(name, parameters);
+        if (run.sCanUseAnalytics) logger.LogEvent(name, parameters);
     }
 }

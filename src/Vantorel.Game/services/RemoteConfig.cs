@@ -4,8 +4,8 @@ using Vantorel.Engine.Services;
 namespace Vantorel.Game;
 
 /// <summary>
-/// Opens the analytics gate once the service platform reports that it is ready, and fetches the two tuning values
-/// of the full-screen ads. Lives across scene changes; a copy built when its scene loads again removes itself.
+/// Opens the run's analytics gate once the service platform reports that it is ready, and fetches the two tuning
+/// values of the full-screen ads. One lives across scene changes for the whole run (<see cref="VantorelGame.AddRemoteConfig"/>).
 /// </summary>
 public sealed class RemoteConfig : Component
 {
@@ -13,20 +13,10 @@ public sealed class RemoteConfig : Component
     public static readonly string android_show_ad_from_level = "android_show_ad_from_level";
 
     public DependencyStatus dependencyStatus;
-
-    protected override void Awake()
-    {
-        foreach (var other in Scene.FindObjectsOfType<RemoteConfig>(includeInactive: true))
-        {
-            if (other == this || other.GameObject.IsDestroying) continue;
-            Scene.Destroy(GameObject);
-            return;
-        }
-    }
+    public RunValues run = null!;
 
     protected override void Start()
     {
-        if (GameObject.IsDestroying) return;
         Host.RemoteConfig.CheckAndFixDependencies(OnDependencyStatus);
         GameObject.KeepAcrossScenes();
     }
@@ -39,7 +29,7 @@ public sealed class RemoteConfig : Component
             Host.Log.Error($"remote config: the service platform is not available ({status}); analytics stays off");
             return;
         }
-        Constants.sCanUseAnalytics = true;
+        run.sCanUseAnalytics = true;
         InitializeRemoteServices();
     }
 
@@ -68,8 +58,8 @@ public sealed class RemoteConfig : Component
 
     private void TakeValues(IRemoteConfigService service)
     {
-        Constants.BIG_AD_FREQUANCY = NotNegative(service, android_big_ad_time);
-        Constants.BIG_AD_SHOW_LEVEL = NotNegative(service, android_show_ad_from_level);
+        run.BIG_AD_FREQUANCY = NotNegative(service, android_big_ad_time);
+        run.BIG_AD_SHOW_LEVEL = NotNegative(service, android_show_ad_from_level);
     }
 
     /// <summary>Neither a time nor a level can be negative; such a value keeps the default (0 is a value like any other).</summary>

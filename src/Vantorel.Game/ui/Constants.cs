@@ -1,8 +1,8 @@
 namespace Vantorel.Game;
 
 /// <summary>
-/// Every settings key and analytics event name of the game, and the three tuning values that live in memory
-/// for one run. Keys are the app identifier, a dot and a suffix, used exactly as written.
+/// Every settings key and analytics event name of the game. Keys are the app identifier, a dot and a suffix, used
+/// exactly as written. The values that live in memory for one run are each run's own: <see cref="RunValues"/>.
 /// </summary>
 public static class Constants
 {
@@ -49,21 +49,4 @@ public static class Constants
     public static readonly string MAP_TUT_COMPLETED = "map_tut_completed";
     public static readonly string MAP_SOUND_ON_BUTTON_CLICKED = "map_sound_on";
     public static readonly string MAP_SOUND_OFF_BUTTON_CLICKED = "map_sound_off";
-
-    /// <summary>Least time between two full-screen ads, in milliseconds; replaced by the remote value.</summary>
-    public static long BIG_AD_FREQUANCY = 60000;
-
-    /// <summary>First level number after which full-screen ads may appear; replaced by the remote value.</summary>
-    public static long BIG_AD_SHOW_LEVEL = 4;
-
-    /// <summary>The analytics gate: events are sent only while it is true.</summary>
-    public static bool sCanUseAnalytics;
-
-    /// <summary>Puts the in-memory values back to how a fresh start of the app finds them.</summary>
-    public static void ResetRunValues()
-    {
-        BIG_AD_FREQUANCY = 60000;
-        BIG_AD_SHOW_LEVEL = 4;
-        sCanUseAnalytics = false;
-    }
 }

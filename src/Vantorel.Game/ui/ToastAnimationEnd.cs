@@ -5,5 +5,7 @@ namespace Vantorel.Game;
 /// <summary>Sits on the toast; the end of its animation puts it away.</summary>
 public sealed class ToastAnimationEnd : Component
 {
-    public void AnimationEnded() => FindObjectOfType<UiElementsController>()?.HideToast();
+    public UiElementsController uiController = null!;
+
+    public void AnimationEnded() => uiController.HideToast();
 }

@@ -29,6 +29,11 @@ public sealed class UiElementsController : Component
     public Button marketButton = null!;
     public Image MarketDialog = null!;
     public LevelManager lvlManager = null!;
+    public Board board = null!;
+    public AdsManager adsManager = null!;
+    public SFXPlaying sfx = null!;
+    public Camera camera = null!;
+    public Analytics analytics = null!;
     public GameObject Toast = null!;
     public bool soundIsOn = true;
     public int hintsCount = 10;
@@ -64,50 +69,35 @@ public sealed class UiElementsController : Component
     {
         if (isOpenedGameplay) return;
         isOpenedGameplay = true;
-        FindObjectOfType<AdsManager>()?.ShowBanner();
+        adsManager.ShowBanner();
         lvlManager.ReadLevel();
-    }
-
-    public void PlayDefaultPackage()
-    {
-        if (!isOpenedGameplay) Play();
-    }
-
-    public void PlayExtraHardPackage()
-    {
-        if (!isOpenedGameplay) Play();
     }
 
     public void GoToMap()
     {
-        FindObjectOfType<AdsManager>()?.RemoveBanner();
+        adsManager.RemoveBanner();
         Host.Scenes.Load(VantorelGame.MapScene);
     }
 
     public void Back()
     {
         isOpenedGameplay = false;
-        if (FindObjectOfType<Board>() is { } board)
-        {
-            board.ClearBoard();
-            board.gameIsOver = false;
-        }
-        FindObjectOfType<AdsManager>()?.RemoveBanner();
+        board.ClearBoard();
+        board.gameIsOver = false;
+        adsManager.RemoveBanner();
     }
 
     public void QuitGame() => userWantToQuitGame = true;
 
     public bool isGamePlayOpened() => isOpenedGameplay;
 
-    public void AnimationFinished() => isOpenedGameplay = false;
-
     public void SetSound()
     {
         soundIsOn = !soundIsOn;
         SetSoundImage();
         Host.Settings.SetInt(Constants.SOUND_STATE, soundIsOn ? 1 : 0);
-        if (!soundIsOn) FindObjectOfType<SFXPlaying>()?.StopIfAnySoundIsPlaying();
-        Analytics.Send(Host, soundIsOn ? Constants.SOUND_ON : Constants.SOUND_OFF);
+        if (!soundIsOn) sfx.StopIfAnySoundIsPlaying();
+        analytics.Send(soundIsOn ? Constants.SOUND_ON : Constants.SOUND_OFF);
     }
 
     public void SetSoundImage() => soundButton.GameObject.RequireComponent<Image>().Sprite = soundIsOn ? soundOnSprite : soundOffSprite;
@@ -184,8 +174,7 @@ public sealed class UiElementsController : Component
     public Vector3 GetButtonPanelPos()
     {
         var p = buttonsPanel.Transform.Position;
-        var camera = FindObjectOfType<Camera>();
-        return camera is null ? p : camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, 0));
+        return camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, 0));
     }
 
     public float GetCanvasHeight() => canvas.Size.Y;
@@ -195,7 +184,7 @@ public sealed class UiElementsController : Component
     {
         hintsCount++;
         hintCountText.Value = hintsCount.ToString(CultureInfo.InvariantCulture);
-        FindObjectOfType<SFXPlaying>()?.PlayGetHint();
+        sfx?.PlayGetHint();
         SetHintImages();
         Host.Settings.SetInt(Constants.HINT_COUNT, hintsCount);
     }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Vantorel.Desktop.Launch;
-using Vantorel.Engine.Tests.Http;
 
 namespace Vantorel.Desktop.Tests.CommandLine;
 

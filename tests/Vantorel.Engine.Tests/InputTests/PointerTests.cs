@@ -75,6 +75,50 @@ public class PointerTests
         Assert.Equal(1, clicks);
     }
 
+    /// <summary>Writes where the pointer is at each press, drag step and release it gets.</summary>
+    private sealed class PointerLog : Component
+    {
+        public List<string> Seen { get; } = new();
+
+        private string At => $"{Host.Input.MousePosition.X:0},{Host.Input.MousePosition.Y:0}@{Host.Time.Frame}";
+        protected override void OnMouseDown() => Seen.Add("down " + At);
+        protected override void OnMouseDrag() => Seen.Add("drag " + At);
+        protected override void OnMouseUp() => Seen.Add("up " + At);
+    }
+
+    [Fact]
+    public void A_drag_gesture_presses_holds_still_for_a_frame_moves_in_even_steps_and_releases_one_action_a_frame()
+    {
+        PointerLog log = null!;
+        var t = new TestHost(scene =>
+        {
+            scene.Create("cam").AddComponent<Camera>();
+            var o = scene.Create("block");
+            o.AddComponent(new TouchArea { Size = new Vector2(2, 2) });
+            log = o.AddComponent<PointerLog>();
+        }, 1000, 1000);
+        t.Run();
+        var gestures = new Gestures(t.Backend);
+
+        var actions = new List<PointerAction>();
+        foreach (var action in gestures.Drag(k => new Vector2(500 + 200 * k, 500), 2))
+        {
+            actions.Add(action);
+            t.Run();
+        }
+        foreach (var action in gestures.Tap(new Vector2(480, 520)))
+        {
+            actions.Add(action);
+            t.Run();
+        }
+
+        Assert.Equal([PointerAction.Press, PointerAction.Move, PointerAction.Move, PointerAction.Move, PointerAction.Release,
+            PointerAction.Press, PointerAction.Release], actions);
+        Assert.Equal(["down 500,500@2", "drag 500,500@3", "drag 600,500@4", "drag 700,500@5", "up 700,500@6",
+            "down 480,520@7", "up 480,520@8"], log.Seen);
+        Assert.False(t.Backend.IsHeld());
+    }
+
     [Fact]
     public void The_back_key_is_seen_for_exactly_one_frame()
     {

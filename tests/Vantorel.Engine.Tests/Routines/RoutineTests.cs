@@ -96,6 +96,51 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_waiting_for_a_signal_goes_on_within_the_call_that_fires_it_and_at_once_when_it_has_fired()
+    {
+        var (t, owner) = Start();
+        var journal = new List<string>();
+        var first = new Signal();
+        var second = new Signal();
+        IEnumerator Body()
+        {
+            yield return first;
+            journal.Add("after first");
+            yield return second;
+            journal.Add("after second");
+        }
+        var routine = owner.StartCoroutine(Body());
+        t.Run(3);
+        Assert.Empty(journal);
+
+        second.Fire();
+        first.Fire();
+        journal.Add("fired");
+        first.Fire();
+
+        Assert.Equal(["after first", "after second", "fired"], journal);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void A_signal_fired_after_its_routine_was_stopped_wakes_nothing()
+    {
+        var (t, owner) = Start();
+        var signal = new Signal();
+        var went = false;
+        IEnumerator Body()
+        {
+            yield return signal;
+            went = true;
+        }
+        var routine = owner.StartCoroutine(Body());
+        owner.StopCoroutine(routine);
+        signal.Fire();
+        t.Run();
+        Assert.False(went);
+    }
+
+    [Fact]
     public void Routines_end_with_the_component_that_owns_them_and_when_its_object_is_hidden()
     {
         var (t, owner) = Start();

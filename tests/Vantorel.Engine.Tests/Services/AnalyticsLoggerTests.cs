@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Vantorel.Engine.Services;
-using Vantorel.Engine.Tests.Http;
 
 namespace Vantorel.Engine.Tests.Services;
 

@@ -10,7 +10,7 @@ public sealed class AutoplayTests
     {
         using var game = GameHarness.Boot();
         game.RunFrames(1);
-        var player = new Autoplayer(game.Host, game.Backend, 6);
+        var player = new Autoplayer(game.App, game.Backend, 6);
 
         for (var frame = 0; frame < 60 * 120 && !player.Done && !player.GaveUp; frame++)
         {

@@ -34,7 +34,7 @@ public sealed class LevelProgressTests
     public void Passing_a_level_sends_its_events_once_the_gate_is_open(int level, string[] events)
     {
         using var play = BoardDriver.Open(level);
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
         var solution = BoardDriver.ReadShipped(level).solution;
         Assert.Equal(level == 200, solution[^1].IsTurn);
         var before = play.Events().Count;
@@ -50,10 +50,10 @@ public sealed class LevelProgressTests
     public void With_the_gate_closed_nothing_is_sent_and_nothing_later()
     {
         using var play = BoardDriver.Open(0);
-        Constants.sCanUseAnalytics = false;
+        play.Game.RunValues.sCanUseAnalytics = false;
         var before = play.Events().Count;
         foreach (var move in BoardDriver.ReadShipped(0).solution) play.Play(move);
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
         play.Game.RunFor(0.1);
 
         Assert.Empty(play.Events().Skip(before).Select(e => e.Name));
@@ -63,7 +63,7 @@ public sealed class LevelProgressTests
     public void A_passed_level_is_stored_at_once_and_the_next_one_comes_in_and_is_announced()
     {
         using var play = BoardDriver.Open(0);
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
         foreach (var move in BoardDriver.ReadShipped(0).solution) play.Play(move);
         Assert.Equal(1, play.StoredLevel);
         Assert.Equal(0, play.Levels.levelNumber);
@@ -90,7 +90,7 @@ public sealed class LevelProgressTests
                    && record.IsRotatable(moves[^1].x, moves[^1].y);
         });
         using var play = BoardDriver.Open(level);
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
         var solution = BoardDriver.ReadShipped(level).solution;
         foreach (var move in solution.Take(solution.Count - 2)) play.Play(move);
         var (i, j) = (solution[^1].y, play.Board.GetLevelSize() - 1 - solution[^1].x);
@@ -122,6 +122,25 @@ public sealed class LevelProgressTests
         Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == level + 1));
         play.Game.RunFor(1);
         Assert.Equal(level + 1, play.Levels.levelNumber);
+    }
+
+    [Theory]
+    // A stored level below the first plays the first, and passing it moves on as from level 0.
+    [InlineData(-3, 0, "1")]
+    [InlineData(int.MinValue, 0, "1")]
+    // Past the last, the end-of-levels panel shows, numbered as the last level the player counts.
+    [InlineData(1000, 320, "320")]
+    public void A_stored_level_outside_the_levels_reads_as_the_nearest_one_that_can_be_played(int stored, int played, string shown)
+    {
+        using var play = BoardDriver.Open(stored);
+
+        Assert.Equal(played, play.Levels.levelNumber);
+        Assert.Equal(shown, play.Levels.levelNumberText.Value);
+        Assert.Equal(played == LevelNumbers.TOTAL_LEVELS_COUNT, play.Board.gameIsOver);
+        Assert.False(play.Levels.levelErrorMessage.ActiveSelf);
+        if (play.Board.gameIsOver) return;
+        foreach (var move in BoardDriver.ReadShipped(played).solution) play.Play(move);
+        Assert.Equal(played + 1, play.StoredLevel);
     }
 
     [Fact]
@@ -159,24 +178,17 @@ public sealed class LevelProgressTests
     [InlineData(null, "Levels/0 is missing")]
     public void A_level_file_that_cannot_be_read_is_logged_and_the_player_sees_a_message_instead_of_a_board(string? text, string logged)
     {
-        var assets = Path.Combine(Path.GetTempPath(), "vantorel-assets-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(assets, "Levels"));
-        if (text is not null) File.WriteAllText(Path.Combine(assets, "Levels", "0"), text);
-        try
-        {
-            using var play = BoardDriver.Open(0, assetsRoot: assets);
-            Constants.sCanUseAnalytics = true;
+        using var assets = new TempFolder();
+        Directory.CreateDirectory(assets.File("Levels"));
+        if (text is not null) File.WriteAllText(Path.Combine(assets.Path, "Levels", "0"), text);
+        using var play = BoardDriver.Open(0, assetsRoot: assets.Path);
+        play.Game.RunValues.sCanUseAnalytics = true;
 
-            Assert.Contains(play.Game.Log.Recent, line => line.StartsWith("[error]") && line.Contains(logged));
-            Assert.True(play.Levels.levelErrorMessage.ActiveSelf);
-            Assert.Null(play.Board.worldLevel);
-            Assert.Equal("1", play.Levels.levelNumberText.Value);
-            Assert.Empty(play.Board.boardElements);
-            Assert.Empty(play.Events());
-        }
-        finally
-        {
-            Directory.Delete(assets, recursive: true);
-        }
+        Assert.Contains(play.Game.Log.Recent, line => line.StartsWith("[error]") && line.Contains(logged));
+        Assert.True(play.Levels.levelErrorMessage.ActiveSelf);
+        Assert.Null(play.Board.worldLevel);
+        Assert.Equal("1", play.Levels.levelNumberText.Value);
+        Assert.Empty(play.Board.boardElements);
+        Assert.Empty(play.Events());
     }
 }

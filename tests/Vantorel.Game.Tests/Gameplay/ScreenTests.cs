@@ -33,7 +33,7 @@ public sealed class ScreenTests
     public void The_sound_button_switches_sound_off_and_on_stores_it_and_says_so()
     {
         using var play = Open();
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
 
         play.Game.Click("SoundButton");
         Assert.Equal(0, play.Game.Host.Settings.GetInt(Constants.SOUND_STATE, -1));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.Resources;
 
 namespace Vantorel.Game.Tests.Harness;
@@ -18,13 +19,17 @@ public sealed class BoardDriver : IDisposable
     public LevelManager Levels => Game.Get<LevelManager>();
     public UiElementsController Ui => Game.Get<UiElementsController>();
 
-    /// <summary>Opens a level from a fresh store, with any further stored values, and waits until its board has slid into place.</summary>
+    /// <summary>
+    /// Opens a level from a fresh store (or the given data folder), with any further stored values and anything the
+    /// run is to have before play starts, and waits until its board has slid into place.
+    /// </summary>
     public static BoardDriver Open(int level, int width = 540, int height = 960, IEnumerable<KeyValuePair<string, string>>? services = null,
-        string? assetsRoot = null, IEnumerable<KeyValuePair<string, int>>? stored = null)
+        string? assetsRoot = null, IEnumerable<KeyValuePair<string, int>>? stored = null, Action<VantorelGame>? setUp = null, string? dataDir = null)
     {
-        var game = GameHarness.Boot(width, height, services: services, assetsRoot: assetsRoot);
+        var game = GameHarness.Boot(width, height, dataDir: dataDir, services: services, assetsRoot: assetsRoot);
         game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, level);
         foreach (var (key, value) in stored ?? []) game.Host.Settings.SetInt(key, value);
+        setUp?.Invoke(game.App);
         game.RunFrames(1);
         game.Click("PlayButton");
         var driver = new BoardDriver(game);
@@ -58,71 +63,39 @@ public sealed class BoardDriver : IDisposable
 
     public GameObject? Tile(int i, int j) => Board.boardElements[i][j];
 
-    /// <summary>Presses a cell and holds it for a frame.</summary>
-    public void Press(float i, float j)
+    /// <summary>The player's hand on this board, through the headless pointer.</summary>
+    public BoardGestures Hand => new(Board, Game.Backend);
+
+    /// <summary>Plays a gesture, one frame after each of its pointer actions.</summary>
+    public void Do(IEnumerable<PointerAction> gesture)
     {
-        Game.Backend.Press(Game.ToScreen(World(i, j)));
-        Game.RunFrames(1);
+        foreach (var _ in gesture) Game.RunFrames(1);
     }
+
+    /// <summary>Presses a cell and holds it for a frame.</summary>
+    public void Press(float i, float j) => Do(Hand.Press(i, j));
 
     /// <summary>Moves the held pointer to a board-local point in even steps, a frame each.</summary>
-    public void MoveTo(float fromI, float fromJ, float toI, float toJ, int steps = 8)
-    {
-        for (var k = 1; k <= steps; k++)
-        {
-            var t = (float)k / steps;
-            Game.Backend.Move(Game.ToScreen(World(fromI + (toI - fromI) * t, fromJ + (toJ - fromJ) * t)));
-            Game.RunFrames(1);
-        }
-    }
+    public void MoveTo(float fromI, float fromJ, float toI, float toJ, int steps = BoardGestures.DragSteps) => Do(Hand.MoveTo(fromI, fromJ, toI, toJ, steps));
 
-    public void Release()
-    {
-        Game.Backend.Release();
-        Game.RunFrames(1);
-    }
+    public void Release() => Do(Hand.Release());
 
     /// <summary>
     /// Drags the block at a cell by a distance in cells. The first drag step after a press only records the
     /// pointer, so the pointer makes one still step before it moves.
     /// </summary>
-    public void Drag(int i, int j, float di, float dj, int steps = 8)
-    {
-        Press(i, j);
-        MoveTo(i, j, i, j, 1);
-        MoveTo(i, j, i + di, j + dj, steps);
-        Release();
-    }
+    public void Drag(int i, int j, float di, float dj, int steps = BoardGestures.DragSteps) => Do(Hand.Drag(i, j, di, dj, steps));
 
-    public void Tap(float i, float j)
-    {
-        Press(i, j);
-        Release();
-    }
+    public void Tap(float i, float j) => Do(Hand.Tap(i, j));
 
     /// <summary>Touches the rotating platform where it is drawn.</summary>
-    public void TapPlatform()
-    {
-        var look = Board.rotatePlatform!.GetComponent<RotatePlatform>()!.look.Transform.Position;
-        Game.TapWorld(new Vector3(look.X, look.Y, 0));
-    }
+    public void TapPlatform() => Do(Hand.TapPlatform());
 
-    /// <summary>
-    /// Plays one move of a stored solution as a player would: a slide is a drag of the block, a turn a tap on the
-    /// piece, or on the platform when the piece stands on its turning cell. A turn is waited out.
-    /// </summary>
+    /// <summary>Plays one move of a stored solution as a player would (<see cref="BoardGestures.Play"/>); a turn is waited out.</summary>
     public void Play(SolutionSegment move)
     {
-        var n = Board.GetLevelSize();
-        var (c, r) = (move.y, n - 1 - move.x);
-        if (!move.IsTurn)
-        {
-            Drag(c, r, move.dy, -move.dx);
-            return;
-        }
-        if (Tile(c, r)!.GetComponent<RotateBlock>() is not null) Tap(c, r);
-        else TapPlatform();
-        Game.RunFor(RotateBlock.TurnSeconds + 0.05);
+        Do(Hand.Play(move));
+        if (move.IsTurn) Game.RunFor(RotateBlock.TurnSeconds + 0.05);
     }
 
     /// <summary>The analytics events written so far, as (name, parameters) in order.</summary>

@@ -17,18 +17,25 @@ public sealed class GameHarness : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly bool ownsDataDir;
+    private readonly TempFolder? ownDataDir;
 
-    private GameHarness(GameHost host, HeadlessBackend backend, string dataDir, Log log, bool ownsDataDir)
+    private GameHarness(VantorelGame app, HeadlessBackend backend, string dataDir, Log log, TempFolder? ownDataDir)
     {
-        Host = host;
+        App = app;
+        Host = app.Host;
         Backend = backend;
         DataDir = dataDir;
         Log = log;
-        this.ownsDataDir = ownsDataDir;
+        this.ownDataDir = ownDataDir;
     }
 
+    /// <summary>The run of the game: what it shares across scenes, as its scene builders see it.</summary>
+    public VantorelGame App { get; }
+
     public GameHost Host { get; }
+
+    /// <summary>The run's tuning values and analytics gate.</summary>
+    public RunValues RunValues => App.Run;
     public HeadlessBackend Backend { get; }
     public string DataDir { get; }
     public Log Log { get; }
@@ -43,14 +50,14 @@ public sealed class GameHarness : IDisposable
         IEnumerable<KeyValuePair<string, string>>? services = null, string? assetsRoot = null)
     {
         var assets = assetsRoot ?? AssetsFolder.Locate();
-        var owns = dataDir is null;
-        dataDir ??= Path.Combine(Path.GetTempPath(), "vantorel-test-" + Guid.NewGuid().ToString("N"));
+        var owned = dataDir is null ? new TempFolder() : null;
+        dataDir ??= owned!.Path;
         var log = new Log();
         var config = new ServicesConfig { AssetsFolder = assets };
         if (services is not null) config = config.WithOverrides(services);
         var backend = new HeadlessBackend(width, height, assets);
-        var host = VantorelGame.CreateHost(backend, new GameOptions(dataDir, assets, config, seed), log);
-        return new GameHarness(host, backend, dataDir, log, owns);
+        var app = VantorelGame.Create(backend, new GameOptions(dataDir, assets, config, seed), log);
+        return new GameHarness(app, backend, dataDir, log, owned);
     }
 
     public void RunFrames(int count)
@@ -106,27 +113,7 @@ public sealed class GameHarness : IDisposable
 
     public void TapScreen(Vector2 screen)
     {
-        Backend.Press(screen);
-        RunFrames(1);
-        Backend.Release();
-        RunFrames(1);
-    }
-
-    /// <summary>Taps a world point through the main camera.</summary>
-    public void TapWorld(Vector3 world) => TapScreen(ToScreen(world));
-
-    /// <summary>Drags from one world point to another in even steps, one frame each, then releases.</summary>
-    public void DragWorld(Vector3 from, Vector3 to, int steps = 10)
-    {
-        Backend.Press(ToScreen(from));
-        RunFrames(1);
-        for (var i = 1; i <= steps; i++)
-        {
-            Backend.Move(ToScreen(Vector3.Lerp(from, to, (float)i / steps)));
-            RunFrames(1);
-        }
-        Backend.Release();
-        RunFrames(1);
+        foreach (var _ in new Gestures(Backend).Tap(screen)) RunFrames(1);
     }
 
     public void PressKey(Key key)
@@ -151,14 +138,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        if (!ownsDataDir) return;
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        App.Dispose();
+        ownDataDir?.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using Vantorel.Engine.Rendering;
-using Vantorel.Engine.Tests.Http;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Scenes;
@@ -40,7 +39,7 @@ public class PlaceholderScenesTests
         using var game = GameHarness.Boot(services: [new("geolocationEndpoint", server.Address + "json")]);
 
         Assert.True(game.RunUntilReal(() => game.Find("GDPRDialog").ActiveSelf), "the consent dialog never showed");
-        Assert.True(game.RunUntilReal(() => Constants.sCanUseAnalytics), "the analytics gate never opened");
+        Assert.True(game.RunUntilReal(() => game.RunValues.sCanUseAnalytics), "the analytics gate never opened");
         Assert.Single(game.Scene.FindObjectsOfType<RemoteConfig>());
     }
 }

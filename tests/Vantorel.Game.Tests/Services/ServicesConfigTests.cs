@@ -74,14 +74,13 @@ public sealed class ServicesConfigTests
     [InlineData("{\"remoteConfigUrl\": \"gopher://x\"}")]
     public void AMissingOrBrokenFileLeavesTheGameOffline(string? contents)
     {
-        var folder = Directory.CreateTempSubdirectory("vantorel-services-").FullName;
-        if (contents is not null) File.WriteAllText(Path.Combine(folder, ServicesConfig.FileName), contents);
+        using var folder = new TempFolder();
+        if (contents is not null) File.WriteAllText(folder.File(ServicesConfig.FileName), contents);
 
-        var config = ServicesConfig.Load(folder, log);
+        var config = ServicesConfig.Load(folder.Path, log);
 
         Assert.Null(config.GeolocationAddress);
         Assert.Null(config.RemoteConfigAddress);
         Assert.Contains(log.Recent, line => line.StartsWith("[error]"));
-        Directory.Delete(folder, recursive: true);
     }
 }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Vantorel.Engine.Services;
-using Vantorel.Engine.Tests.Http;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Services;
@@ -13,7 +12,7 @@ public sealed class RemoteConfigTests
     private static GameHarness Boot(params (string Name, string Value)[] services)
     {
         var game = GameHarness.Boot(services: services.Select(s => new KeyValuePair<string, string>(s.Name, s.Value)));
-        game.Host.Scenes.Register(ConfigScene, scene => scene.Create("RemoteConfig").AddComponent<RemoteConfig>());
+        game.Host.Scenes.Register(ConfigScene, scene => game.App.AddRemoteConfig(scene));
         return game;
     }
 
@@ -23,7 +22,7 @@ public sealed class RemoteConfigTests
         game.RunFrames(2);
     }
 
-    private static (long, long) Targets() => (Constants.BIG_AD_FREQUANCY, Constants.BIG_AD_SHOW_LEVEL);
+    private static (long, long) Targets(GameHarness game) => (game.RunValues.BIG_AD_FREQUANCY, game.RunValues.BIG_AD_SHOW_LEVEL);
 
     [Theory]
     [InlineData(200, "{\"android_big_ad_time\": 120000, \"android_show_ad_from_level\": 10}", 120000, 10)]
@@ -38,13 +37,13 @@ public sealed class RemoteConfigTests
     {
         using var server = LocalHttpServer.Answering(status, body);
         using var game = Boot(("remoteConfigUrl", server.Address + "config.json"));
-        Assert.Equal((60000L, 4L), Targets());
+        Assert.Equal((60000L, 4L), Targets(game));
 
         StartScene(game);
 
-        Assert.True(game.RunUntilReal(() => Targets() != (60000L, 4L)), "the targets never changed");
-        Assert.Equal((time, level), Targets());
-        Assert.True(Constants.sCanUseAnalytics);
+        Assert.True(game.RunUntilReal(() => Targets(game) != (60000L, 4L)), "the targets never changed");
+        Assert.Equal((time, level), Targets(game));
+        Assert.True(game.RunValues.sCanUseAnalytics);
         Assert.Equal(DependencyStatus.Available, game.Get<RemoteConfig>().dependencyStatus);
         Assert.Equal("/config.json", Assert.Single(server.Requests).Path);
     }
@@ -56,9 +55,9 @@ public sealed class RemoteConfigTests
 
         StartScene(game);
 
-        Assert.True(game.RunUntilReal(() => Targets() != (60000L, 4L)));
-        Assert.Equal((75000L, 6L), Targets());
-        Assert.True(Constants.sCanUseAnalytics);
+        Assert.True(game.RunUntilReal(() => Targets(game) != (60000L, 4L)));
+        Assert.Equal((75000L, 6L), Targets(game));
+        Assert.True(game.RunValues.sCanUseAnalytics);
     }
 
     [Fact]
@@ -70,8 +69,8 @@ public sealed class RemoteConfigTests
         StartScene(game);
         game.RunUntilReal(() => false, timeoutSeconds: 0.5);
 
-        Assert.Equal((60000L, 4L), Targets());
-        Assert.False(Constants.sCanUseAnalytics);
+        Assert.Equal((60000L, 4L), Targets(game));
+        Assert.False(game.RunValues.sCanUseAnalytics);
         Assert.Equal(DependencyStatus.Unavailable, game.Get<RemoteConfig>().dependencyStatus);
         Assert.Contains(game.Log.Recent, line => line.StartsWith("[error] remote config"));
         Assert.Empty(server.Requests);
@@ -84,8 +83,8 @@ public sealed class RemoteConfigTests
 
         StartScene(game);
 
-        Assert.True(game.RunUntilReal(() => Targets() != (60000L, 4L)));
-        Assert.Equal((60000L, 6L), Targets());
+        Assert.True(game.RunUntilReal(() => Targets(game) != (60000L, 4L)));
+        Assert.Equal((60000L, 6L), Targets(game));
     }
 
     [Fact]
@@ -102,7 +101,7 @@ public sealed class RemoteConfigTests
             Assert.Same(first, Assert.Single(game.Scene.FindObjectsOfType<RemoteConfig>(includeInactive: true)));
         }
 
-        Assert.True(game.RunUntilReal(() => Constants.BIG_AD_FREQUANCY == 120000));
+        Assert.True(game.RunUntilReal(() => game.RunValues.BIG_AD_FREQUANCY == 120000));
         game.RunUntilReal(() => false, timeoutSeconds: 0.3);
         Assert.Single(server.Requests);
     }
@@ -115,13 +114,13 @@ public sealed class RemoteConfigTests
         var journal = "";
         using (var game = Boot(("remoteConfigUrl", config.Address.ToString()), ("analyticsCollectorUrl", collector.Address.ToString())))
         {
-            Analytics.Send(game.Host, Constants.SOUND_ON);
-            Analytics.Send(game.Host, Constants.LEVEL_PASSED_EVENT, Constants.LEVEL_NUMBER, "0");
+            game.App.Analytics.Send(Constants.SOUND_ON);
+            game.App.Analytics.Send(Constants.LEVEL_PASSED_EVENT, Constants.LEVEL_NUMBER, "0");
             StartScene(game);
-            Assert.True(game.RunUntilReal(() => Constants.sCanUseAnalytics));
+            Assert.True(game.RunUntilReal(() => game.RunValues.sCanUseAnalytics));
 
-            Analytics.Send(game.Host, Constants.SOUND_OFF);
-            Analytics.Send(game.Host, Constants.MAP_PLAY_BUTTON_CLICKED, [new("energyCount", "2"), new("availableLocationIndex", "0")]);
+            game.App.Analytics.Send(Constants.SOUND_OFF);
+            game.App.Analytics.Send(Constants.MAP_PLAY_BUTTON_CLICKED, [new("energyCount", "2"), new("availableLocationIndex", "0")]);
             Assert.True(game.RunUntilReal(() => Names(collector).Contains(Constants.MAP_PLAY_BUTTON_CLICKED)));
             journal = File.ReadAllText(Path.Combine(game.DataDir, AnalyticsLogger.FileName));
         }

@@ -1,4 +1,4 @@
-namespace Vantorel.Game;
+namespace Vantorel.Engine;
 
 /// <summary>Turning between two orientations about the view axis, in degrees, the way a quaternion blend does it.</summary>
 public static class Orientation
@@ -24,5 +24,4 @@ public static class Orientation
         var s = asn + (bs - asn) * t;
         return 2f * MathF.Atan2(s, c) * 180f / MathF.PI;
     }
-
 }

@@ -22,8 +22,8 @@ public sealed class RewardedAdsTests : IDisposable
         Ads.tryToUseHint = () => steps.Add("hint");
     }
 
-    private AdsManager Ads => play.Game.Get<AdsManager>();
-    private HouseAdNetwork Network => play.Game.Get<AdOverlay>().network;
+    private AdsManager Ads => play.Game.App.Gameplay!.Ads;
+    private HouseAdNetwork Network => play.Game.App.AdNetwork;
     private Button Offer => Ads.marketRewardedButton!;
     private int StoredHints => play.Game.Host.Settings.GetInt(Constants.HINT_COUNT, 3);
     private int RewardedRequests => play.Game.Log.Recent.Count(l => l.Contains("rewarded request"));

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Vantorel.Engine;
 using Vantorel.Engine.Services;
-using Vantorel.Game.Art;
 using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Harness;
 
@@ -20,12 +19,12 @@ public sealed partial class AdsTests
     private static BoardDriver Open(int level, string fill = "always", params (string Key, int Value)[] stored)
     {
         var play = BoardDriver.Open(level, services: [Offline, new("adFill", fill)], stored: stored.Select(s => new KeyValuePair<string, int>(s.Key, s.Value)));
-        Constants.sCanUseAnalytics = true;
+        play.Game.RunValues.sCanUseAnalytics = true;
         return play;
     }
 
-    private static AdsManager Ads(BoardDriver play) => play.Game.Get<AdsManager>();
-    private static HouseAdNetwork Network(BoardDriver play) => play.Game.Get<AdOverlay>().network;
+    private static AdsManager Ads(BoardDriver play) => play.Game.App.Gameplay!.Ads;
+    private static HouseAdNetwork Network(BoardDriver play) => play.Game.App.AdNetwork;
 
     private static double SecondsInScene(BoardDriver play) =>
         (play.Game.Host.Clock.GetUtcNow().ToUnixTimeMilliseconds() - Ads(play).lastWatchedAdMsec) / 1000.0;
@@ -56,7 +55,7 @@ public sealed partial class AdsTests
     public void No_full_screen_ad_within_a_minute_of_entering_then_one_after_61_seconds_that_holds_the_next_level_until_closed()
     {
         using var play = Open(4);
-        Constants.BIG_AD_SHOW_LEVEL = 4;
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
 
         PassLevel(play);
         RunToTheLevelEnd(play, 4);
@@ -90,7 +89,7 @@ public sealed partial class AdsTests
     public void The_level_end_asks_for_an_ad_only_from_the_threshold_on_and_never_before_a_tutorial(int passed, long showLevel, bool asks)
     {
         using var play = Open(passed);
-        Constants.BIG_AD_SHOW_LEVEL = showLevel;
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = showLevel;
         play.Game.RunFor(61 - SecondsInScene(play));
 
         PassLevel(play);
@@ -104,7 +103,7 @@ public sealed partial class AdsTests
     public void The_next_ad_waits_a_full_interval_from_the_close_of_the_last()
     {
         using var play = Open(25);
-        Constants.BIG_AD_SHOW_LEVEL = 4;
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
         play.Game.RunFor(61 - SecondsInScene(play));
         PassLevel(play);
         RunToTheLevelEnd(play, 25);
@@ -130,7 +129,7 @@ public sealed partial class AdsTests
     public void An_ad_that_never_came_or_fails_to_show_lets_the_next_level_in_at_once_and_is_not_counted_watched(bool loadedButFails)
     {
         using var play = Open(25, loadedButFails ? "always" : "never");
-        Constants.BIG_AD_SHOW_LEVEL = 4;
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
         play.Game.RunFor(61 - SecondsInScene(play));
         var network = Network(play);
         // With the ads' drawing gone, a loaded ad has nothing to show on.
@@ -149,7 +148,7 @@ public sealed partial class AdsTests
     public void A_level_that_fills_the_energy_bar_opens_the_map_and_asks_for_no_ad()
     {
         using var play = Open(11, stored: (Constants.COMPLETED_LEVELS_COUNT, 4));
-        Constants.BIG_AD_SHOW_LEVEL = 4;
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
         play.Game.RunFor(61 - SecondsInScene(play));
 
         PassLevel(play);
@@ -176,7 +175,7 @@ public sealed partial class AdsTests
     public void Every_request_rewarded_ones_included_carries_the_consent_as_it_stands_at_that_moment(string stored, string first, string later, string then)
     {
         using var play = Open(25, stored: [.. Consent(stored)]);
-        Constants.BIG_AD_SHOW_LEVEL = 4;
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
         Assert.Equal([("banner", first), ("full-screen", first), ("rewarded", first)], Requests(play));
 
         foreach (var (key, value) in Consent(later)) play.Game.Host.Settings.SetInt(key, value);
@@ -228,14 +227,12 @@ public sealed partial class AdsTests
     {
         using var game = GameHarness.Boot(services: [Offline]);
         AdsManager ads = null!;
-        HouseAdNetwork network = null!;
+        var network = game.App.AdNetwork;
         game.Host.Scenes.Register("EarlyBanner", scene =>
         {
-            network = new HouseAdNetwork(new HouseAdSettings { Creatives = AdArt.Names }, scene.Host.Clock, scene.Host.Posts, new SeededRandom(1),
-                scene.Host.Log);
             // A screen whose start comes first asks for the banner before it exists.
             scene.Create("Screen").AddComponent<Starter>().OnStart = () => ads.ShowBanner();
-            ads = AdsSetup.Add(scene, new ServicesConfig(), network);
+            ads = AdsSetup.Add(scene, game.App);
         });
         game.Host.Scenes.Load("EarlyBanner");
         game.RunFor(HouseAdNetwork.LoadSeconds + 0.2);

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Vantorel.Engine.Tests.Http;
+namespace Vantorel.TestSupport;
 
 /// <summary>A real HTTP server on 127.0.0.1 and a free port, answering every request with the given handler.</summary>
 public sealed class LocalHttpServer : IDisposable

@@ -1,4 +1,4 @@
-namespace Vantorel.Desktop.Tests;
+namespace Vantorel.TestSupport;
 
 /// <summary>A fresh folder under the system's temporary folder, removed with everything in it afterwards.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Vantorel.Engine;
-using Vantorel.Engine.Tests.Http;
 using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Harness;
 

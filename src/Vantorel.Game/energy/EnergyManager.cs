@@ -4,13 +4,15 @@ using Vantorel.Engine;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.Routines;
+using Vantorel.Engine.Tweens;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game;
 
 /// <summary>
 /// Energy, the currency between the two scenes: passed levels fill the bar, a full bar grants a unit and takes
-/// the player to the map, where pins spend it. The count and the bar's progress live only in the store.
+/// the player to the map, where pins spend it. The count and the bar's progress live only in the store, which
+/// holds what a passed level earns from the moment it is passed; the bar's animation then shows what is stored.
 /// </summary>
 public sealed class EnergyManager : Component
 {
@@ -38,6 +40,12 @@ public sealed class EnergyManager : Component
     public Sprite lights_off = null!;
     public SkeletonAnimation energyLampSkeletonObject = null!;
 
+    public CurrentLevel currentLevel = null!;
+
+    /// <summary>The scene's sound player and screen, where the scene has them; the grant plays its sound and goes to the map through them.</summary>
+    public SFXPlaying? sfx;
+    public UiElementsController? uiController;
+
     private Animator LampAnimator => lamp.GameObject.RequireComponent<Animator>();
 
     protected override void Awake()
@@ -55,13 +63,25 @@ public sealed class EnergyManager : Component
 
     /// <summary>Read at a scene start and after a grant only, so a running bar never changes its length.</summary>
     private void ApplyRate() =>
-        getEnergyCount = Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0) < FirstCyclesLevels
+        getEnergyCount = currentLevel.Value < FirstCyclesLevels
             ? levelsCountToGetOneEnergyForFirst4Cycles
             : levelsCountToGetOneEnergy;
 
     public int GetEnergyCount() => energyCount;
 
     public bool GetEnergyIsFull() => energyIsFull;
+
+    /// <summary>
+    /// A level has just been passed: what it earns is stored at once, the step of the bar or, when that step fills
+    /// it, the unit with the bar empty again, so that a game closed before the bar has shown it loses nothing. The
+    /// counts shown stay as they are until the bar's animation (<see cref="LevelCompleted"/>) brings them there.
+    /// </summary>
+    public void StoreLevelPassed()
+    {
+        var completed = completedLevelsCount + 1;
+        var full = completed >= getEnergyCount;
+        Store(full ? energyCount + 1 : energyCount, full ? 0 : completed);
+    }
 
     public void LevelCompleted() => StartCoroutine(AnimateWaterProgress());
 
@@ -75,9 +95,14 @@ public sealed class EnergyManager : Component
     {
         energyCountText.Value = energyCount.ToString(CultureInfo.InvariantCulture);
         SetProgress((float)completedLevelsCount / getEnergyCount);
-        Host.Settings.SetInt(Constants.ENERGY_COUNT, energyCount);
-        Host.Settings.SetInt(Constants.COMPLETED_LEVELS_COUNT, completedLevelsCount);
+        Store(energyCount, completedLevelsCount);
         lamp.Sprite = energyCount != 0 ? lights_on : lights_off;
+    }
+
+    private void Store(int energy, int completed)
+    {
+        Host.Settings.SetInt(Constants.ENERGY_COUNT, energy);
+        Host.Settings.SetInt(Constants.COMPLETED_LEVELS_COUNT, completed);
     }
 
     public IEnumerator AnimateWaterProgress()
@@ -89,14 +114,7 @@ public sealed class EnergyManager : Component
         // At or past the target: a count stored beyond it (another rate, an edited file) still earns its unit.
         var full = completedLevelsCount >= getEnergyCount;
         if (full) energyIsFull = true;
-        var elapsed = 0f;
-        while (elapsed < FillSeconds)
-        {
-            elapsed += Host.Time.DeltaTime;
-            SetProgress(from + elapsed * (to - from) / FillSeconds);
-            yield return null;
-        }
-        SetProgress(to);
+        yield return Tween.Float(progress.Properties, "_V", to, FillSeconds, from);
         yield return null;
         if (full) AddEnergy();
         else UpdateEnergyState();
@@ -115,23 +133,16 @@ public sealed class EnergyManager : Component
         LampAnimator.Enabled = true;
         LampAnimator.Play(LampAnim);
         yield return new WaitForSeconds(FillSeconds);
-        FindObjectOfType<SFXPlaying>()?.PlayEnergySound();
-        var elapsed = 0f;
-        while (elapsed < DrainSeconds)
-        {
-            elapsed += Host.Time.DeltaTime;
-            SetProgress(1 - elapsed / DrainSeconds);
-            yield return null;
-        }
-        SetProgress(0);
+        sfx?.PlayEnergySound();
+        yield return Tween.Float(progress.Properties, "_V", 0f, DrainSeconds, 1f);
         completedLevelsCount = 0;
-        FindObjectOfType<SFXPlaying>()?.PlayEnergySound();
+        sfx?.PlayEnergySound();
         LampAnimator.Enabled = false;
         UpdateEnergyState();
         energyIsFull = false;
         yield return new WaitForSeconds(1);
         ApplyRate();
-        FindObjectOfType<UiElementsController>()?.GoToMap();
+        uiController?.GoToMap();
         yield return null;
     }
 

@@ -24,27 +24,30 @@ public sealed class LevelManager : Component
     /// <summary>Shown in the board's place when the level's file cannot be read.</summary>
     public GameObject levelErrorMessage = null!;
 
-    protected override void Awake() => levelNumber = Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0);
+    public Board board = null!;
+    public CurrentLevel currentLevel = null!;
+    public Analytics analytics = null!;
+
+    protected override void Awake() => levelNumber = currentLevel.Value;
 
     public int GetLevelNumber() => levelNumber;
 
     /// <summary>Stores the next level as the one to play; the number on the board stays until the next level is read.</summary>
-    public void LevelPassed() => Host.Settings.SetInt(Constants.CURRENT_LEVEL, levelNumber + 1);
+    public void LevelPassed() => currentLevel.Set(levelNumber + 1);
 
     public void ReadNextLevel()
     {
         levelNumber++;
         if (levelNumber < totalLevelsCount) ReadLevel();
-        else FindObjectOfType<Board>()?.StartLastLevelAnimation();
+        else board.StartLastLevelAnimation();
     }
 
     public void ReadLevel()
     {
-        var board = FindObjectOfType<Board>();
         if (levelNumber >= totalLevelsCount)
         {
             levelNumberText.Value = levelNumber.ToString(CultureInfo.InvariantCulture);
-            board?.StartLastLevelAnimation();
+            board.StartLastLevelAnimation();
             return;
         }
         var name = LevelNumbers.ResourceName(levelNumber);
@@ -53,8 +56,8 @@ public sealed class LevelManager : Component
         levelErrorMessage.SetActive(read is null);
         if (read is null) return;
         level = read;
-        board?.SetWorldLevel(level);
-        Analytics.Send(Host, Constants.LEVEL_OPENED_EVENT, Constants.LEVEL_NUMBER, levelNumber.ToString(CultureInfo.InvariantCulture));
+        board.SetWorldLevel(level);
+        analytics.Send(Constants.LEVEL_OPENED_EVENT, Constants.LEVEL_NUMBER, levelNumber.ToString(CultureInfo.InvariantCulture));
     }
 
     private WorldLevel? Read(string name)

@@ -1,4 +1,3 @@
-using Vantorel.Engine.Tests.Http;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Services;
@@ -23,8 +22,8 @@ public sealed class ServicesSwitchTests
             ["servicesEnabled"] = enabled ? "true" : "false",
         });
 
-        game.RunUntilReal(() => Constants.sCanUseAnalytics, timeoutSeconds: enabled ? 10 : 1);
-        Analytics.Send(game.Host, Constants.SOUND_ON);
+        game.RunUntilReal(() => game.RunValues.sCanUseAnalytics, timeoutSeconds: enabled ? 10 : 1);
+        game.App.Analytics.Send(Constants.SOUND_ON);
         game.Host.Scenes.Load(VantorelGame.GameplayScene);
         game.RunUntilReal(() => servers.All(s => s.Requests.Count > 0), timeoutSeconds: enabled ? 10 : 1);
 

@@ -5,7 +5,7 @@ using Vantorel.Engine.Settings;
 using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Harness;
 
-namespace Vantorel.Game.Tests.Map;
+namespace Vantorel.Game.Tests.Energy;
 
 /// <summary>
 /// The energy bar in the gameplay scene, on the real store: what it shows, how passed levels fill it, and the
@@ -114,6 +114,44 @@ public sealed class EnergyTests : IDisposable
         Assert.Equal(grants ? VantorelGame.MapScene : EnergyScene, game.Scene.Name);
         Assert.Equal((grants ? 4 : 3, completedAfter), (Stored(Constants.ENERGY_COUNT), Stored(Constants.COMPLETED_LEVELS_COUNT)));
         if (!grants) Assert.Equal((float)completedAfter / Energy.getEnergyCount, Bar, 5);
+    }
+
+    [Theory]
+    // Below level 20 the fifth level grants the unit and the map opens.
+    [InlineData(10, 4, "2", 0f)]
+    // From level 20 on, the fourth level of ten fills the bar by a step.
+    [InlineData(25, 3, "1", 0.4f)]
+    public void What_a_passed_level_earns_is_stored_when_it_is_passed_so_a_game_closed_before_the_bar_fills_keeps_it(
+        int level, int completed, string energyShown, float barShown)
+    {
+        var solution = BoardDriver.ReadShipped(level).solution;
+        (int, int) Counts(string dataDir)
+        {
+            var store = JsonSettingsStore.Open(dataDir, new Log());
+            return (store.GetInt(Constants.ENERGY_COUNT, 1), store.GetInt(Constants.COMPLETED_LEVELS_COUNT, 0));
+        }
+
+        using var waited = new TempFolder();
+        using (var play = BoardDriver.Open(level, stored: [new(Constants.COMPLETED_LEVELS_COUNT, completed)], dataDir: waited.Path))
+        {
+            foreach (var move in solution) play.Play(move);
+            Assert.True(play.Game.RunUntil(() => play.Game.Scene.Name == VantorelGame.MapScene || play.Levels.levelNumber == level + 1));
+        }
+        using var closed = new TempFolder();
+        using (var play = BoardDriver.Open(level, stored: [new(Constants.COMPLETED_LEVELS_COUNT, completed)], dataDir: closed.Path))
+        {
+            foreach (var move in solution) play.Play(move);
+            // The game goes while the water still runs, long before the bar would have taken the level.
+            Assert.True(play.Board.isAnimationStarted);
+        }
+
+        Assert.Equal(Counts(waited.Path), Counts(closed.Path));
+        using var again = GameHarness.Boot(dataDir: closed.Path);
+        again.Host.Scenes.Load(EnergyScene);
+        again.RunFrames(2);
+        var energy = again.Get<EnergyManager>();
+        Assert.Equal(energyShown, energy.energyCountText.Value);
+        Assert.Equal(barShown, energy.progress.Properties.TryGetFloat("_V", out var v) ? v : float.NaN, 5);
     }
 
     [Fact]
