@@ -12,6 +12,16 @@ public sealed class LocalizedText : Component
 
     protected override void Awake() => UpdateText();
 
+    /// <summary>Gives a label its key and its words now, so that it reads right before its creation step too.</summary>
+    public static T Bind<T>(T label, string key, TextCatalogue catalogue) where T : Component
+    {
+        var words = label.GameObject.AddComponent<LocalizedText>();
+        words.key = key;
+        words.catalogue = catalogue;
+        words.UpdateText();
+        return label;
+    }
+
     public string GetKey() => key;
 
     public void UpdateText()

@@ -118,14 +118,7 @@ public static class MapMenu
         adjust.middleImage = title.GameObject;
     }
 
-    private static Text Keyed(Text text, string key, TextCatalogue catalogue)
-    {
-        var words = text.GameObject.AddComponent<LocalizedText>();
-        words.key = key;
-        words.catalogue = catalogue;
-        text.Value = catalogue[key];
-        return text;
-    }
+    private static Text Keyed(Text text, string key, TextCatalogue catalogue) => LocalizedText.Bind(text, key, catalogue);
 
     /// <summary>A dialog over a dimmed screen that takes every press, with its title in the header and a close control.</summary>
     public static (GameObject Dialog, GameObject Panel) Dialog(GameObject root, string name, Sprite picture, string titleKey, TextCatalogue catalogue, Action? close)

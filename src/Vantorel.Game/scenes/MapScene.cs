@@ -203,10 +203,8 @@ public static class MapScene
     private static void AddDistrictName(Scene scene, GameObject location, CityLocation data, TextCatalogue catalogue)
     {
         var bottom = data.Groups.Count == 0 ? data.Y - 4.8f : data.Groups.Min(g => g.Y - g.H / 2) + 0.55f;
-        var text = AddWorldText(scene, location, "DistrictName", "", new Vector3(0, bottom - data.Y, 0), 0.7f, "bold", MapArt.LabelSoft, LabelOrder);
-        var words = text.GameObject.AddComponent<LocalizedText>();
-        words.key = data.Key;
-        words.catalogue = catalogue;
+        LocalizedText.Bind(AddWorldText(scene, location, "DistrictName", "", new Vector3(0, bottom - data.Y, 0), 0.7f, "bold", MapArt.LabelSoft, LabelOrder),
+            data.Key, catalogue);
     }
 
     /// <summary>The power station and its generator; the map tutorial brings the generator to life.</summary>

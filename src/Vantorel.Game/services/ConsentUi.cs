@@ -40,11 +40,5 @@ public static class ConsentUi
         Words(SceneKit.AddText(button.GameObject, "Label", "", Centre, new Vector2(600, 90), new Vector2(0, 4), 52, MapArt.Label, "bold"), key, catalogue);
     }
 
-    private static void Words(Text text, string key, TextCatalogue catalogue)
-    {
-        var words = text.GameObject.AddComponent<LocalizedText>();
-        words.key = key;
-        words.catalogue = catalogue;
-        text.Value = catalogue[key];
-    }
+    private static void Words(Text text, string key, TextCatalogue catalogue) => LocalizedText.Bind(text, key, catalogue);
 }
