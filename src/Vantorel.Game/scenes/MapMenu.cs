@@ -19,7 +19,7 @@ public static class MapMenu
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public sealed record Parts(EnergyManager energy, DialogsController dialogs);
+    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs);
 
     public static Parts Build(Scene scene, TextCatalogue catalogue, VantorelGame game, LocationsManager locations, SFXMapPlaying sounds)
     {

@@ -66,7 +66,7 @@ public static class MapScene
             r.GameObject.Name = tile.Art["map/".Length..];
         }
 
-        var pinParts = new PinParts(menu.energy, locations, menu.dialogs, sounds, catalogue, game.Analytics);
+        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, catalogue, game.Analytics);
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
             locations.locations.Add(BuildLocation(scene, root, city, l, catalogue, pinParts, options));

@@ -177,13 +177,11 @@ def round_button(out, name, comment, icon):
 
 
 def gear(svg, c):
-    pts = []
-    for k in range(16):
-        r = 62 if k % 2 == 0 else 48
-        a = k * math.pi / 8
-        pts.append((100 + r * math.cos(a), 100 + r * math.sin(a)))
-    svg.poly(pts, c, stroke=c, width=10)
-    svg.circle(100, 100, 20, "#2C3C80" if c == "#FFFFFF" else c)
+    """A cog: eight square teeth on a wheel with a hole."""
+    for k in range(8):
+        svg.add(f'<rect x="88" y="34" width="24" height="30" rx="4" fill="{c}" transform="rotate({k * 45} 100 100)"/>')
+    svg.circle(100, 100, 46, c)
+    svg.circle(100, 100, 18, "#2C3C80" if c == "#FFFFFF" else c)
 
 
 def star_icon(svg, c):
