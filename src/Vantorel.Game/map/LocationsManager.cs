@@ -19,9 +19,6 @@ public sealed class LocationsManager : Component
     public IMapTutorial? tutorial;
     public Analytics analytics = null!;
 
-    /// <summary>The stored index was past the last location: the whole city is lit.</summary>
-    public bool cityComplete;
-
     public static string BuildingKey(int location, int group) =>
         Constants.BUILDING_UNLOCKED + "_" + location.ToString(CultureInfo.InvariantCulture) + "_" + group.ToString(CultureInfo.InvariantCulture);
 
@@ -29,8 +26,8 @@ public sealed class LocationsManager : Component
     {
         if (locations.Count == 0) return;
         var stored = Host.Settings.GetInt(Constants.LAST_UNLOCKED_LOC_INDEX, 0);
-        // Clamped before anything reads it, so a store from a larger city opens on the last location.
-        cityComplete = stored >= locations.Count;
+        // Clamped before anything reads it: a store from a larger city opens on the last location, all of it lit.
+        var cityComplete = stored >= locations.Count;
         index = Math.Clamp(stored, 0, locations.Count - 1);
         if (index != 0)
         {
