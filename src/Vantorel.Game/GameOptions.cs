@@ -7,6 +7,9 @@ namespace Vantorel.Game;
 /// </summary>
 public sealed record GameOptions(string DataDir, string AssetsRoot, ServicesConfig Services, int Seed = 0, bool WallClock = false)
 {
+    /// <summary>Tools for whoever builds the map: buildings toggle lit and dark on a touch, for free.</summary>
+    public bool DeveloperTools { get; init; }
+
     /// <summary>$XDG_DATA_HOME/vantorel, or ~/.local/share/vantorel.</summary>
     public static string DefaultDataDir()
     {

@@ -89,9 +89,8 @@ public sealed class VantorelGame : IDisposable
 
     private void BuildMap(Scene scene)
     {
-        PlaceholderScene.BuildMap(scene);
+        Scenes.MapScene.Build(scene, this);
         AddRemoteConfig(scene);
-        ConsentUi.Build(scene, Options.Services.GeolocationAddress);
     }
 
     /// <summary>Ends the run: the services that write journals or hold connections close them.</summary>

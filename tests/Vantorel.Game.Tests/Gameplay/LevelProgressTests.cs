@@ -189,6 +189,7 @@ public sealed class LevelProgressTests
         Assert.Null(play.Board.worldLevel);
         Assert.Equal("1", play.Levels.levelNumberText.Value);
         Assert.Empty(play.Board.boardElements);
-        Assert.Empty(play.Events());
+        // The map's play button reported its press on the way in; the broken level itself sends nothing.
+        Assert.DoesNotContain(play.Events(), e => e.Name != Constants.MAP_PLAY_BUTTON_CLICKED);
     }
 }
