@@ -25,9 +25,9 @@ public class LevelRulesTests
 
     [Theory]
     [InlineData("", "the flow is not complete after the last move")]
-    [InlineData("1 1 -1 0; 0 0 0 1", "move 2 (0 0 0 1) is not one the player can make")]
-    [InlineData("0 2 0 0", "move 1 (0 2 0 0) is not one the player can make")]
-    [InlineData("0 2 1 0", "move 1 (0 2 1 0) is not one the player can make")]
+    [InlineData("1 1 -1 0; 0 0 0 1", "move 2 (0 0 0 1) on line 24 is not one the player can make")]
+    [InlineData("0 2 0 0", "move 1 (0 2 0 0) on line 23 is not one the player can make")]
+    [InlineData("0 2 1 0", "move 1 (0 2 1 0) on line 23 is not one the player can make")]
     [InlineData("1 1 1 0; 2 1 -2 0", "the stored solution has 2 moves, but 1 suffice")]
     [InlineData("1 1 -1 0; 0 1 1 0", "the flow is complete after move 1 of 2")]
     public void A_stored_solution_is_replayed_under_the_players_rules(string solution, string problem) =>
