@@ -60,7 +60,7 @@ public sealed class LevelGenerator
     private WorldLevel? TryAttempt(int number, int attempt, IReadOnlySet<string> takenShapes)
     {
         var rng = Rng.For(seed, number, attempt);
-        var plan = Curriculum.Plan(number, rng);
+        var plan = LevelPlanner.Plan(number, rng);
         var slack = attempt < 256 ? 0 : attempt < 2048 ? 1 : 2;
         var shortest = Math.Max(plan.IsTutorial ? 2 : 1, plan.TargetMoves - slack);
         var longest = plan.TargetMoves + slack;
