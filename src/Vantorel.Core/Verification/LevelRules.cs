@@ -7,7 +7,7 @@ namespace Vantorel.Core;
 public static class LevelRules
 {
     /// <summary>Positions the proof may visit before it gives up: far beyond what any shipped level needs.</summary>
-    public const long ProofBudget = 20_000_000;
+    public const long ProofBudget = 5_000_000;
 
     /// <summary>The problems of one level, each a short sentence; empty when the level keeps every rule.</summary>
     /// <param name="proveShortest">Also prove by search that no shorter solution exists.</param>

@@ -39,7 +39,7 @@ public class SolverTests
         Assert.False(none.GaveUp);
 
         var far = PieceGrid.FromLevel(LevelReader.Read(File.ReadAllText(Path.Combine(Fixture.ShippedLevels, "300")), "300"));
-        var budget = new Solver(maxNodes: 50).Solve(far);
+        var budget = new Solver(maxPositions: 50).Solve(far);
         Assert.Null(budget.Solution);
         Assert.True(budget.GaveUp);
     }

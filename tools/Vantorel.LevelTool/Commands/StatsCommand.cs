@@ -48,7 +48,7 @@ internal static class StatsCommand
             var search = new Solver().Solve(level);
             var moves = search.Solution?.Count ?? -1;
             var curve = new string('#', Math.Max(0, moves));
-            return $"{number,5} {level.height + "x" + level.width,4} {level.levelComplexity,4} {moves,5} {search.StatesSeen,7} {analysis.Branching,6:0.0}  {curve,-16} {Describe(analysis)}";
+            return $"{number,5} {level.height + "x" + level.width,4} {level.levelComplexity,4} {moves,5} {search.PositionsKept,7} {analysis.Branching,6:0.0}  {curve,-16} {Describe(analysis)}";
         }
         catch (Exception error) when (error is LevelFormatException or IOException)
         {
