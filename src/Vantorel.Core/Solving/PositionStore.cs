@@ -41,6 +41,9 @@ internal sealed class PositionStore : IDisposable
         Count++;
     }
 
+    /// <summary>Forgets every position, keeping the arrays.</summary>
+    public void Clear() => Count = 0;
+
     public ReadOnlySpan<byte> Position(int number) => bytes.AsSpan(number * cells, cells);
 
     public int Parent(int number) => parents[number];

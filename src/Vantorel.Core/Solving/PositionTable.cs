@@ -73,6 +73,13 @@ internal sealed class PositionTable : IDisposable
         return -1;
     }
 
+    /// <summary>Forgets every key, keeping the arrays.</summary>
+    public void Clear()
+    {
+        Array.Clear(numbers, 0, mask + 1);
+        Count = 0;
+    }
+
     public void Dispose()
     {
         Return(lows, highs, numbers);
@@ -80,7 +87,15 @@ internal sealed class PositionTable : IDisposable
         numbers = [];
     }
 
-    private int Slot(ulong low, ulong high) => (int)((low ^ (high * 0x9E3779B97F4A7C15UL)) >> 17) & mask;
+    /// <summary>Packed keys differ in a few bits anywhere, so the slot comes from a full mix of both halves.</summary>
+    private int Slot(ulong low, ulong high)
+    {
+        var value = low ^ (high * 0x9E3779B97F4A7C15UL);
+        value ^= value >> 32;
+        value *= 0xD6E8FEB86659FD93UL;
+        value ^= value >> 32;
+        return (int)value & mask;
+    }
 
     private void Grow()
     {

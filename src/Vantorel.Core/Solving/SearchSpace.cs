@@ -28,6 +28,7 @@ internal sealed class SearchSpace
     private readonly byte[] colour;
     private readonly byte[] topOrRight;
     private readonly byte[] bottomOrLeft;
+    private readonly Tubes[] kinds;
     private readonly TubeShape?[] pieces;
     private readonly int[] neighbours;
     private readonly bool[] open;
@@ -51,6 +52,7 @@ internal sealed class SearchSpace
         topOrRight = [.. looks.TopOrRight];
         bottomOrLeft = [.. looks.BottomOrLeft];
         pieces = [.. looks.Pieces];
+        kinds = [.. pieces.Select(piece => piece?.getTubesType() ?? Tubes.EMPTY_TUBE)];
         this.open = open;
         neighbours = new int[Cells * 4];
         for (var c = 0; c < Cells; c++)
@@ -232,11 +234,30 @@ internal sealed class SearchSpace
     /// </summary>
     public bool IsSolved(ReadOnlySpan<byte> position, out ulong reads)
     {
+        var cells = new ReadCells(this);
+        var solved = Walk(position, ref cells);
+        reads = cells.Reads;
+        return solved;
+    }
+
+    /// <summary>What the flow does in a position: whether it completes, how many cells it passes and what it uses.</summary>
+    public FlowFacts Trace(ReadOnlySpan<byte> position)
+    {
+        Span<byte> passes = stackalloc byte[Cells];
+        var facts = new PathFacts(this, passes);
+        var solved = Walk(position, ref facts);
+        return new FlowFacts(solved, facts.Length, facts.Used, facts.Colour);
+    }
+
+    /// <summary>The walk itself, telling the observer every cell it enters and its colour there.</summary>
+    private bool Walk<T>(ReadOnlySpan<byte> position, ref T observer)
+        where T : struct, IWalkObserver, allows ref struct
+    {
         var cell = valve;
         var from = (int)Direction.NO_WAY;
         var flow = valveColour;
         var jumped = false;
-        reads = Bit(cell);
+        observer.Enter(cell, position[cell], flow, false);
         while (true)
         {
             var look = position[cell];
@@ -255,9 +276,9 @@ internal sealed class SearchSpace
             if (d == (byte)Direction.PORTAL)
             {
                 cell = Partner(position, cell);
-                reads |= Bit(cell);
                 from = (int)Direction.PORTAL;
                 jumped = true;
+                observer.Enter(cell, position[cell], flow, true);
                 continue;
             }
 
@@ -272,8 +293,8 @@ internal sealed class SearchSpace
                 return false;
             }
 
-            reads |= Bit(cell);
             var next = position[cell];
+            observer.Enter(cell, next, flow, false);
             if (jumped && (flags[next] & Portal) != 0)
             {
                 return false;
@@ -364,6 +385,46 @@ internal sealed class SearchSpace
         value ^= value >> 27;
         value *= 0x94D049BB133111EBUL;
         return value ^ (value >> 31);
+    }
+
+    private interface IWalkObserver
+    {
+        void Enter(int cell, byte look, byte flow, bool jumped);
+    }
+
+    /// <summary>Gathers the cells a walk reads.</summary>
+    private struct ReadCells(SearchSpace space) : IWalkObserver
+    {
+        public ulong Reads;
+
+        public void Enter(int cell, byte look, byte flow, bool jumped) => Reads |= space.Bit(cell);
+    }
+
+    /// <summary>Counts the cells a walk passes and what it makes use of.</summary>
+    private ref struct PathFacts(SearchSpace space, Span<byte> passes) : IWalkObserver
+    {
+        private readonly Span<byte> passes = passes;
+
+        public int Length;
+
+        public Mechanics Used;
+
+        public Colors Colour;
+
+        public void Enter(int cell, byte look, byte flow, bool jumped)
+        {
+            Length++;
+            Colour = (Colors)flow;
+            var again = ++passes[cell] > 1;
+            Used |= space.kinds[look] switch
+            {
+                Tubes.DOUBLE_TUBE when again => Mechanics.Crossing,
+                Tubes.DOUBLE_ANGLE when again => Mechanics.DoubleCorner,
+                Tubes.PORTAL when jumped => Mechanics.Portals,
+                Tubes.COLOR_SWITCHER => Mechanics.Colours,
+                _ => Mechanics.None,
+            };
+        }
     }
 
     /// <summary>The distinct looks of a level, with the tables the search reads.</summary>
