@@ -1,45 +1,82 @@
 namespace Vantorel.Core;
 
-/// <summary>Draws the plan of a level from the curriculum: what the board holds, what the solution must use, how long it is.</summary>
-internal static class LevelPlanner
+/// <summary>
+/// Plans the whole sequence before any level is made: which mechanics each level holds. Every mechanic keeps the
+/// share the curriculum gives it, spread out by how far it has fallen behind that share, and comes back once its
+/// gap nears the largest allowed. A plan is kept until a level is found for it.
+/// </summary>
+public static class LevelPlanner
 {
-    /// <summary>The plan of one level; the choice of mechanics beyond those the curriculum fixes comes from the random source.</summary>
-    public static LevelPlan Plan(int level, Rng rng)
+    /// <summary>A mechanic this many levels out of play comes back whatever its share says.</summary>
+    private const int Due = Curriculum.MAX_GAP - 6;
+
+    public static IReadOnlyList<LevelPlan> PlanAll(ulong seed)
     {
-        var size = Curriculum.SizeOf(level);
-        var target = Curriculum.TargetMoves(level);
-        var introduced = Curriculum.IntroducedAt(level);
-        Mechanics onBoard;
-        if (LevelNumbers.IsTutorial(level))
+        var rng = new Rng(seed ^ 0x5EED_0F_9A7E_1E55UL);
+        var plans = new List<LevelPlan>();
+        var count = new Dictionary<Mechanics, int>();
+        var last = new Dictionary<Mechanics, int>();
+        foreach (var (mechanic, _) in Curriculum.Shares)
         {
-            onBoard = introduced;
-        }
-        else
-        {
-            onBoard = introduced | Choose(level, rng, introduced != Mechanics.None);
+            count[mechanic] = 0;
+            last[mechanic] = Curriculum.EntryOf(mechanic);
         }
 
-        return new LevelPlan(level, size, onBoard, onBoard & Curriculum.UsedByMoves, target, target);
+        for (var level = 0; level < LevelNumbers.TOTAL_LEVELS_COUNT; level++)
+        {
+            var introduced = Curriculum.IntroducedAt(level);
+            var onBoard = introduced;
+            if (!LevelNumbers.IsTutorial(level))
+            {
+                onBoard |= Choose(level, introduced, count, last, rng);
+            }
+
+            foreach (var (mechanic, _) in Curriculum.Shares)
+            {
+                if ((onBoard & mechanic) != 0)
+                {
+                    count[mechanic] += level > Curriculum.EntryOf(mechanic) ? 1 : 0;
+                    last[mechanic] = level;
+                }
+            }
+
+            var needed = onBoard & (Curriculum.UsedByMoves | (introduced & Curriculum.ShownByMoves));
+            plans.Add(new LevelPlan(level, Curriculum.SizeOf(level), onBoard, needed, Curriculum.TargetMoves(level), Curriculum.TargetPositions(level)));
+        }
+
+        return plans;
     }
 
-    private static Mechanics Choose(int level, Rng rng, bool isIntroduction)
+    private static Mechanics Choose(int level, Mechanics introduced, Dictionary<Mechanics, int> count, Dictionary<Mechanics, int> last, Rng rng)
     {
-        var chosen = Mechanics.None;
-        var movers = 0;
-        var limit = isIntroduction ? 1 : 2 + (level >= 160 ? 1 : 0);
-        var candidates = Curriculum.Introductions.Where(entry => level > entry.Level).ToList();
-        rng.Shuffle(candidates);
-        foreach (var (mechanic, first) in candidates)
+        var candidates = new List<(Mechanics mechanic, bool due, double behind)>();
+        foreach (var (mechanic, share) in Curriculum.Shares)
         {
-            var fresh = level - first < 10;
-            var chance = fresh ? 0.6 : BaseChance(mechanic);
-            if (!rng.Chance(isIntroduction ? chance / 2 : chance))
+            var entry = Curriculum.EntryOf(mechanic);
+            if (level <= entry)
+            {
+                continue;
+            }
+
+            // A new mechanic comes up often in the levels right after its entry, then settles at its share.
+            var fresh = Math.Min(level - entry, 10);
+            var expected = 0.5 * fresh + share * (level - entry - fresh);
+            var behind = expected - count[mechanic] + (rng.Next(1000) / 1000.0 - 0.5) * 0.8;
+            candidates.Add((mechanic, level - last[mechanic] >= Due, behind));
+        }
+
+        candidates.Sort((a, b) => a.due != b.due ? b.due.CompareTo(a.due) : b.behind.CompareTo(a.behind));
+        var chosen = Mechanics.None;
+        var movers = (introduced & Curriculum.UsedByMoves) != 0 ? 1 : 0;
+        foreach (var (mechanic, due, behind) in candidates)
+        {
+            if (!due && behind < 0.5)
             {
                 continue;
             }
 
             var moves = (mechanic & Curriculum.UsedByMoves) != 0;
-            if (moves && movers >= limit)
+            if (moves && movers >= Curriculum.MaxMoveMechanics(level))
             {
                 continue;
             }
@@ -50,17 +87,4 @@ internal static class LevelPlanner
 
         return chosen;
     }
-
-    private static double BaseChance(Mechanics mechanic) => mechanic switch
-    {
-        Mechanics.Walls => 0.5,
-        Mechanics.Frozen => 0.45,
-        Mechanics.Turning => 0.4,
-        Mechanics.SeveralOutlets => 0.3,
-        Mechanics.Platform => 0.3,
-        Mechanics.Crossing => 0.25,
-        Mechanics.DoubleCorner => 0.2,
-        Mechanics.Portals => 0.25,
-        _ => 0.3,
-    };
 }

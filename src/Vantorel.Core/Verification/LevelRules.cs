@@ -180,10 +180,11 @@ public static class LevelRules
         }
 
         var introduced = Curriculum.IntroducedAt(number);
-        var shown = (introduced & Curriculum.UsedByMoves) != 0 ? analysis.Used : analysis.OnBoard;
+        var byMoves = (introduced & Curriculum.ShownByMoves) != 0;
+        var shown = byMoves ? analysis.Used : analysis.OnBoard;
         if (introduced != Mechanics.None && (shown & introduced) == 0)
         {
-            problems.Add($"introduces {introduced} but does not {((introduced & Curriculum.UsedByMoves) != 0 ? "use" : "hold")} it");
+            problems.Add($"introduces {introduced} but does not {(byMoves ? "use" : "hold")} it");
         }
 
         if ((analysis.OnBoard & Mechanics.Colours) != 0 && analysis.SolvedAtEnd)

@@ -51,7 +51,8 @@ public class LevelRulesTests
     public void Mechanics_wait_for_their_place_in_the_teaching_order()
     {
         AssertProblem("holds Portals before its time", Check(12, ["51 75 22 100", "92 11 60 92", "92 92 92 101", "92 92 92 92"], "1 1 -1 0"));
-        AssertProblem("introduces Walls but does not hold it", Check(5, Plain, "2 1 -1 0"));
+        AssertProblem("introduces Walls but does not use it", Check(5, ["13 92 11 13", "51 11 75 63", "13 13 13 13", "13 13 13 13"], "0 2 1 0"));
+        Assert.Empty(Check(5, ["13 11 13 13", "51 92 11 63", "13 75 13 13", "13 13 13 13"], "1 1 1 0; 0 1 1 0"));
         AssertProblem("the board is 4 by 4; level 60 is 5 by 5", Check(60, Board, "1 1 -1 0"));
     }
 
