@@ -16,13 +16,18 @@ internal static class SheetPainter
     private const float Padding = 16;
     private const float TitleSize = 17;
     private const float CaptionSize = 13;
-    private const int CaptionLines = 2;
 
     public static void Paint(IReadOnlyList<(int number, WorldLevel level)> levels, string file, IProgress<int> progress)
     {
         var boardSide = 5 * Cell;
         var panelWidth = Padding * 2 + boardSide * 2 + Gap * 1.5f;
-        var textHeight = TitleSize + 10 + CaptionLines * (CaptionSize + 4) + 8;
+        using var typeface = Typefaces.Find();
+        using var title = new SKFont(typeface, TitleSize);
+        using var caption = new SKFont(typeface, CaptionSize);
+        var analyses = levels.Select(entry => LevelAnalysis.Of(entry.level)).ToList();
+        var captions = analyses.Select(analysis => Wrap(Describe(analysis), caption, panelWidth - Padding * 2)).ToList();
+        // Every panel has room for the longest caption on the sheet.
+        var textHeight = TitleSize + 10 + captions.Max(lines => lines.Count) * (CaptionSize + 4) + 8;
         var panelHeight = Padding * 2 + textHeight + boardSide;
         var rows = (levels.Count + Columns - 1) / Columns;
         var width = (int)(Columns * (panelWidth + Gap) + Gap);
@@ -30,9 +35,6 @@ internal static class SheetPainter
         using var bitmap = new SKBitmap(width, height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(Palette.Sheet);
-        using var typeface = Typefaces.Find();
-        using var title = new SKFont(typeface, TitleSize);
-        using var caption = new SKFont(typeface, CaptionSize);
         using var white = new SKPaint { Color = Palette.Text, IsAntialias = true };
         using var grey = new SKPaint { Color = Palette.Caption, IsAntialias = true };
         using var panel = new SKPaint { Color = Palette.Panel, IsAntialias = true };
@@ -43,13 +45,13 @@ internal static class SheetPainter
             var left = Gap + k % Columns * (panelWidth + Gap);
             var top = Gap + k / Columns * (panelHeight + Gap);
             canvas.DrawRoundRect(new SKRect(left, top, left + panelWidth, top + panelHeight), 12, 12, panel);
-            var analysis = LevelAnalysis.Of(level);
+            var analysis = analyses[k];
             var tutorial = LevelNumbers.IsTutorial(number) ? "  ·  tutorial" : "";
             var textLeft = left + Padding;
             var lineTop = top + Padding + TitleSize;
             canvas.DrawText($"Level {number + 1}  ·  {level.solution.Count} moves{tutorial}", textLeft, lineTop, SKTextAlign.Left, title, white);
             lineTop += 10;
-            foreach (var line in Wrap(Describe(analysis), caption, panelWidth - Padding * 2).Take(CaptionLines))
+            foreach (var line in captions[k])
             {
                 lineTop += CaptionSize + 4;
                 canvas.DrawText(line, textLeft, lineTop, SKTextAlign.Left, caption, grey);
