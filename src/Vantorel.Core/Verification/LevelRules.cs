@@ -40,6 +40,10 @@ public static class LevelRules
             {
                 problems.Add($"the stored solution has {level.solution.Count} moves, but {shorter.Solution.Count} suffice");
             }
+            else if (level.levelComplexity != level.solution.Count)
+            {
+                problems.Add($"line 1 gives {level.levelComplexity}, but the shortest solution has {level.solution.Count} move{(level.solution.Count == 1 ? "" : "s")}");
+            }
         }
 
         return problems;

@@ -34,6 +34,14 @@ public class LevelRulesTests
         AssertProblem(problem, Check(12, Board, solution));
 
     [Fact]
+    public void The_first_line_states_the_shortest_length()
+    {
+        var text = Fixture.Text(Board, solution: "1 1 -1 0");
+        var level = LevelReader.Read("5" + text[text.IndexOf('\n')..], "fixture");
+        AssertProblem("line 1 gives 5, but the shortest solution has 1 move", LevelRules.Check(12, level));
+    }
+
+    [Fact]
     public void A_flow_complete_at_the_start_is_refused() =>
         AssertProblem("the flow is complete at the start", Check(12, ["51 11 22 92", "92 75 60 92", "92 92 92 92", "92 92 92 92"], "1 1 0 0"));
 
