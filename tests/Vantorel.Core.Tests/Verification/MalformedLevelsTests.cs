@@ -49,15 +49,16 @@ public class MalformedLevelsTests
     {
         var random = new Random(1618);
         var shipped = Enumerable.Range(0, LevelNumbers.TOTAL_LEVELS_COUNT).Select(ShippedLines).ToArray();
-        for (var round = 0; round < 3000; round++)
+        for (var round = 0; round < 5000; round++)
         {
             // The tutorials have rules of their own, so they come up more often than their share.
             var number = random.Next(4) == 0 ? 20 * random.Next(5) : random.Next(shipped.Length);
             number = number == 60 ? 80 : number;
             var lines = shipped[number].ToList();
+            // Half the rounds keep every line in its place, so that most of their levels still read.
             for (var edits = random.Next(1, 4); edits > 0; edits--)
             {
-                Damage(lines, random);
+                Damage(lines, random, inPlace: round % 2 == 0);
             }
 
             var text = string.Join('\n', lines);
@@ -91,7 +92,7 @@ public class MalformedLevelsTests
         _ => random.Next(-6, 7),
     };
 
-    private static void Damage(List<string> lines, Random random)
+    private static void Damage(List<string> lines, Random random, bool inPlace)
     {
         if (lines.Count == 0)
         {
@@ -102,7 +103,7 @@ public class MalformedLevelsTests
         // Half the edits fall on the lists after the codes, where a few lines hold the whole solution.
         var codes = lines.Count > 1 && int.TryParse(lines[1], CultureInfo.InvariantCulture, out var n) && n is > 0 and < 10 ? 3 + n * n : 0;
         var at = random.Next(2) == 0 || codes >= lines.Count ? random.Next(lines.Count) : random.Next(codes, lines.Count);
-        switch (random.Next(8))
+        switch (inPlace ? random.Next(4, 8) : random.Next(8))
         {
             case 0:
                 lines.RemoveAt(at);
