@@ -46,9 +46,6 @@ internal sealed class PositionGraph : IDisposable
     /// <summary>The moves by which the exploration first reached a position from the first one.</summary>
     public List<int> Line(int number) => store.Line(number);
 
-    /// <summary>The number of a position of the graph, or −1.</summary>
-    public int Find(ReadOnlySpan<byte> position) => table.Find(Space.Key(position));
-
     /// <summary>The positions one move away, and the moves, self-loops left out.</summary>
     public ReadOnlySpan<int> Targets(int number) => edgeTarget.AsSpan(edgeStart[number], edgeStart[number + 1] - edgeStart[number]);
 

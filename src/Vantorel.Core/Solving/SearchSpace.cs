@@ -15,6 +15,7 @@ internal sealed class SearchSpace
     /// <summary>Boards up to this many cells fit the search; beyond it a search gives up at once.</summary>
     public const int MaxCells = 256;
 
+    /// <summary>Exits are kept for the entries UP to PORTAL, a row of 8 per look.</summary>
     private const int Entries = 8;
     private const byte Outlet = 1;
     private const byte Portal = 2;
@@ -39,6 +40,9 @@ internal sealed class SearchSpace
     private readonly byte valveColour;
     private readonly int[] keyCells;
     private readonly int keyBits;
+
+    /// <summary>Whether a key tells positions apart exactly; otherwise it is a 128-bit fingerprint.</summary>
+    private readonly bool exact;
 
     private SearchSpace(PieceGrid grid, Looks looks, byte[] start, bool[] open, List<int> turns)
     {
@@ -78,7 +82,7 @@ internal sealed class SearchSpace
             keyBits++;
         }
 
-        Exact = keyCells.Length * keyBits <= 128;
+        exact = keyCells.Length * keyBits <= 128;
     }
 
     /// <summary>N, for an N by N board.</summary>
@@ -90,14 +94,10 @@ internal sealed class SearchSpace
     /// <summary>The position of the grid the space was built from.</summary>
     public byte[] Start { get; }
 
-
-    /// <summary>Whether a key tells positions apart exactly; otherwise it is a 128-bit fingerprint.</summary>
-    public bool Exact { get; }
-
     /// <summary>Whether a trace can say which cells it read, so that moves elsewhere need no new trace.</summary>
     public bool TracksReads => Cells <= 64;
 
-    /// <summary>The space of the grid as it stands; null when the board is too large for a search.</summary>
+    /// <summary>The space of the grid as it stands; null when the board or the number of its looks is too large for a search.</summary>
     public static SearchSpace? Of(PieceGrid grid)
     {
         var n = grid.height;
@@ -122,14 +122,18 @@ internal sealed class SearchSpace
                     turns.Add(c);
                 }
 
-                if (!free && looks.Add(grid.gameBoard[x][y]) is var look and >= 0)
+                if (free)
                 {
-                    start[c] = (byte)look;
+                    continue;
                 }
-                else if (!free)
+
+                var look = looks.Add(grid.gameBoard[x][y]);
+                if (look < 0)
                 {
                     return null;
                 }
+
+                start[c] = (byte)look;
             }
         }
 
@@ -311,7 +315,7 @@ internal sealed class SearchSpace
     /// <summary>The key of a position: its looks packed side by side when they fit 128 bits, else a fingerprint.</summary>
     public UInt128 Key(ReadOnlySpan<byte> position)
     {
-        if (!Exact)
+        if (!exact)
         {
             return Fingerprint(position);
         }
