@@ -10,7 +10,6 @@ internal static class BoardFiller
 {
     public static bool Fill(Sketch sketch, PathBuilder path, LevelPlan plan, Rng rng)
     {
-        var n = sketch.Size;
         var channel = path.Cells.Skip(1).Distinct().ToList();
         (int x, int y)? turning = null;
         (int x, int y)? platform = null;
