@@ -28,6 +28,7 @@ internal static class StatsCommand
             (measured, failures) = LevelTable.Measure(directory, progress);
         }
 
+        Console.WriteLine("Levels are counted from 0, as their files are named; the game shows each one plus 1.");
         Console.WriteLine($"{"level",5} {"size",4} {"line1",5} {"moves",5} {"positions",9} {"forced",6} {"open",4} {"legal",5} {"first",5}  mechanics (* used by the solution)");
         foreach (var row in measured.OfType<LevelRow>())
         {
