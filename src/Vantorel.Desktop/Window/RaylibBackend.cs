@@ -56,6 +56,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>A hand that code plays (a script): once it has, the mouse's own pointer is left out, its keys still count.</summary>
     public InjectedInput Injected { get; } = new();
+
+    /// <summary>The window has the keyboard focus; losing it is the desktop's going to the background.</summary>
+    public bool IsFocused => Raylib_cs.Raylib.IsWindowFocused();
     public float FrameTime => window.FrameTime;
 
     /// <summary>Null until a capture was asked for and made; then whether the PNG was written.</summary>

@@ -14,6 +14,7 @@ public enum Key
     H,
     M,
     F1,
+    F3,
     Z,
     Plus,
     Minus,

@@ -145,6 +145,7 @@ public sealed class DragItem : Component
             }
         }
         Transform.LocalPosition = new Vector3(at.X + dx, at.Y + dy, 0);
+        FollowShadow();
         lastPos = new Vector3(pointer.X, pointer.Y, 0);
         indexX = (int)MathF.Round(Transform.LocalPosition.X);
         indexY = (int)MathF.Round(Transform.LocalPosition.Y);
@@ -275,22 +276,35 @@ public sealed class DragItem : Component
         {
             shadow ??= MakeShadow();
             shadow.SetActive(true);
-            shadow.Transform.Position = Transform.Position + new Vector3(ShadowOffset * board.cellSize, 0);
+            FollowShadow();
         }
         else if (shadow is not null) shadow.SetActive(false);
         if (Calm) Transform.LocalScale = scale;
         else lifting = StartCoroutine(Tween.LocalScale(Transform, scale, LiftSeconds));
     }
 
+    /// <summary>
+    /// The shadow is an object of its own, not one of the tile's children, whose first child is always the piece
+    /// drawing; it falls a little below and to the right of the block wherever the block is.
+    /// </summary>
     private GameObject MakeShadow()
     {
-        var o = Scene.Create("Shadow", GameObject);
-        o.Transform.LocalScale = Vector3.One;
+        var o = Scene.Create("BlockShadow");
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = GameplayArt.TileShadow;
         r.SortingOrder = GameplayTemplates.ShadowOrder;
         return o;
     }
+
+    private void FollowShadow()
+    {
+        if (shadow is not { ActiveSelf: true }) return;
+        shadow.Transform.Position = Transform.Position + new Vector3(ShadowOffset * board.cellSize, 0);
+        shadow.Transform.Rotation = Transform.Rotation;
+        shadow.Transform.LocalScale = new Vector3(board.cellSize * LiftScale, board.cellSize * LiftScale, 1);
+    }
+
+    protected override void OnDestroy() => Scene.Destroy(shadow);
 
     private Vector3 PointerWorld()
     {

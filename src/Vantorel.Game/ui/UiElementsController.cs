@@ -179,6 +179,16 @@ public sealed class UiElementsController : Component
 
     public float GetCanvasHeight() => canvas.Size.Y;
 
+    /// <summary>A hint paid by a rewarded ad goes into the stock, which is stored at once.</summary>
+    public void AddHint()
+    {
+        hintsCount++;
+        hintCountText.Value = hintsCount.ToString(CultureInfo.InvariantCulture);
+        sfx?.PlayGetHint();
+        SetHintImages();
+        Host.Settings.SetInt(Constants.HINT_COUNT, hintsCount);
+    }
+
     /// <summary>The hint button while there is a hint in stock; the zero-stock button in its place otherwise.</summary>
     public void SetHintImages()
     {

@@ -21,8 +21,9 @@ public sealed class UndoTests
                 text.Append($"[{i},{j}] ");
                 if (tile is not null && views)
                 {
-                    text.Append($"{tile.GetHashCode()} {tile.Transform.LocalPosition} {tile.Transform.LocalRotation:0.###}");
-                    if (tile.ChildCount > 0) text.Append($" d{tile.GetChild(0).Transform.LocalRotation:0.###}");
+                    // Plus zero, so that a turn of -0 reads as one of 0.
+                    text.Append($"{tile.GetHashCode()} {tile.Transform.LocalPosition} {tile.Transform.LocalRotation + 0f:0.###}");
+                    if (tile.ChildCount > 0) text.Append($" d{tile.GetChild(0).Transform.LocalRotation + 0f:0.###}");
                 }
                 var piece = board.gameBoard[n - 1 - j][i];
                 text.Append($" p{piece?.GetHashCode()}:{piece?.rotationsNumber} {(board.isEmpty(i, j) ? "free" : "")}");
