@@ -121,6 +121,7 @@ public sealed partial class Board
 
     private void ShowColours(TubeShape piece, GameObject drawing)
     {
+        if (choices.ColourMarks) ColourMarks.OnPiece(Scene, piece, drawing);
         switch (piece)
         {
             case ColorSwitcher s when switchSprites.Length > 2:

@@ -41,7 +41,14 @@ public sealed partial class Board
         Size();
         if (!gameIsOver && worldLevel is not null) BuildGrid(worldLevel);
         var slideIn = !isAnimationStarted;
-        Place(slideIn ? screenUnits_W : 0f);
+        var fadeIn = slideIn && choices.ReducedMotion;
+        Place(slideIn && !fadeIn ? screenUnits_W : 0f);
+        if (fadeIn)
+        {
+            // Reduced motion: the new board fades in where it stands instead of sliding.
+            StartCoroutine(FadeIn(isRecreated));
+            return;
+        }
         if (slideIn)
         {
             if (!isRecreated)
@@ -49,8 +56,15 @@ public sealed partial class Board
                 SlideIn(-screenUnits_W);
                 return;
             }
+            if (skipLevelChange)
+            {
+                // The player skipped the pause: the new board comes in as a first board does, and play goes on.
+                SlideIn(-screenUnits_W);
+                StartCoroutine(QuickEntry());
+                return;
+            }
             SlideIn(-0.1f * screenUnits_W - 2 * marginOfBoard);
-            StartCoroutine(LevelChange());
+            levelChange = StartCoroutine(LevelChange());
             return;
         }
         if (gameIsOver) return;

@@ -108,8 +108,6 @@ public sealed partial class Board : Component
         pieceGrid.SetPath([]);
     }
 
-    protected override void Update() => RefitIfScreenChanged();
-
     /// <summary>Back from the background with no board laid out, the screen goes back the ordinary way.</summary>
     protected override void OnApplicationPause(bool paused)
     {

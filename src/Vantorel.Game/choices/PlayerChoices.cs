@@ -5,8 +5,8 @@ using Vantorel.Engine.Settings;
 namespace Vantorel.Game;
 
 /// <summary>
-/// What the player chose in the settings, for every scene of the run: each is read from the store when the run
-/// begins and written the moment it changes. Reduced motion trades wobbles, falls, slides and camera flights for
+/// What the player chose in the settings, for every scene of the run: each is read from the store when it is needed
+/// and written the moment it changes. Reduced motion trades wobbles, falls, slides and camera flights for
 /// fades and keeps the screen from flashing; colour marks give every colour a glyph of its own.
 /// </summary>
 public sealed class PlayerChoices
@@ -22,19 +22,11 @@ public sealed class PlayerChoices
 
     private readonly ISettingsStore store;
     private readonly IPlatformServices platform;
-    private bool reducedMotion;
-    private bool colourMarks;
-    private int soundVolume;
-    private int musicVolume;
 
     public PlayerChoices(ISettingsStore store, IPlatformServices platform)
     {
         this.store = store;
         this.platform = platform;
-        reducedMotion = store.GetInt(REDUCED_MOTION, 0) != 0;
-        colourMarks = store.GetInt(COLOUR_MARKS, 0) != 0;
-        soundVolume = Math.Clamp(store.GetInt(SOUND_VOLUME, FullVolume), 0, FullVolume);
-        musicVolume = Math.Clamp(store.GetInt(MUSIC_VOLUME, FullVolume), 0, FullVolume);
         // Full screen chosen in an earlier run comes back; a run started in full screen from the command line stays so.
         if (store.GetInt(FULL_SCREEN, 0) != 0) platform.FullScreen = true;
     }
@@ -44,28 +36,28 @@ public sealed class PlayerChoices
 
     public bool ReducedMotion
     {
-        get => reducedMotion;
-        set => Set(ref reducedMotion, value, REDUCED_MOTION);
+        get => store.GetInt(REDUCED_MOTION, 0) != 0;
+        set => Set(REDUCED_MOTION, value ? 1 : 0);
     }
 
     public bool ColourMarks
     {
-        get => colourMarks;
-        set => Set(ref colourMarks, value, COLOUR_MARKS);
+        get => store.GetInt(COLOUR_MARKS, 0) != 0;
+        set => Set(COLOUR_MARKS, value ? 1 : 0);
     }
 
     /// <summary>The sounds' loudness in percent, 0 to 100.</summary>
     public int SoundVolume
     {
-        get => soundVolume;
-        set => Set(ref soundVolume, Math.Clamp(value, 0, FullVolume), SOUND_VOLUME);
+        get => Math.Clamp(store.GetInt(SOUND_VOLUME, FullVolume), 0, FullVolume);
+        set => Set(SOUND_VOLUME, Math.Clamp(value, 0, FullVolume));
     }
 
     /// <summary>The music's loudness in percent, 0 to 100.</summary>
     public int MusicVolume
     {
-        get => musicVolume;
-        set => Set(ref musicVolume, Math.Clamp(value, 0, FullVolume), MUSIC_VOLUME);
+        get => Math.Clamp(store.GetInt(MUSIC_VOLUME, FullVolume), 0, FullVolume);
+        set => Set(MUSIC_VOLUME, Math.Clamp(value, 0, FullVolume));
     }
 
     /// <summary>The window as it is; setting it switches the window and keeps the choice for the next run.</summary>
@@ -80,18 +72,9 @@ public sealed class PlayerChoices
         }
     }
 
-    private void Set(ref bool field, bool value, string key)
+    private void Set(string key, int value)
     {
-        if (field == value) return;
-        field = value;
-        store.SetInt(key, value ? 1 : 0);
-        Changed?.Invoke();
-    }
-
-    private void Set(ref int field, int value, string key)
-    {
-        if (field == value) return;
-        field = value;
+        if (store.GetInt(key, int.MinValue) == value) return;
         store.SetInt(key, value);
         Changed?.Invoke();
     }

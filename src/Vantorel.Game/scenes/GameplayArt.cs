@@ -22,6 +22,10 @@ public static class GameplayArt
     public static readonly Sprite LockedTile = Cell("tile_locked");
     public static readonly Sprite TileShadow = Cell("tile_shadow");
     public static readonly Sprite Cursor = Cell("board_cursor");
+    public static readonly Sprite MarkCircle = Cell("mark_circle");
+    public static readonly Sprite MarkTriangle = Cell("mark_triangle");
+    public static readonly Sprite MarkDiamond = Cell("mark_diamond");
+    public static readonly Sprite MarkStar = Cell("mark_star");
     public static readonly Sprite Straight = Cell("pipe_straight");
     public static readonly Sprite Corner = Cell("pipe_corner");
     public static readonly Sprite Crossing = Cell("pipe_cross");

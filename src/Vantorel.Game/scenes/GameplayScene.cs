@@ -34,7 +34,7 @@ public static class GameplayScene
         var ads = AdsSetup.Add(scene, game);
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads);
         GameplayUndo.Build(ui.buttonsPanel, board);
-        var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level);
+        var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);
 
         board.levelManager = levels;
         board.uiController = ui;
@@ -69,13 +69,17 @@ public static class GameplayScene
         hand.GameObject.SetActive(false);
         var board = boardObject.AddComponent<Board>();
         board.camera = camera;
+        // Reduced motion fades the boards in and out instead of sliding them.
+        boardObject.AddComponent<Opacity>();
 
         var background = SceneKit.AddSprite(scene, "BoardBackground", GameplayArt.BoardBackground, Vector3.Zero).GameObject;
         background.Transform.LocalScale = Vector3.Zero;
+        background.AddComponent<Opacity>();
         var grid = SceneKit.AddSprite(scene, "BoardGrid", GameplayArt.BoardGrid5x5, Vector3.Zero, background, order: 1);
         grid.GameObject.Transform.LocalScale = new Vector3(1 / 1.02f, 1 / 1.02f, 1);
         var frame = SceneKit.AddSprite(scene, "BoardFrame", GameplayArt.BoardFrame, Vector3.Zero, order: 6).GameObject;
         frame.Transform.LocalScale = Vector3.Zero;
+        frame.AddComponent<Opacity>();
         var mask = scene.Create("BoardSpriteMask");
         mask.Tag = "Mask";
         mask.AddComponent<SpriteMask>();

@@ -51,7 +51,7 @@ public static class MapMenu
         SceneKit.AddButton(panel, "RateButton", new Vector2(1, 1), button, new Vector2(-40, -215), MapArt.ButtonRate,
             () => dialogs.SetVisibilityToRateDialog(true));
 
-        var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level);
+        var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level, game.Choices);
         energy.locations = locations;
         dialogs.energy = energy;
         BuildBanner(panel, catalogue, locations);
