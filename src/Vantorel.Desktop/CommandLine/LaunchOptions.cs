@@ -58,6 +58,12 @@ public sealed class LaunchOptions
         CustomParser = r => ParseNumber(r, "--autoplay", min: 1),
     };
 
+    private readonly Option<string?> script = new("--script")
+    {
+        Description = "play the steps of a script (board presses and drags, clicks, keys, waits, screenshots, level checks), then exit; see the README",
+        HelpName = "FILE",
+    };
+
     private readonly ServiceOptions services = new();
 
     public LaunchOptions()
@@ -71,6 +77,7 @@ public sealed class LaunchOptions
         Command.Add(screenshot);
         Command.Add(seed);
         Command.Add(autoplay);
+        Command.Add(script);
         services.AddTo(Command);
     }
 
@@ -90,6 +97,10 @@ public sealed class LaunchOptions
             problems.Add("--screenshot needs a window; it cannot be used with --headless");
         if (result.GetResult(autoplay) is not null && !result.GetValue(headless))
             problems.Add("--autoplay plays headless; add --headless");
+        if (result.GetResult(autoplay) is not null && result.GetResult(script) is not null)
+            problems.Add("--autoplay and --script both play the game; give one of them");
+        else if (!HasErrors(result, script) && result.GetValue(script) is { } file)
+            ScriptFile.Read(file, result.GetValue(headless), problems);
         if (!HasErrors(result, dataDir) && WritablePath.FolderProblem(result.GetValue(dataDir) ?? "") is { } unusable)
             problems.Add($"--data-dir: {unusable}");
         if (!HasErrors(result, screenshot) && result.GetValue(screenshot) is { } shot && WritablePath.FileProblem(shot, ".png") is { } unwritable)
@@ -115,6 +126,8 @@ public sealed class LaunchOptions
             Screenshot = shot is null ? null : Path.GetFullPath(shot),
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
+            ScriptPath = result.GetValue(script) is { } file ? Path.GetFullPath(file) : null,
+            Script = result.GetValue(script) is { } steps ? ScriptFile.Read(steps, result.GetValue(headless), []) : null,
             ServiceOverrides = services.Read(result),
         };
     }

@@ -21,6 +21,11 @@ public sealed record LaunchSettings
     /// <summary>Levels for the autoplayer to play before the run ends; null lets nobody play.</summary>
     public int? Autoplay { get; init; }
 
+    /// <summary>The script to play, read and checked, and where it came from; null lets nobody play.</summary>
+    public string? ScriptPath { get; init; }
+
+    public IReadOnlyList<Game.ScriptStep>? Script { get; init; }
+
     /// <summary>Service settings by their names in services.json.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> ServiceOverrides { get; init; } = [];
 }

@@ -13,9 +13,12 @@ internal static class WindowRun
         using var backend = RaylibBackend.Open(settings.Window, settings.WindowGiven, settings.Fullscreen, game.AssetsRoot, log);
         if (backend is null) return Launcher.BadCommandLine;
         using var session = new GameSession(backend, game, log);
+        var script = settings.Script is { } steps ? new ScriptRunner(session.Game, backend.Injected, backend.Injected, steps, backend) : null;
         while (backend.IsOpen && session.WantsFrame(settings.Frames) && signals.Received is null)
         {
             if (settings.Screenshot is { } path && session.FramesRun + 1 == settings.Frames) backend.CaptureNextFrame(path);
+            script?.Step();
+            if (script is { Done: true } || script?.Failure is not null) break;
             // A window that loses the focus goes to the background, as a phone's app does, and comes back with it.
             session.Host.SetPaused(!backend.IsFocused);
             session.RunFrame(backend.FrameTime);
@@ -24,6 +27,7 @@ internal static class WindowRun
         // Closing is the last trip to the background: what the scene keeps for it is written now.
         session.Host.SetPaused(true);
         log.Info($"window: {session.FramesRun} frames run");
+        if (script is not null) return ScriptRun.Outcome(script, settings.ScriptPath!, log);
         if (settings.Screenshot is null) return 0;
         if (backend.CaptureSaved == true) return 0;
         if (backend.CaptureSaved is null) log.Error("screenshot: the window closed before the last frame");

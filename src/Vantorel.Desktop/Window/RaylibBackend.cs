@@ -13,7 +13,7 @@ using Vantorel.Engine.Rendering;
 namespace Vantorel.Desktop.Window;
 
 /// <summary>The engine's backend on a real window: Raylib for the window, drawing, input and sound.</summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+public sealed class RaylibBackend : IBackend, IFrameCapture, IDisposable
 {
     private readonly GameWindow window;
     private readonly RawButtonWatch? buttons;
@@ -65,7 +65,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public bool? CaptureSaved { get; private set; }
 
     /// <summary>The next frame presented is also saved as a PNG.</summary>
-    public void CaptureNextFrame(string path) => capturePath = path;
+    public void CaptureNextFrame(string path)
+    {
+        capturePath = path;
+        CaptureSaved = null;
+    }
 
     public void PollInput(RawInput raw)
     {
