@@ -93,8 +93,7 @@ public sealed class VantorelGame : IDisposable
 
     private void BuildMap(Scene scene)
     {
-        SceneKeys.Add(scene, this);
-        Scenes.MapScene.Build(scene, this);
+        Scenes.MapScene.Build(scene, this, SceneKeys.Add(scene, this));
         AddRemoteConfig(scene);
     }
 

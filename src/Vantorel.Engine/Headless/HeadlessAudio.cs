@@ -16,9 +16,13 @@ public sealed class HeadlessAudio(string? assetsRoot) : IAudioDevice
     public bool IsAvailable => true;
     public List<string> Played { get; } = new();
 
+    /// <summary>The volume of each clip in <see cref="Played"/>, in the same order.</summary>
+    public List<float> Volumes { get; } = new();
+
     public int Play(string clipPath, bool loop, float volume)
     {
         Played.Add(clipPath);
+        Volumes.Add(volume);
         var id = nextVoice++;
         voices[id] = (clipPath, loop, Length(clipPath));
         return id;

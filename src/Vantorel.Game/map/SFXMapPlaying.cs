@@ -19,6 +19,7 @@ public sealed class SFXMapPlaying : Component
     public Sprite soundOn = null!;
     public Sprite soundOff = null!;
     public Analytics analytics = null!;
+    public PlayerChoices choices = null!;
 
     private bool SoundIsOn => Host.Settings.GetInt(Constants.SOUND_STATE, 1) != 0;
 
@@ -53,6 +54,8 @@ public sealed class SFXMapPlaying : Component
 
     private void Play(AudioSource? source)
     {
-        if (source is not null && SoundIsOn) source.Play();
+        if (source is null || !SoundIsOn) return;
+        source.Volume = choices.SoundVolume / (float)PlayerChoices.FullVolume;
+        source.Play();
     }
 }

@@ -30,8 +30,9 @@ public static class GameplayScene
         var (board, animations) = BuildBoard(scene, camera, () => ui.RateApplication(), () => ui.GoToMap());
         var levels = scene.Create("LevelManager").AddComponent<LevelManager>();
         var sfx = BuildSounds(scene);
+        sfx.choices = game.Choices;
         // The ads start before the screen controller, whose start step shows the banner.
-        var ads = AdsSetup.Add(scene, game);
+        var ads = AdsSetup.Add(scene, game, back);
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads);
         GameplayUndo.Build(ui.buttonsPanel, board);
         var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);

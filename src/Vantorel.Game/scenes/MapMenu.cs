@@ -19,7 +19,13 @@ public static class MapMenu
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs);
+    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, Button Play, QuitDialog Quit, GDPRManager Consent)
+    {
+        /// <summary>Whether a dialog covers the map now: one of the menu's, the quit question or the consent question.</summary>
+        public bool DialogOpen() =>
+            Dialogs.SettingsDialog.ActiveSelf || Dialogs.RateDialog.ActiveSelf || Dialogs.LanguagesDialog.ActiveSelf || Quit.IsShown
+            || Consent.GDPRDialog.GameObject.ActiveInHierarchy;
+    }
 
     public static Parts Build(Scene scene, TextCatalogue catalogue, VantorelGame game, LocationsManager locations, SFXMapPlaying sounds)
     {
@@ -55,16 +61,18 @@ public static class MapMenu
         energy.locations = locations;
         dialogs.energy = energy;
         BuildBanner(panel, catalogue, locations);
-        BuildBottom(panel, root, catalogue, dialogs, energy, locations);
+        var play = BuildBottom(panel, root, catalogue, dialogs, energy, locations);
 
         dialogs.SettingsDialog = BuildSettings(root, catalogue, dialogs, options, out var privacyRow);
+        MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), catalogue, game.Choices);
+        var quit = BuildQuit(root, catalogue);
         dialogs.RateDialog = BuildRate(root, catalogue, dialogs);
         dialogs.LanguagesDialog = BuildLanguages(root, catalogue, dialogs);
         var consent = ConsentUi.Build(scene, options.Services.GeolocationAddress, catalogue);
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
-        return new Parts(energy, dialogs);
+        return new Parts(energy, dialogs, play, quit, consent);
     }
 
     private static void BuildBanner(GameObject panel, TextCatalogue catalogue, LocationsManager locations)
@@ -78,7 +86,7 @@ public static class MapMenu
         component.progress = SceneKit.AddText(banner.GameObject, "DistrictProgress", "", Top, new Vector2(520, 40), new Vector2(0, -68), 36, MapArt.Warm);
     }
 
-    private static void BuildBottom(GameObject panel, GameObject root, TextCatalogue catalogue, DialogsController dialogs, EnergyManager energy,
+    private static Button BuildBottom(GameObject panel, GameObject root, TextCatalogue catalogue, DialogsController dialogs, EnergyManager energy,
         LocationsManager locations)
     {
         var bottom = SceneKit.AddRect(panel, "BottomPanel", new Vector2(0.5f, 0), new Vector2(1080, 420), new Vector2(0, 0)).GameObject;
@@ -116,6 +124,7 @@ public static class MapMenu
         var adjust = root.AddComponent<LayoutAdjust>();
         adjust.bottomPanel = bottom;
         adjust.middleImage = title.GameObject;
+        return play;
     }
 
     private static Text Keyed(Text text, string key, TextCatalogue catalogue) => LocalizedText.Bind(text, key, catalogue);
@@ -132,7 +141,7 @@ public static class MapMenu
         return (dimmer.GameObject, panel);
     }
 
-    private static Button Row(GameObject panel, string name, float fromTop, string key, TextCatalogue catalogue, Sprite background, Action? onClick)
+    public static Button Row(GameObject panel, string name, float fromTop, string key, TextCatalogue catalogue, Sprite background, Action? onClick)
     {
         var row = SceneKit.AddButton(panel, name, Top, new Vector2(720, 130), new Vector2(0, -fromTop), background, onClick);
         Keyed(SceneKit.AddText(row.GameObject, "Label", "", new Vector2(0, 0.5f), new Vector2(480, 80), new Vector2(50, 0), 52, MapArt.Label, "bold"), key, catalogue)
@@ -153,6 +162,20 @@ public static class MapMenu
         privacyRow = Row(panel, "GDPRButton", 560, "map_settings_privacy", catalogue, MapArt.RowBackground, null).GameObject;
         privacyRow.SetActive(false);
         return dialog;
+    }
+
+    /// <summary>The question the back key asks on the map before the game quits, drawn like the other dialogs.</summary>
+    private static QuitDialog BuildQuit(GameObject root, TextCatalogue catalogue)
+    {
+        var quit = root.AddComponent<QuitDialog>();
+        var (dialog, panel) = Dialog(root, "QuitDialog", MapArt.QuitDialog, "map_quit_title", catalogue, quit.Stay);
+        quit.dialog = dialog;
+        Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 150), new Vector2(0, -215), 46, MapArt.LabelSoft), "map_quit_body", catalogue);
+        var yes = SceneKit.AddButton(panel, "QuitButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(-190, 60), MapArt.DialogButton, quit.Quit);
+        Keyed(SceneKit.AddText(yes.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_yes", catalogue);
+        var no = SceneKit.AddButton(panel, "StayButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(190, 60), MapArt.DialogButtonSecondary, quit.Stay);
+        Keyed(SceneKit.AddText(no.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_no", catalogue);
+        return quit;
     }
 
     private static GameObject BuildRate(GameObject root, TextCatalogue catalogue, DialogsController dialogs)

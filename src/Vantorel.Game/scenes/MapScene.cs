@@ -28,7 +28,7 @@ public static class MapScene
     /// <summary>Pins are drawn larger than their pictures' world size, to be read and touched from afar.</summary>
     public const float PinScale = 1.4f;
 
-    public static void Build(Scene scene, VantorelGame game)
+    public static void Build(Scene scene, VantorelGame game, BackKeyChain back)
     {
         var options = game.Options;
         var city = MapCity.Load(scene.Host.Texts, scene.Host.Log);
@@ -50,7 +50,14 @@ public static class MapScene
         locations.sounds = sounds;
         locations.analytics = game.Analytics;
         sounds.analytics = game.Analytics;
+        sounds.choices = game.Choices;
         var menu = MapMenu.Build(scene, catalogue, game, locations, sounds);
+        MapBackKey.Claim(back, menu.Dialogs, menu.Consent, menu.Quit);
+        var keys = scene.Create("MapKeys").AddComponent<MapKeys>();
+        keys.movement = movement;
+        keys.playButton = menu.Play;
+        keys.dialogOpen = menu.DialogOpen;
+        movement.choices = game.Choices;
         // Without its city the map is still the way to play.
         if (city is not null) BuildCity(scene, city, catalogue, game, locations, menu, sounds);
     }

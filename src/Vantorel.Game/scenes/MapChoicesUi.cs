@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// The player's choices in the settings dialog, below its language and privacy rows: reduced motion, colour marks
+/// and full screen as switches (a click anywhere on the row turns one over), the sound and music volumes as sliders.
+/// </summary>
+public static class MapChoicesUi
+{
+    /// <summary>Where the first choice's row sits, from the top of the dialog; each next one a row lower.</summary>
+    public const float FirstRow = 700f;
+
+    public const float RowStep = 150f;
+
+    public static void Build(GameObject panel, TextCatalogue catalogue, PlayerChoices choices)
+    {
+        var top = FirstRow;
+        Switch(panel, "ReducedMotionRow", top, "map_settings_reduced_motion", catalogue, () => choices.ReducedMotion, v => choices.ReducedMotion = v);
+        Switch(panel, "ColourMarksRow", top += RowStep, "map_settings_colour_marks", catalogue, () => choices.ColourMarks, v => choices.ColourMarks = v);
+        Switch(panel, "FullScreenRow", top += RowStep, "map_settings_full_screen", catalogue, () => choices.FullScreen, v => choices.FullScreen = v);
+        Slider(panel, "SoundVolumeRow", top += RowStep, "map_settings_sound_volume", catalogue, () => choices.SoundVolume, v => choices.SoundVolume = v);
+        Slider(panel, "MusicVolumeRow", top + RowStep, "map_settings_music_volume", catalogue, () => choices.MusicVolume, v => choices.MusicVolume = v);
+    }
+
+    private static void Switch(GameObject panel, string name, float top, string key, TextCatalogue catalogue, Func<bool> isOn, Action<bool> set)
+    {
+        var row = MapMenu.Row(panel, name, top, key, catalogue, MapArt.RowBackground, () => set(!isOn()));
+        var image = SceneKit.AddImage(row.GameObject, "Switch", new Vector2(1, 0.5f), new Vector2(MapArt.SwitchOn.Width, MapArt.SwitchOn.Height), new Vector2(-36, 0),
+            MapArt.SwitchOff);
+        image.RaycastTarget = false;
+        var view = row.GameObject.AddComponent<ChoiceSwitch>();
+        view.isOn = isOn;
+        view.image = image;
+        view.on = MapArt.SwitchOn;
+        view.off = MapArt.SwitchOff;
+    }
+
+    private static void Slider(GameObject panel, string name, float top, string key, TextCatalogue catalogue, Func<int> read, Action<int> write)
+    {
+        // A row that is no button: only its groove and knob answer the pointer.
+        var row = MapMenu.Row(panel, name, top, key, catalogue, MapArt.RowBackground, null);
+        row.Interactable = false;
+        row.DisabledTint = Rgba.White;
+        var track = SceneKit.AddImage(row.GameObject, "Track", new Vector2(1, 0.5f), new Vector2(300, 30), new Vector2(-56, 0), MapArt.SliderTrack);
+        var fill = SceneKit.AddImage(track.GameObject, "Fill", new Vector2(0, 0.5f), new Vector2(0, 22), new Vector2(4, 0), color: MapArt.Accent);
+        var knob = SceneKit.AddImage(track.GameObject, "Knob", new Vector2(0, 0.5f), new Vector2(72, 72), Vector2.Zero, MapArt.SliderKnob);
+        knob.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var slider = row.GameObject.AddComponent<VolumeSlider>();
+        slider.track = track.RectTransform;
+        slider.fill = fill.RectTransform;
+        slider.knob = knob.RectTransform;
+        slider.read = read;
+        slider.write = write;
+    }
+}
