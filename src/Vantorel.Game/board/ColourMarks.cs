@@ -59,5 +59,7 @@ public static class ColourMarks
         if (Glyph(colour) is not { } glyph) return;
         var mark = SceneKit.AddSprite(scene, MarkName, glyph, new Vector3(at, 0), parent, GameplayTemplates.GlyphOrder);
         mark.GameObject.Transform.LocalScale = new Vector3(size, size, 1);
+        mark.GameObject.Transform.Rotation = 0;
+        mark.GameObject.AddComponent<UprightGlyph>();
     }
 }

@@ -10,10 +10,15 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public static class MapChoicesUi
 {
-    /// <summary>Where the first choice's row sits, from the top of the dialog; each next one a row lower.</summary>
-    public const float FirstRow = 700f;
+    /// <summary>Where the first choice's row sits, from the top of the dialog, below the privacy policy's; each next one a row lower.</summary>
+    public const float FirstRow = 550f;
 
     public const float RowStep = 150f;
+
+    /// <summary>The row below the last choice.</summary>
+    public const float AfterLast = FirstRow + 5 * RowStep;
+
+    private const float SliderWidth = 250f;
 
     public static void Build(GameObject panel, TextCatalogue catalogue, PlayerChoices choices)
     {
@@ -44,7 +49,10 @@ public static class MapChoicesUi
         var row = MapMenu.Row(panel, name, top, key, catalogue, MapArt.RowBackground, null);
         row.Interactable = false;
         row.DisabledTint = Rgba.White;
-        var track = SceneKit.AddImage(row.GameObject, "Track", new Vector2(1, 0.5f), new Vector2(300, 30), new Vector2(-56, 0), MapArt.SliderTrack);
+        // The label keeps to the left of the slider.
+        var label = row.GameObject.GetChild(0).GetComponent<RectTransform>()!;
+        label.SizeDelta = label.SizeDelta with { X = 720 - 50 - SliderWidth - 110 };
+        var track = SceneKit.AddImage(row.GameObject, "Track", new Vector2(1, 0.5f), new Vector2(SliderWidth, 30), new Vector2(-60, 0), MapArt.SliderTrack);
         var fill = SceneKit.AddImage(track.GameObject, "Fill", new Vector2(0, 0.5f), new Vector2(0, 22), new Vector2(4, 0), color: MapArt.Accent);
         var knob = SceneKit.AddImage(track.GameObject, "Knob", new Vector2(0, 0.5f), new Vector2(72, 72), Vector2.Zero, MapArt.SliderKnob);
         knob.RectTransform.Pivot = new Vector2(0.5f, 0.5f);

@@ -158,8 +158,8 @@ public static class MapMenu
             dialogs.SetVisibilityToLanguagesDialog(true);
         });
         Row(panel, "PrivacyPolicyRow", 400, "map_settings_policy", catalogue, MapArt.RowBackground, dialogs.OpenPrivacyPolicy);
-        // The consent manager shows it where the player's country asks for the question.
-        privacyRow = Row(panel, "GDPRButton", 560, "map_settings_privacy", catalogue, MapArt.RowBackground, null).GameObject;
+        // The consent manager shows it where the player's country asks for the question; it comes last, below the choices.
+        privacyRow = Row(panel, "GDPRButton", MapChoicesUi.AfterLast, "map_settings_privacy", catalogue, MapArt.RowBackground, null).GameObject;
         privacyRow.SetActive(false);
         return dialog;
     }
