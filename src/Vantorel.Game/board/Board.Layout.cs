@@ -171,5 +171,6 @@ public sealed partial class Board
         screenH = screen.Height;
         Size();
         Place(0f);
+        RefitTutorialPanel();
     }
 }

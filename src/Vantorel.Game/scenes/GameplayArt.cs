@@ -64,7 +64,7 @@ public static class GameplayArt
     public static readonly Sprite LevelCompleted = Cell("level_completed");
 
     /// <summary>The tutorial panel, one unit wide; the board scales it to the screen's width.</summary>
-    public static readonly Sprite TutorialPanel = new("gameplay/tutorial_panel", 1, 400f / 1080f);
+    public static readonly Sprite TutorialPanel = new("gameplay/tutorial_panel", 1, 280f / 1080f);
     public static readonly Sprite EndOfLevelsBeacon = new("gameplay/end_of_levels_beacon", 0.064f, 0.064f);
     public static readonly Sprite WorldButton = new("gameplay/button_wide", 0.36f, 0.103f);
     public static readonly Sprite WorldButtonSecondary = new("gameplay/button_wide_secondary", 0.36f, 0.103f);

@@ -36,6 +36,8 @@ public static class GameplayScene
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads);
         GameplayUndo.Build(ui.buttonsPanel, board);
         var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);
+        // Under the dialogs and their dimmer, not over them.
+        energy.GameObject.SetSiblingIndex(ui.MarketDialog.GameObject.GetSiblingIndex());
 
         board.levelManager = levels;
         board.uiController = ui;

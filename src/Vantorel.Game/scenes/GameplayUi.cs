@@ -159,7 +159,8 @@ public static class GameplayUi
 
     private static void BuildToast(GameObject root, UiElementsController ui)
     {
-        var toast = SceneKit.AddImage(root, "Toast", new Vector2(0.5f, 0), new Vector2(840, 150), new Vector2(0, 560), GameplayArt.Toast);
+        // Near the top, below the top panel: clear of the market dialog and its watch button, which it answers.
+        var toast = SceneKit.AddImage(root, "Toast", new Vector2(0.5f, 1), new Vector2(840, 150), new Vector2(0, -(TopPanelHeight + 30)), GameplayArt.Toast);
         toast.RaycastTarget = false;
         var text = SceneKit.AddText(toast.GameObject, "Message", "A free hint is yours.", Centre, new Vector2(760, 100), Vector2.Zero, 44,
             GameArt.TextMain);

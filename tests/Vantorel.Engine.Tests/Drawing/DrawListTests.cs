@@ -42,6 +42,36 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_ui_element_moved_among_its_siblings_draws_and_is_hit_in_its_new_place()
+    {
+        GameObject early = null!;
+        GameObject late = null!;
+        var t = new TestHost(scene =>
+        {
+            var canvas = scene.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>();
+            GameObject Panel(string name)
+            {
+                var o = new GameObject(name, canvas);
+                o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+                o.AddComponent<Image>();
+                return o;
+            }
+            early = Panel("early");
+            Panel("middle");
+            late = Panel("late");
+        });
+
+        late.SetSiblingIndex(early.GetSiblingIndex());
+        t.Run();
+
+        Assert.Equal(["late", "early", "middle"], t.Host.LastFrame.Items.ToArray().Select(c => c.Source!.Name));
+        Assert.Equal("middle", t.Host.HitUi(new Vector2(270, 480))!.Name);
+        Assert.Equal(-1, t.Scene.Find("canvas")!.GetSiblingIndex());
+    }
+
+    [Fact]
     public void An_opacity_fades_its_object_and_everything_under_it_and_nothing_beside_it()
     {
         var t = new TestHost(scene =>

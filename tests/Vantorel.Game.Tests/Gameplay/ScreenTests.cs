@@ -100,6 +100,8 @@ public sealed class ScreenTests
     {
         using var game = GameHarness.Boot();
         game.Host.Settings.SetInt(Constants.HINT_COUNT, 0);
+        // A level past the first tutorial, whose panel takes the buttons' place.
+        game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, 1);
         game.RunFrames(1);
         game.Click("PlayButton");
         game.RunFor(0.5);

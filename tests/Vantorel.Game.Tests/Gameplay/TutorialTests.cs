@@ -25,7 +25,8 @@ public sealed class TutorialTests
         Assert.Equal([key], shown);
         Assert.True(board.tutorialPanel.ActiveSelf);
         Assert.Equal(0f, board.tutorialPanel.Transform.Position.X, 3);
-        Assert.Equal(board.screenUnits_W, board.tutorialPanel.Transform.LocalScale.X, 3);
+        AssertPanelFits(play);
+        Assert.False(board.buttonsPanel.ActiveSelf, "the buttons are aside and do not answer");
         var aside = board.buttonsPanel.Transform.Position.X;
 
         foreach (var move in BoardDriver.ReadShipped(level).solution) play.Play(move);
@@ -36,6 +37,55 @@ public sealed class TutorialTests
         Assert.False(board.isTutorial);
         Assert.Equal(-board.screenUnits_W, board.tutorialPanel.Transform.Position.X, 3);
         Assert.Equal(play.Game.Host.Screen.Width, board.buttonsPanel.Transform.Position.X - aside, 1);
+        Assert.True(board.buttonsPanel.ActiveSelf);
+    }
+
+    /// <summary>The tutorial's panel is no wider than the screen and lies between the board's frame and the energy bar, touching neither.</summary>
+    private static void AssertPanelFits(BoardDriver play)
+    {
+        var board = play.Board;
+        var panel = board.tutorialPanel.Transform;
+        var sprite = board.tutorialPanel.GetComponent<SpriteRenderer>()!.Sprite!;
+        var (width, height) = (panel.LocalScale.X * sprite.Width, panel.LocalScale.Y * sprite.Height);
+        Assert.True(width <= board.screenUnits_W + 1e-3, $"the panel is {width} wide on a screen of {board.screenUnits_W}");
+        var frameBottom = board.boardFrame.Transform.Position.Y - board.boardSize * 1.11f * 0.5f;
+        var bar = play.Game.Find("EnergyPanel").GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var barTop = play.Game.Get<Camera>().ScreenToWorldPoint(new Vector3(0, bar.YMax, 0)).Y;
+        Assert.InRange(panel.Position.Y - height / 2, barTop, frameBottom);
+        Assert.InRange(panel.Position.Y + height / 2, barTop, frameBottom);
+    }
+
+    [Theory]
+    // A wider window, a taller one, and full screen on a wide monitor.
+    [InlineData(900, 800)]
+    [InlineData(540, 1200)]
+    [InlineData(1920, 1080)]
+    public void A_resize_during_a_tutorial_brings_back_no_button_and_refits_the_panel_between_the_board_and_the_bar(int width, int height)
+    {
+        using var play = BoardDriver.Open(0);
+        play.Game.RunFor(play.Board.waitTime + 0.1);
+
+        play.Game.Backend.Screen = Engine.Platform.ScreenInfo.Full(width, height);
+        play.Game.RunFrames(2);
+
+        foreach (var name in new[] { "ReplayButton", "MarketButton", "HintButton", "UndoButton" })
+        {
+            var button = play.Game.Find(name);
+            Assert.False(button.ActiveInHierarchy, $"{name} shows in the tutorial");
+            var at = button.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+            Assert.NotSame(button, play.Game.Host.HitUi(at));
+        }
+        AssertPanelFits(play);
+        Assert.Equal(0f, play.Board.tutorialPanel.Transform.Position.X, 3);
+
+        foreach (var move in BoardDriver.ReadShipped(0).solution) play.Play(move);
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == 1));
+        play.Settle();
+        play.Game.RunFor(play.Board.waitTime);
+        var home = play.Game.Find("ButtonsPanel").GetComponent<Engine.UI.RectTransform>()!;
+        Assert.Equal(0, home.AnchoredPosition.X, 2);
+        Assert.Equal(GameplayUi.ButtonsPanelCentre, home.AnchoredPosition.Y, 2);
+        Assert.Same(play.Game.Find("ReplayButton"), play.Game.Host.HitUi(play.Game.Find("ReplayButton").GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center));
     }
 
     [Fact]
