@@ -33,6 +33,9 @@ public sealed class DragItem : Component
     /// <summary>How far the shake swings, in cells.</summary>
     public const float ShakeReach = 0.08f;
 
+    /// <summary>How far up the drawing order a held block goes, so it and its shadow lie over its neighbours.</summary>
+    public const int LiftOrders = 10;
+
     /// <summary>Where the shadow falls from a lifted block, in cells.</summary>
     public static readonly Vector2 ShadowOffset = new(0.05f, -0.08f);
 
@@ -57,6 +60,8 @@ public sealed class DragItem : Component
     private GameObject? shadow;
     private Routine? moving;
     private Routine? lifting;
+    private bool raised;
+    private readonly List<Renderer> renderers = new(8);
 
     /// <summary>The block is sliding into its cell or shaking; nothing else should move it meanwhile.</summary>
     public bool IsMoving => moving is { IsDone: false };
@@ -279,8 +284,23 @@ public sealed class DragItem : Component
             FollowShadow();
         }
         else if (shadow is not null) shadow.SetActive(false);
+        Raise(up);
         if (Calm) Transform.LocalScale = scale;
         else lifting = StartCoroutine(Tween.LocalScale(Transform, scale, LiftSeconds));
+    }
+
+    /// <summary>The held block's drawings go up the drawing order and come back down when it is let go.</summary>
+    private void Raise(bool up)
+    {
+        if (up == raised) return;
+        raised = up;
+        if (up)
+        {
+            renderers.Clear();
+            GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        }
+        // The drawings that went up come down, even if the block has gained a part meanwhile.
+        foreach (var r in renderers) r.SortingOrder += up ? LiftOrders : -LiftOrders;
     }
 
     /// <summary>
@@ -292,7 +312,7 @@ public sealed class DragItem : Component
         var o = Scene.Create("BlockShadow");
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = GameplayArt.TileShadow;
-        r.SortingOrder = GameplayTemplates.ShadowOrder;
+        r.SortingOrder = GameplayTemplates.TileOrder + LiftOrders - 1;
         return o;
     }
 

@@ -12,7 +12,6 @@ namespace Vantorel.Game.Scenes;
 /// </summary>
 public static class GameplayTemplates
 {
-    public const int ShadowOrder = 1;
     public const int TileOrder = 2;
     public const int PieceOrder = 3;
     public const int SecondChannelOrder = 4;
