@@ -1,5 +1,6 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Frame;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Http;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Services;
@@ -20,6 +21,7 @@ public sealed class VantorelGame : IDisposable
 
     private GameplayParts? gameplay;
     private RemoteConfig? remoteConfig;
+    private MusicPlayer? music;
 
     private VantorelGame(GameHost host, GameOptions options)
     {
@@ -94,7 +96,23 @@ public sealed class VantorelGame : IDisposable
     private void BuildMap(Scene scene)
     {
         Scenes.MapScene.Build(scene, this, SceneKeys.Add(scene, this));
+        AddMusic(scene);
         AddRemoteConfig(scene);
+    }
+
+    /// <summary>The run's one music player: made in the first scene, it plays on across the scenes after that.</summary>
+    public MusicPlayer AddMusic(Scene scene)
+    {
+        if (music is { IsDestroyed: false }) return music;
+        var o = scene.Create("Music");
+        o.KeepAcrossScenes();
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = new AudioClip(MusicPlayer.Clip);
+        source.Loop = true;
+        music = o.AddComponent<MusicPlayer>();
+        music.music = source;
+        music.choices = Choices;
+        return music;
     }
 
     /// <summary>Ends the run: the services that write journals or hold connections close them.</summary>

@@ -25,10 +25,19 @@ public sealed class HeadlessAudio(string? assetsRoot) : IAudioDevice
         Volumes.Add(volume);
         var id = nextVoice++;
         voices[id] = (clipPath, loop, Length(clipPath));
+        VoiceVolumes[id] = volume;
         return id;
     }
 
     public void Stop(int voice) => voices.Remove(voice);
+
+    /// <summary>The loudness each voice was last set to, by voice.</summary>
+    public Dictionary<int, float> VoiceVolumes { get; } = new();
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.ContainsKey(voice)) VoiceVolumes[voice] = volume;
+    }
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 

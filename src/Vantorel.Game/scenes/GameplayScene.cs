@@ -23,6 +23,7 @@ public static class GameplayScene
     public static GameplayParts Build(Scene scene, VantorelGame game)
     {
         var back = SceneKeys.Add(scene, game);
+        game.AddMusic(scene);
         var camera = SceneKit.AddCamera(scene, CameraSize, GameArt.Background);
 
         // The end-of-levels buttons are made with the board and answer to the screen controller made after it.
