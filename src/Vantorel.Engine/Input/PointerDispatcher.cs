@@ -7,7 +7,8 @@ namespace Vantorel.Engine.Input;
 /// <summary>
 /// Sends this frame's pointers to their targets. UI first: a press on a raycast target belongs to the UI (and to
 /// the button above it, if any) and never reaches the world. Otherwise the primary pointer presses the topmost
-/// touch area, which then gets a drag every frame while held and a release wherever the pointer ends.
+/// touch area, which then gets a drag every frame while held and a release wherever the pointer ends. The resting
+/// mouse hovers over the topmost UI raycast target under it.
 /// </summary>
 internal sealed class PointerDispatcher
 {
@@ -17,6 +18,12 @@ internal sealed class PointerDispatcher
     private GameObject? worldTarget;
 
     public GameObject? WorldTarget => worldTarget;
+
+    /// <summary>The topmost UI raycast target under the resting mouse, as of this frame's input.</summary>
+    public GameObject? HoveredUi { get; private set; }
+
+    public void Hover(Scene scene, InputState input) =>
+        HoveredUi = input.HoverPosition is { } at ? HitUi(scene, at) : null;
 
     public void Dispatch(Scene scene, InputState input)
     {
