@@ -32,6 +32,7 @@ public static class GameplayScene
         var ads = AdsSetup.Add(scene, game);
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services);
         var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, 10), game.Level);
+        HintUi.Build(scene, board, ui, sfx, energy);
 
         board.levelManager = levels;
         board.uiController = ui;
