@@ -27,7 +27,8 @@ public sealed class VantorelGame : IDisposable
         Options = options;
         Analytics = new Analytics(host.Analytics, Run);
         Level = new CurrentLevel(host.Settings);
-        AdNetwork = new NoFillAdNetwork(host.Posts);
+        Clock = host.Clock;
+        AdNetwork = AdsSetup.Network(host, options);
     }
 
     public GameHost Host { get; }
@@ -41,11 +42,14 @@ public sealed class VantorelGame : IDisposable
     /// <summary>The level to play next.</summary>
     public CurrentLevel Level { get; }
 
-    /// <summary>The ad network the gameplay scenes of this run ask; it has no ad to give until a real one is set.</summary>
-    public IAdNetwork AdNetwork { get; set; }
+    /// <summary>
+    /// The game's own ad network, which the gameplay scenes of this run ask and draw. It lives as long as the run,
+    /// as a phone's ad SDK lives as long as the app.
+    /// </summary>
+    public HouseAdNetwork AdNetwork { get; set; }
 
-    /// <summary>The wall clock the ads count their intervals by.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>The clock the ads count their intervals by: the wall clock in the window, the game clock headless.</summary>
+    public TimeProvider Clock { get; set; }
 
     /// <summary>The gameplay scene's parts while that scene is the one running; none otherwise.</summary>
     public GameplayParts? Gameplay => gameplay is { Board.IsDestroyed: false } parts ? parts : null;
@@ -62,7 +66,8 @@ public sealed class VantorelGame : IDisposable
             : null;
         IAnalyticsLogger analytics = new AnalyticsLogger(options.DataDir, log, uploader);
         IRemoteConfigService remote = new RemoteConfigService(http, options.Services.RemoteConfigAddress, options.Services.ServicesEnabled, posts, log);
-        var host = new GameHost(new HostSetup(backend, settings, http, analytics, remote, options.AssetsRoot, options.DataDir, log, posts, options.Seed));
+        var host = new GameHost(new HostSetup(backend, settings, http, analytics, remote, options.AssetsRoot, options.DataDir, log, posts, options.Seed,
+            options.WallClock ? TimeProvider.System : null));
         var game = new VantorelGame(host, options);
         host.Scenes.Register(MapScene, game.BuildMap);
         host.Scenes.Register(GameplayScene, scene => game.gameplay = Scenes.GameplayScene.Build(scene, game));
@@ -84,9 +89,8 @@ public sealed class VantorelGame : IDisposable
 
     private void BuildMap(Scene scene)
     {
-        PlaceholderScene.BuildMap(scene);
+        Scenes.MapScene.Build(scene, this);
         AddRemoteConfig(scene);
-        ConsentUi.Build(scene, Options.Services.GeolocationAddress);
     }
 
     /// <summary>Ends the run: the services that write journals or hold connections close them.</summary>

@@ -16,6 +16,8 @@ public sealed class ServiceOptions
         (Text("--rewarded-ad-unit", "ID", "ad unit of the rewarded ad"), "rewardedAdUnit"),
         (Text("--maker-web-host", "URL", "the maker's web address (privacy policy)"), "makerWebHost"),
         (Text("--game-web-page", "URL", "the maker's web page for the game (the rate button)"), "gameWebPage"),
+        (Text("--ad-fill", "always|never|random", "whether the ad network has an ad when asked (default always)"), "adFill"),
+        (Text("--rewarded-ad-seconds", "N", "how long a rewarded ad runs before it pays (default 5)"), "rewardedAdSeconds"),
     ];
 
     private readonly Option<bool> noServices = new("--no-services")

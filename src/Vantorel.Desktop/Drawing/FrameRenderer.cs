@@ -32,7 +32,8 @@ internal sealed class FrameRenderer(SpriteTextures sprites, ShaderLibrary shader
                     text.Draw(cmd, height);
                     break;
                 case DrawKind.Sprite or DrawKind.Fill:
-                    DrawQuad(cmd, height);
+                    // Off screen, a picture is neither rasterised nor drawn: the map is far larger than the window.
+                    if (OnScreen(cmd.Bounds, frame.ScreenWidth, frame.ScreenHeight)) DrawQuad(cmd, height);
                     break;
             }
         }
@@ -54,6 +55,8 @@ internal sealed class FrameRenderer(SpriteTextures sprites, ShaderLibrary shader
         shaders.Dispose();
         text.Dispose();
     }
+
+    private static bool OnScreen(Rect r, int width, int height) => r.XMax > 0 && r.YMax > 0 && r.X < width && r.Y < height;
 
     private void DrawQuad(in DrawCommand cmd, float height)
     {

@@ -51,6 +51,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public IPlatformServices Services { get; }
 
     public bool IsOpen => window.IsOpen;
+
+    /// <summary>The window has the keyboard focus; losing it is the desktop's going to the background.</summary>
+    public bool IsFocused => Raylib_cs.Raylib.IsWindowFocused();
     public float FrameTime => window.FrameTime;
 
     /// <summary>Null until a capture was asked for and made; then whether the PNG was written.</summary>

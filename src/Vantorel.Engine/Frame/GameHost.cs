@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
         Texts = new TextResources(setup.AssetsRoot);
         Random = new SeededRandom(setup.Seed);
         Routines = new RoutineScheduler(Time, Log);
+        Clock = setup.Clock ?? new GameClock(Time);
         Scenes = new SceneManager(this);
     }
 
@@ -48,6 +49,9 @@ public sealed class GameHost : IDisposable
     public TextResources Texts { get; }
     public IRandom Random { get; }
     public FrameTime Time { get; } = new();
+
+    /// <summary>The clock for times that outlast frames (the spacing of ads): the wall clock or <see cref="GameClock"/>.</summary>
+    public TimeProvider Clock { get; }
     public InputState Input { get; } = new();
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }

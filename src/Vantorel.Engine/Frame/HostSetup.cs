@@ -6,7 +6,10 @@ using Vantorel.Engine.Settings;
 
 namespace Vantorel.Engine;
 
-/// <summary>What a host is made of; the desktop program and the test harness each fill one.</summary>
+/// <summary>
+/// What a host is made of; the desktop program and the test harness each fill one. Without a clock, the host's
+/// clock is its game clock.
+/// </summary>
 public sealed record HostSetup(
     IBackend Backend,
     ISettingsStore Settings,
@@ -17,4 +20,5 @@ public sealed record HostSetup(
     string DataDir,
     ILog Log,
     FrameQueue Posts,
-    int Seed = 0);
+    int Seed = 0,
+    TimeProvider? Clock = null);

@@ -10,7 +10,8 @@ namespace Vantorel.Engine.Rendering;
 /// </summary>
 internal sealed class DrawListBuilder
 {
-    private static readonly Comparer<Canvas> CanvasOrder = Comparer<Canvas>.Create(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+    // A comparison, not a comparer: sorting by a comparer wraps it in a new delegate each time there are two canvases.
+    private static readonly Comparison<Canvas> CanvasOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
     private readonly List<Canvas> canvases = new(4);
     private readonly List<Renderer> renderers = new(8);
     private readonly List<Graphic> graphics = new(4);

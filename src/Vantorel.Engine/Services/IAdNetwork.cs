@@ -23,11 +23,17 @@ public interface IAdNetwork
     IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position);
     IInterstitialAd CreateInterstitial(string unitId);
 
-    /// <summary>A rewarded ad serves one show; a fresh one is created for the next.</summary>
     IRewardedAd CreateRewarded(string unitId);
 }
 
-public interface IBannerAd
+/// <summary>Every ad object is destroyed by its owner: from then on it raises nothing and leaves the screen.</summary>
+public interface IAd
+{
+    void Destroy();
+}
+
+/// <summary>Like a network's banner, it is shown from the moment it is created and appears once it has loaded.</summary>
+public interface IBannerAd : IAd
 {
     bool IsShown { get; }
     void Load(AdRequest request);
@@ -36,9 +42,9 @@ public interface IBannerAd
     void SetPosition(AdPosition position);
 }
 
-public interface IInterstitialAd
+public interface IInterstitialAd : IAd
 {
-    /// <summary>True only when a show would succeed.</summary>
+    /// <summary>An ad has arrived and not been shown yet. A show can still fail; <see cref="FailedToShow"/> says so.</summary>
     bool IsLoaded { get; }
 
     /// <summary>Raised once after a shown ad has been dismissed.</summary>
@@ -51,7 +57,8 @@ public interface IInterstitialAd
     void Show();
 }
 
-public interface IRewardedAd
+/// <summary>Loaded once: a rewarded ad serves one show, and a fresh one is created for the next.</summary>
+public interface IRewardedAd : IAd
 {
     bool IsLoaded { get; }
     event Action? Loaded;

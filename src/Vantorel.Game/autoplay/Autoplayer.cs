@@ -1,14 +1,17 @@
 using Vantorel.Core;
 using Vantorel.Engine;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
 /// <summary>
 /// Plays levels as a player would, through a pointer injector: each level's stored solution becomes the gestures of
 /// <see cref="BoardGestures"/>, with every animation, level change and energy grant running as usual; on the map it
-/// presses play. Call <see cref="Step"/> once before each frame.
+/// presses play, and it closes a full-screen ad by its close control once that answers. Call <see cref="Step"/> once
+/// before each frame.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -56,6 +59,11 @@ public sealed class Autoplayer
             {
                 GaveUp = true;
                 yield break;
+            }
+            if (game.AdNetwork.OnScreen is { Kind: AdKind.FullScreen, CanClose: true } && host.Scenes.Current is { } shown)
+            {
+                foreach (var frame in PressButton(shown, AdOverlayUi.CloseButtonName)) yield return frame;
+                continue;
             }
             var gameplay = game.Gameplay;
             var board = gameplay?.Board;

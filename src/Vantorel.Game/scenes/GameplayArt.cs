@@ -82,6 +82,14 @@ public static class GameplayArt
 
     public static readonly Rgba Dimmer = new(0.02f, 0.03f, 0.08f, 0.72f);
 
+    /// <summary>An offer button's look while a rewarded ad is ready: a band of warm light sweeps across it by "_Sheen".</summary>
+    public static Material OfferReady()
+    {
+        var m = new Material("offer_ready");
+        m.Defaults.SetFloat("_Sheen", 0f);
+        return m;
+    }
+
     /// <summary>The water fill of one channel drawing, empty, in the shape the drawing's channel has.</summary>
     public static Material Water(int shape)
     {

@@ -4,6 +4,7 @@ using Vantorel.Engine.Animation;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Services;
 using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Scenes;
@@ -30,8 +31,8 @@ public static class GameplayScene
         var sfx = BuildSounds(scene);
         // The ads start before the screen controller, whose start step shows the banner.
         var ads = AdsSetup.Add(scene, game);
-        ui = GameplayUi.Build(scene, board, levels, game.Options.Services);
-        var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, 10), game.Level);
+        ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads);
+        var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level);
         HintUi.Build(scene, board, ui, sfx, energy);
 
         board.levelManager = levels;
@@ -47,6 +48,7 @@ public static class GameplayScene
         levels.analytics = game.Analytics;
         ui.board = board;
         ui.adsManager = ads;
+        ads.uiController = ui;
         ui.sfx = sfx;
         ui.camera = camera;
         ui.analytics = game.Analytics;

@@ -16,12 +16,18 @@ public static class GameplayUi
     public const float TopPanelHeight = 220f;
     public const float ButtonsPanelHeight = 250f;
 
+    /// <summary>
+    /// Kept clear along the bottom edge for the banner strip (a tenth of a 540-pixel window's width is 108 canvas
+    /// units), so that the banner never covers the energy bar. The board's own room below it already holds both.
+    /// </summary>
+    public const float BannerRoom = 110f;
+
     /// <summary>The buttons panel's centre, in canvas units from the bottom edge.</summary>
-    public const float ButtonsPanelCentre = 280f;
+    public const float ButtonsPanelCentre = 280f + BannerRoom;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static UiElementsController Build(Scene scene, Board board, LevelManager levels, ServicesConfig services)
+    public static UiElementsController Build(Scene scene, Board board, LevelManager levels, ServicesConfig services, AdsManager ads)
     {
         var canvas = SceneKit.AddCanvas(scene, "Canvas");
         canvas.Expand = true;
@@ -48,7 +54,7 @@ public static class GameplayUi
         BuildTopPanel(root, ui, levels);
         BuildButtonsPanel(root, ui, board);
         BuildLevelError(levels, centring);
-        BuildMarketDialog(root, ui);
+        BuildMarketDialog(root, ui, ads);
         BuildRateDialog(root, ui);
         BuildToast(root, ui);
         return ui;
@@ -116,7 +122,8 @@ public static class GameplayUi
         return SceneKit.AddText(panel, name, value, Centre, new Vector2(right - left, bottom - top), centre, size, colour, font);
     }
 
-    private static void BuildMarketDialog(GameObject root, UiElementsController ui)
+    /// <summary>The dialog's offer of a free hint for a rewarded ad; the ads show it greyed until one is ready.</summary>
+    private static void BuildMarketDialog(GameObject root, UiElementsController ui, AdsManager ads)
     {
         var art = GameplayArt.MarketDialog;
         var (dialog, panel) = Dialog(root, "MarketDialog", art);
@@ -124,10 +131,13 @@ public static class GameplayUi
         TextIn(panel, "Title", "Free hint", art, 100, 20, 800, 150, 76, GameArt.TextMain, "bold");
         TextIn(panel, "Body", "Watch a short video and get one hint for free.", art, 110, 650, 790, 810, 48, GameArt.TextSoft);
         var offer = SceneKit.AddButton(panel, "MarketRewardedButton", new Vector2(0.5f, 0), new Vector2(640, 180), new Vector2(0, 60),
-            GameplayArt.FreeHint, ui.ShowToast);
+            GameplayArt.FreeHint, () => ads.UserChoseToWatchAd());
         SceneKit.AddText(offer.GameObject, "Label", "Watch video", Centre, new Vector2(380, 100), new Vector2(90, 4), 54, GameArt.TextMain, "bold");
-        // Greyed while no video is ready to be watched.
-        offer.GetComponent<Image>()!.Color = new Rgba(0.6f, 0.62f, 0.7f);
+        ads.marketRewardedButton = offer;
+        ads.marketButtonMaterial = GameplayArt.OfferReady();
+        var sheen = offer.GameObject.AddComponent<Animator>();
+        sheen.AddState(new AnimationClip("sheen", 2.2f, (o, t) => o.GetComponent<Image>()!.Properties.SetFloat("_Sheen", t / 2.2f), loop: true));
+        sheen.Play("sheen");
         SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-20, -25), GameplayArt.Close, ui.HideMarketDialog);
         var privacy = SceneKit.AddButton(dialog.GameObject, "PrivacyButton", new Vector2(0.5f, 0.5f), new Vector2(420, 80),
             new Vector2(0, -art.Height * 0.5f - 70), null, ui.OpenPrivacyPolicy, "Privacy policy", 40);
@@ -156,7 +166,7 @@ public static class GameplayUi
     {
         var toast = SceneKit.AddImage(root, "Toast", new Vector2(0.5f, 0), new Vector2(840, 150), new Vector2(0, 560), GameplayArt.Toast);
         toast.RaycastTarget = false;
-        var text = SceneKit.AddText(toast.GameObject, "Message", "No video is ready yet. Try again soon.", Centre, new Vector2(760, 100), Vector2.Zero, 44,
+        var text = SceneKit.AddText(toast.GameObject, "Message", "A free hint is yours.", Centre, new Vector2(760, 100), Vector2.Zero, 44,
             GameArt.TextMain);
         toast.Color = Rgba.Clear;
         text.Color = Rgba.Clear;

@@ -7,10 +7,10 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// The gameplay scene's advertising: the banner while a level is played, the full-screen ad between levels at
-/// most once per <see cref="RunValues.BIG_AD_FREQUANCY"/>, and the rewarded ad kept loaded. Every request tells
-/// the network whether ads may be personalized.
+/// most once per <see cref="RunValues.BIG_AD_FREQUANCY"/>, and the rewarded ads (AdsManager.Rewarded.cs). Every
+/// request tells the network whether ads may be personalized.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
     public IAdNetwork network = null!;
     public string bannerUnitId = "";
@@ -28,6 +28,7 @@ public sealed class AdsManager : Component
     /// <summary>How play goes on once the full-screen ad on screen has gone; none while no ad is shown.</summary>
     private Action? goOnAfterAd;
 
+    private bool bannerWanted;
     private Routine? positioning;
 
     protected override void Start()
@@ -37,17 +38,23 @@ public sealed class AdsManager : Component
         RequestBanner();
         RequestInterstitial();
         bannerView?.Hide();
+        // Play may have started before the banner existed; it is shown all the same.
+        if (bannerWanted) ShowBanner();
+        ShowOffersAvailable(false);
         CreateAndLoadRewardedAd();
     }
 
+    /// <summary>The ads of this visit go with it, so none piles up in the network or calls back into a screen that is gone.</summary>
     protected override void OnDestroy()
     {
+        bannerView?.Destroy();
         if (interstitial is not null)
         {
             interstitial.Closed -= HandleOnAdClosed;
             interstitial.FailedToShow -= HandleOnAdFailedToShow;
+            interstitial.Destroy();
         }
-        if (rewardedAd is not null) Detach(rewardedAd);
+        if (rewardedAd is not null) Retire(rewardedAd);
     }
 
     public void RequestBanner()
@@ -68,6 +75,7 @@ public sealed class AdsManager : Component
 
     public void ShowBanner()
     {
+        bannerWanted = true;
         if (bannerView is not null) positioning = StartCoroutine(AdPositioning());
     }
 
@@ -81,6 +89,7 @@ public sealed class AdsManager : Component
     /// <summary>Also cancels a show still waiting for the end of the frame, so a banner never follows the player out.</summary>
     public void RemoveBanner()
     {
+        bannerWanted = false;
         StopCoroutine(positioning);
         bannerView?.Hide();
     }
@@ -149,38 +158,6 @@ public sealed class AdsManager : Component
     {
         yield return WaitForEndOfFrame.Instance;
         goOn();
-    }
-
-    public void CreateAndLoadRewardedAd()
-    {
-        if (rewardedAd is not null) Detach(rewardedAd);
-        rewardedAd = network.CreateRewarded(rewardedUnitId);
-        rewardedAd.Loaded += HandleRewardedAdLoaded;
-        rewardedAd.FailedToLoad += HandleRewardedAdFailedToLoad;
-        rewardedAd.Opening += HandleRewardedAdOpening;
-        rewardedAd.FailedToShow += HandleRewardedAdFailedToShow;
-        rewardedAd.Load(ConsentRequest());
-    }
-
-    public void TryToLoadRewardedIfItsNotLoaded()
-    {
-        if (!rewardedAd.IsLoaded) CreateAndLoadRewardedAd();
-    }
-
-    public void HandleRewardedAdLoaded() => Host.Log.Info("ads: a rewarded ad is ready");
-
-    public void HandleRewardedAdFailedToLoad(string message) => Host.Log.Info($"ads: no rewarded ad ({message})");
-
-    public void HandleRewardedAdOpening() => Host.Log.Info("ads: the rewarded ad opens");
-
-    public void HandleRewardedAdFailedToShow(string message) => Host.Log.Warn($"ads: the rewarded ad did not show ({message})");
-
-    private void Detach(IRewardedAd ad)
-    {
-        ad.Loaded -= HandleRewardedAdLoaded;
-        ad.FailedToLoad -= HandleRewardedAdFailedToLoad;
-        ad.Opening -= HandleRewardedAdOpening;
-        ad.FailedToShow -= HandleRewardedAdFailedToShow;
     }
 
     /// <summary>"npa" as the consent stands at this request: "1" asks for ads that are not personalized.</summary>

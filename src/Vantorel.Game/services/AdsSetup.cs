@@ -1,10 +1,21 @@
 using Vantorel.Engine;
+using Vantorel.Engine.Services;
+using Vantorel.Game.Art;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
-/// <summary>Puts the gameplay scene's <see cref="AdsManager"/> in place with the run's ad network, clock and the build's ad units.</summary>
+/// <summary>The run's house ad network with its settings, and the gameplay scene's ads on it.</summary>
 public static class AdsSetup
 {
+    public static HouseAdNetwork Network(GameHost host, GameOptions options) =>
+        new(new HouseAdSettings { Fill = options.Services.AdFill, RewardedSeconds = options.Services.RewardedAdSeconds, Creatives = AdArt.Names },
+            host.Clock, host.Posts, new SeededRandom(options.Seed), host.Log);
+
+    /// <summary>
+    /// The <see cref="AdsManager"/> with the run's ad network, clock and the build's ad units, and the overlay that
+    /// draws its ads.
+    /// </summary>
     public static AdsManager Add(Scene scene, VantorelGame game)
     {
         var ads = scene.Create("AdsManager").AddComponent<AdsManager>();
@@ -16,6 +27,7 @@ public static class AdsSetup
         ads.bannerUnitId = services.BannerAdUnit;
         ads.interstitialUnitId = services.FullScreenAdUnit;
         ads.rewardedUnitId = services.RewardedAdUnit;
+        AdOverlayUi.Build(scene, game.AdNetwork);
         return ads;
     }
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using Vantorel.Engine;
+using Vantorel.Engine.Services;
 
 namespace Vantorel.Game;
 
@@ -16,7 +18,7 @@ public sealed record ServicesConfig
     public static readonly IReadOnlyList<string> SettingNames =
     [
         "geolocationEndpoint", "remoteConfigUrl", "analyticsCollectorUrl",
-        "bannerAdUnit", "fullScreenAdUnit", "rewardedAdUnit", "makerWebHost", "gameWebPage", "servicesEnabled",
+        "bannerAdUnit", "fullScreenAdUnit", "rewardedAdUnit", "makerWebHost", "gameWebPage", "servicesEnabled", "adFill", "rewardedAdSeconds",
     ];
 
     public string AssetsFolder { get; init; } = "";
@@ -33,6 +35,12 @@ public sealed record ServicesConfig
 
     /// <summary>False switches off every request the game makes on its own: country lookup, remote configuration, analytics.</summary>
     public bool ServicesEnabled { get; init; } = true;
+
+    /// <summary>Whether the house ad network has an ad when asked: always, never or at random.</summary>
+    public AdFill AdFill { get; init; } = AdFill.Always;
+
+    /// <summary>How long a rewarded ad runs before it pays.</summary>
+    public double RewardedAdSeconds { get; init; } = new HouseAdSettings().RewardedSeconds;
 
     public Uri? GeolocationAddress => ServicesEnabled ? Resolve(GeolocationEndpoint) : null;
     public Uri? RemoteConfigAddress => ServicesEnabled ? Resolve(RemoteConfigUrl) : null;
@@ -85,6 +93,8 @@ public sealed record ServicesConfig
                 "rewardedAdUnit" => config with { RewardedAdUnit = value },
                 "makerWebHost" => config with { MakerWebHost = value },
                 "gameWebPage" => config with { GameWebPage = value },
+                "adFill" => config with { AdFill = ParseFill(value)!.Value },
+                "rewardedAdSeconds" => config with { RewardedAdSeconds = ParseSeconds(value)!.Value },
                 _ => config with { ServicesEnabled = ParseSwitch(value) == true },
             };
         }
@@ -100,6 +110,9 @@ public sealed record ServicesConfig
         "analyticsCollectorUrl" or "makerWebHost" or "gameWebPage" when value.Length > 0 && !IsWebAddress(value) =>
             $"'{value}' is not an http or https address",
         "servicesEnabled" when ParseSwitch(value) is null => $"'{value}' is neither true nor false",
+        "adFill" when ParseFill(value) is null => $"'{value}' is none of always, never, random",
+        "rewardedAdSeconds" when ParseSeconds(value) is null =>
+            $"'{value}' is not a number of seconds from {HouseAdSettings.ShortestRewardedSeconds} to {HouseAdSettings.LongestRewardedSeconds}",
         _ when !SettingNames.Contains(name) => $"not a service setting; known: {string.Join(", ", SettingNames)}",
         _ => null,
     };
@@ -113,6 +126,20 @@ public sealed record ServicesConfig
         "false" or "off" or "0" => false,
         _ => null,
     };
+
+    private static AdFill? ParseFill(string value) => value.ToLowerInvariant() switch
+    {
+        "always" => AdFill.Always,
+        "never" => AdFill.Never,
+        "random" => AdFill.Random,
+        _ => null,
+    };
+
+    private static double? ParseSeconds(string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+        && seconds is >= HouseAdSettings.ShortestRewardedSeconds and <= HouseAdSettings.LongestRewardedSeconds
+            ? seconds
+            : null;
 
     private Uri? Resolve(string value)
     {

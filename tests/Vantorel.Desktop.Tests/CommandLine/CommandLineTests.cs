@@ -41,6 +41,8 @@ public sealed class CommandLineTests
         { ["--screenshot", "{folder}/dir.png"], "--screenshot: {folder}/dir.png is a folder" },
         { ["--screenshot", "{folder}/shot.jpg"], "does not end in .png" },
         { ["--frames", "0", "--window", "wide", "--analytics-url", "file:///x", "--data-dir", "{file}"], "--frames|--window|--analytics-url|--data-dir" },
+        { ["--ad-fill", "often"], "--ad-fill" },
+        { ["--rewarded-ad-seconds", "0"], "--rewarded-ad-seconds" },
     };
 
     [Theory]
@@ -160,7 +162,7 @@ public sealed class CommandLineTests
         [
             "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--autoplay",
             "--geolocation-endpoint", "--remote-config-url", "--analytics-url", "--banner-ad-unit",
-            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--game-web-page", "--no-services",
+            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--game-web-page", "--ad-fill", "--rewarded-ad-seconds", "--no-services",
         ];
         foreach (var option in options) Assert.Contains(option, stdout);
         Assert.Contains("SIGTERM", stdout);
@@ -184,7 +186,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_headless_autoplay_of_40_levels_exits_0_at_level_40_with_the_energy_they_earn()
+    public void A_headless_autoplay_of_40_levels_exits_0_at_level_40_with_the_energy_they_earn_closing_each_full_screen_ad()
     {
         using var data = new TempFolder();
         var dataDir = data.File("data");
@@ -198,6 +200,11 @@ public sealed class CommandLineTests
         // One unit to start; five passes a unit below level 20, ten from it: 1 + 4 + 2.
         Assert.Contains("\"com.quorvane.vantorel.ENERGY_COUNT\": 7", stored);
         Assert.Contains("\"com.quorvane.vantorel.COMPLETED_LEVELS_COUNT\": 0", stored);
+        // On the game clock a minute passes within the visits of ten levels from level 20 on, so ads come between levels.
+        var events = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")).Select(Name).ToList();
+        var opened = events.Count(e => e == "big_ad_opened");
+        Assert.InRange(opened, 1, 4);
+        Assert.Equal(opened, events.Count(e => e == "big_ad_watched"));
     }
 
     private static (int Code, string Stdout, string Stderr) Run(string[] args)

@@ -18,6 +18,8 @@ public sealed class LaunchOptionsTests
             "--rewarded-ad-unit", "rewarded-3",
             "--maker-web-host", "https://maker.test",
             "--game-web-page", "https://maker.test/game/",
+            "--ad-fill", "never",
+            "--rewarded-ad-seconds", "3",
             "--no-services");
 
         var config = new ServicesConfig().WithOverrides(settings.ServiceOverrides);
@@ -31,6 +33,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal("https://maker.test", config.MakerWebHost);
         Assert.Equal("https://maker.test/game/", config.GameWebPage);
         Assert.False(config.ServicesEnabled);
+        Assert.Equal((Engine.Services.AdFill.Never, 3.0), (config.AdFill, config.RewardedAdSeconds));
     }
 
     [Fact]

@@ -52,15 +52,8 @@ public sealed class ScreenTests
 
         play.Game.Click("MarketButton");
         Assert.True(play.Ui.AnyDialogIsShows());
-        play.Game.Click("MarketRewardedButton");
-        play.Game.RunFrames(2);
-        Assert.True(play.Ui.Toast.GetComponent<Animator>()!.Enabled);
         play.Game.Click("CloseButton");
         Assert.False(play.Ui.AnyDialogIsShows());
-
-        play.Game.RunFor(3);
-        Assert.False(play.Ui.Toast.GetComponent<Animator>()!.Enabled);
-        Assert.Equal(0f, play.Ui.Toast.GetComponent<Image>()!.Color.A);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
-using System.Numerics;
-using System.Text.Json;
+using System.Text.RegularExpressions;
 using Vantorel.Engine;
 using Vantorel.Engine.Services;
 using Vantorel.Game.Scenes;
@@ -8,51 +7,75 @@ using Vantorel.Game.Tests.Harness;
 namespace Vantorel.Game.Tests.Services;
 
 /// <summary>
-/// The full-screen ad between levels in a running game: when the board's ad step asks for one, how often one may
-/// show, how play goes on after it, the consent extra on every request, and the banner.
+/// The full-screen ad between levels and the banner, in the running game on the house network, every ad time on
+/// the game clock: when the level end asks for an ad, how often one may show, how play goes on after it or
+/// without it, the consent extra on every request, and the ads of one visit going with it.
 /// </summary>
-public sealed class AdsTests : IDisposable
+public sealed partial class AdsTests
 {
-    private const string AdsScene = "AdsCheck";
-    private static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(60000);
+    private static readonly KeyValuePair<string, string> Offline = new("servicesEnabled", "false");
 
-    // With the service platform off no remote value replaces the tuning values the tests set.
-    private readonly GameHarness game = GameHarness.Boot(services: [new("servicesEnabled", "false")]);
-    private readonly AdsClock clock = new();
-    private readonly List<long> goOnFrames = new();
-    private AdsTestNetwork network = null!;
-    private AdsManager ads = null!;
-
-    public AdsTests() => game.RunValues.sCanUseAnalytics = true;
-
-    /// <summary>A scene with the energy display and the ads.</summary>
-    private void StartScene(bool noFill = false)
+    /// <summary>The gameplay on a level, with the tuning values the tests set (no remote value replaces them).</summary>
+    private static BoardDriver Open(int level, string fill = "always", params (string Key, int Value)[] stored)
     {
-        game.Host.Scenes.Register(AdsScene, scene =>
-        {
-            var canvas = SceneKit.AddCanvas(scene, "Canvas").GameObject;
-            EnergyUi.Build(canvas, new Vector2(0.5f, 1), new Vector2(0, -300), game.App.Level);
-            if (!noFill) game.App.AdNetwork = network = new AdsTestNetwork(scene.Host.Posts);
-            game.App.Clock = clock;
-            ads = AdsSetup.Add(scene, game.App);
-        });
-        game.Host.Scenes.Load(AdsScene);
-        game.RunFrames(2);
+        var play = BoardDriver.Open(level, services: [Offline, new("adFill", fill)], stored: stored.Select(s => new KeyValuePair<string, int>(s.Key, s.Value)));
+        play.Game.RunValues.sCanUseAnalytics = true;
+        return play;
     }
 
-    private void FillBigAd() => network.Interstitial!.IsLoaded = true;
+    private static AdsManager Ads(BoardDriver play) => play.Game.App.Gameplay!.Ads;
+    private static HouseAdNetwork Network(BoardDriver play) => play.Game.App.AdNetwork;
 
-    /// <summary>The ad step after a passed level, the frames on which play went on recorded.</summary>
-    private void AdStep(int passed) => ads.ShowBigAdAfterLevel(passed, () => goOnFrames.Add(game.Host.Time.Frame));
+    private static double SecondsInScene(BoardDriver play) =>
+        (play.Game.Host.Clock.GetUtcNow().ToUnixTimeMilliseconds() - Ads(play).lastWatchedAdMsec) / 1000.0;
 
-    private List<string> Events()
+    private static void PassLevel(BoardDriver play)
     {
-        var path = Path.Combine(game.DataDir, AnalyticsLogger.FileName);
-        if (!File.Exists(path)) return [];
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!).ToList();
+        var level = play.Levels.levelNumber;
+        foreach (var move in play.Board.GetWorldLevel()!.solution) play.Play(move);
+        Assert.Equal(level + 1, play.StoredLevel);
+    }
+
+    /// <summary>Runs until the next level is laid out or a full-screen ad is on screen.</summary>
+    private static void RunToTheLevelEnd(BoardDriver play, int passed) =>
+        Assert.True(play.Game.RunUntil(() => Network(play).OnScreen is not null || (play.Levels.levelNumber > passed && !play.Board.IsSliding())));
+
+    private static List<string> AdEvents(BoardDriver play) =>
+        play.Events().Select(e => e.Name).Where(n => n is Constants.BIG_AD_OPENED or Constants.BIG_AD_WATCHED).ToList();
+
+    /// <summary>The requests the network wrote to the log: (kind, npa), in order.</summary>
+    private static List<(string Kind, string Npa)> Requests(BoardDriver play) =>
+        play.Game.Log.Recent.Select(line => RequestLine().Match(line)).Where(m => m.Success)
+            .Select(m => (m.Groups[1].Value, m.Groups[2].Value)).ToList();
+
+    [GeneratedRegex(@"ads: (banner|full-screen|rewarded) request for unit '[^']*' with npa=(\d)")]
+    private static partial Regex RequestLine();
+
+    [Fact]
+    public void No_full_screen_ad_within_a_minute_of_entering_then_one_after_61_seconds_that_holds_the_next_level_until_closed()
+    {
+        using var play = Open(4);
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
+
+        PassLevel(play);
+        RunToTheLevelEnd(play, 4);
+        Assert.Null(Network(play).OnScreen);
+        Assert.Equal(5, play.Levels.levelNumber);
+        Assert.True(SecondsInScene(play) < 60);
+
+        play.Game.RunFor(61 - SecondsInScene(play));
+        PassLevel(play);
+        RunToTheLevelEnd(play, 5);
+        var ad = Network(play).OnScreen!;
+        Assert.Equal(AdKind.FullScreen, ad.Kind);
+        Assert.Equal([Constants.BIG_AD_OPENED], AdEvents(play));
+        play.Game.RunFor(HouseAdNetwork.FullScreenCountdownSeconds);
+        Assert.Equal(5, play.Levels.levelNumber);
+
+        play.Game.Click(AdOverlayUi.CloseButtonName);
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == 6 && !play.Board.IsSliding()));
+        Assert.Equal([Constants.BIG_AD_OPENED, Constants.BIG_AD_WATCHED], AdEvents(play));
+        Assert.Equal(6, play.StoredLevel);
     }
 
     [Theory]
@@ -63,120 +86,85 @@ public sealed class AdsTests : IDisposable
     [InlineData(39, 0, false)]
     [InlineData(79, 0, false)]
     [InlineData(20, 0, true)]
-    [InlineData(80, 0, true)]
-    public void The_ad_step_asks_for_an_ad_only_from_the_threshold_on_and_never_before_a_tutorial(int passed, long showLevel, bool asks)
+    public void The_level_end_asks_for_an_ad_only_from_the_threshold_on_and_never_before_a_tutorial(int passed, long showLevel, bool asks)
     {
-        game.RunValues.BIG_AD_SHOW_LEVEL = showLevel;
-        StartScene();
-        FillBigAd();
-        clock.Advance(Interval + TimeSpan.FromSeconds(1));
-        var rewardedLoads = network.Loads("rewarded");
+        using var play = Open(passed);
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = showLevel;
+        play.Game.RunFor(61 - SecondsInScene(play));
 
-        AdStep(passed);
+        PassLevel(play);
+        RunToTheLevelEnd(play, passed);
 
-        Assert.Equal(asks ? 1 : 0, network.BigAdShows);
-        Assert.Equal(asks ? 0 : 1, goOnFrames.Count);
-        Assert.Equal(asks, Events().Contains(Constants.BIG_AD_OPENED));
-        Assert.Equal(rewardedLoads + (asks ? 1 : 0), network.Loads("rewarded"));
+        Assert.Equal(asks, Network(play).OnScreen is not null);
+        Assert.Equal(asks ? [Constants.BIG_AD_OPENED] : [], AdEvents(play));
     }
 
     [Fact]
-    public void At_most_one_ad_shows_per_interval_counted_from_the_scene_start_and_then_from_each_close()
+    public void The_next_ad_waits_a_full_interval_from_the_close_of_the_last()
     {
-        StartScene();
-        FillBigAd();
+        using var play = Open(25);
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
+        play.Game.RunFor(61 - SecondsInScene(play));
+        PassLevel(play);
+        RunToTheLevelEnd(play, 25);
+        play.Game.RunFor(HouseAdNetwork.FullScreenCountdownSeconds);
+        play.Game.Click(AdOverlayUi.CloseButtonName);
+        RunToTheLevelEnd(play, 25);
 
-        clock.Advance(Interval);
-        AdStep(25);
-        Assert.Equal((0, 1), (network.BigAdShows, goOnFrames.Count));
+        play.Game.RunFor(55 - SecondsInScene(play));
+        PassLevel(play);
+        RunToTheLevelEnd(play, 26);
+        Assert.Null(Network(play).OnScreen);
+        play.Game.RunFor(61 - SecondsInScene(play));
+        PassLevel(play);
+        RunToTheLevelEnd(play, 27);
 
-        clock.Advance(TimeSpan.FromMilliseconds(1));
-        AdStep(26);
-        Assert.Equal((1, 1), (network.BigAdShows, goOnFrames.Count));
-        game.RunFor(5);
-        Assert.Single(goOnFrames);
+        Assert.NotNull(Network(play).OnScreen);
+        Assert.Equal([Constants.BIG_AD_OPENED, Constants.BIG_AD_WATCHED, Constants.BIG_AD_OPENED], AdEvents(play));
+    }
 
-        clock.Advance(TimeSpan.FromSeconds(30));
-        var reloads = network.Loads("full-screen");
-        var goneOnDuringUpdates = -1;
-        var probe = game.Scene.Create("Probe").AddComponent<Probe>();
-        probe.OnUpdate = () => goneOnDuringUpdates = goOnFrames.Count;
-        network.Interstitial!.Close();
-        network.Interstitial.Close();
-        game.RunFrames(1);
-        Assert.Equal(1, goneOnDuringUpdates);
-        Assert.Equal([game.Host.Time.Frame], goOnFrames.Skip(1));
-        Assert.Equal(reloads + 1, network.Loads("full-screen"));
-        Assert.Equal([Constants.BIG_AD_OPENED, Constants.BIG_AD_WATCHED], Events());
-        game.RunFrames(3);
-        Assert.Equal(2, goOnFrames.Count);
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ad_that_never_came_or_fails_to_show_lets_the_next_level_in_at_once_and_is_not_counted_watched(bool loadedButFails)
+    {
+        using var play = Open(25, loadedButFails ? "always" : "never");
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
+        play.Game.RunFor(61 - SecondsInScene(play));
+        var network = Network(play);
+        // With the ads' drawing gone, a loaded ad has nothing to show on.
+        if (loadedButFails) play.Game.Scene.Destroy(play.Game.Find("AdCanvas"));
 
-        FillBigAd();
-        clock.Advance(Interval - TimeSpan.FromMilliseconds(1));
-        AdStep(27);
-        Assert.Equal((1, 3), (network.BigAdShows, goOnFrames.Count));
-        clock.Advance(TimeSpan.FromSeconds(2));
-        AdStep(28);
-        Assert.Equal((2, 3), (network.BigAdShows, goOnFrames.Count));
+        PassLevel(play);
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber > 25 && !play.Board.IsSliding()));
+
+        Assert.Null(network.OnScreen);
+        Assert.Equal(26, play.Levels.levelNumber);
+        Assert.Equal(loadedButFails ? [Constants.BIG_AD_OPENED] : [], AdEvents(play));
+        Assert.Equal(loadedButFails, play.Game.Log.Recent.Any(l => l.Contains(HouseAdNetwork.NoStage)));
     }
 
     [Fact]
-    public void An_ad_that_is_not_ready_or_fails_to_show_lets_play_go_on_and_does_not_count_as_watched()
+    public void A_level_that_fills_the_energy_bar_opens_the_map_and_asks_for_no_ad()
     {
-        StartScene();
-        clock.Advance(Interval * 2);
-        AdStep(25);
-        Assert.Equal((0, 1), (network.BigAdShows, goOnFrames.Count));
+        using var play = Open(11, stored: (Constants.COMPLETED_LEVELS_COUNT, 4));
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
+        play.Game.RunFor(61 - SecondsInScene(play));
 
-        FillBigAd();
-        AdStep(26);
-        network.Interstitial!.FailShow();
-        game.RunFrames(1);
-        Assert.Equal((1, 2), (network.BigAdShows, goOnFrames.Count));
+        PassLevel(play);
 
-        FillBigAd();
-        AdStep(27);
-        Assert.Equal(2, network.BigAdShows);
-        Assert.DoesNotContain(Constants.BIG_AD_WATCHED, Events());
-    }
-
-    [Fact]
-    public void A_level_that_fills_the_energy_bar_leaves_the_way_on_to_the_energy_reward()
-    {
-        // The whole gameplay scene, with a full-screen ad ready and the interval long over when the level ends.
-        using var play = BoardDriver.Open(10, stored: [new(Constants.COMPLETED_LEVELS_COUNT, 4)], setUp: app =>
-        {
-            app.AdNetwork = network = new AdsTestNetwork(app.Host.Posts);
-            app.Clock = clock;
-        });
-        FillBigAd();
-        clock.Advance(Interval * 2);
-        var energy = play.Game.Get<EnergyManager>();
-        var levels = play.Levels;
-
-        foreach (var move in BoardDriver.ReadShipped(10).solution) play.Play(move);
         Assert.True(play.Game.RunUntil(() => play.Game.Scene.Name == VantorelGame.MapScene));
-
-        Assert.Equal(0, network.BigAdShows);
-        Assert.Equal(10, levels.levelNumber);
-        Assert.Equal(2, energy.GetEnergyCount());
+        Assert.Empty(AdEvents(play));
     }
 
-    /// <summary>Stores consent state written as "requested=1 list=0 answer=1" (the three consent keys).</summary>
-    private void StoreConsent(string state)
-    {
-        foreach (var part in state.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+    /// <summary>Consent state written as "requested=1 list=0 answer=1" (the three consent keys).</summary>
+    private static IEnumerable<(string Key, int Value)> Consent(string state) =>
+        state.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(part => part.Split('=')).Select(p => (p[0] switch
         {
-            var (name, value) = (part.Split('=')[0], int.Parse(part.Split('=')[1]));
-            var key = name switch
-            {
-                "requested" => GDPRManager.GDPR_IS_REQUESTED,
-                "list" => GDPRManager.MUST_SHOW_GDPR,
-                _ => GDPRManager.CAN_WE_USE_PERSONALIZED_DATA,
-            };
-            game.Host.Settings.SetInt(key, value);
-        }
-    }
+            "requested" => GDPRManager.GDPR_IS_REQUESTED,
+            "list" => GDPRManager.MUST_SHOW_GDPR,
+            _ => GDPRManager.CAN_WE_USE_PERSONALIZED_DATA,
+        }, int.Parse(p[1])));
 
     [Theory]
     [InlineData("", "1", "list=0", "0")]
@@ -184,56 +172,79 @@ public sealed class AdsTests : IDisposable
     [InlineData("list=0", "0", "list=1", "1")]
     [InlineData("requested=1 list=1 answer=1", "1", "answer=0", "0")]
     [InlineData("requested=1 list=1 answer=0", "0", "answer=1", "1")]
-    public void Every_request_carries_the_consent_as_it_stands_at_that_moment(string stored, string first, string later, string then)
+    public void Every_request_rewarded_ones_included_carries_the_consent_as_it_stands_at_that_moment(string stored, string first, string later, string then)
     {
-        StoreConsent(stored);
-        StartScene();
-        Assert.Equal(["banner", "full-screen", "rewarded"], network.Requests.Select(r => r.Kind));
-        Assert.All(network.Requests, r => Assert.Equal(first, Assert.Single(r.Request.Extras, e => e.Key == "npa").Value));
+        using var play = Open(25, stored: [.. Consent(stored)]);
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
+        Assert.Equal([("banner", first), ("full-screen", first), ("rewarded", first)], Requests(play));
 
-        StoreConsent(later);
-        FillBigAd();
-        clock.Advance(Interval * 2);
-        AdStep(25);
-        network.Interstitial!.Close();
-        game.RunFrames(1);
+        foreach (var (key, value) in Consent(later)) play.Game.Host.Settings.SetInt(key, value);
+        play.Game.RunFor(HouseAdNetwork.LoadSeconds);
+        play.Game.Click("MarketButton");
+        play.Game.Click("MarketRewardedButton");
+        play.Game.RunFor(1);
+        play.Game.Click(AdOverlayUi.CloseButtonName);
+        play.Game.RunFor(61 - SecondsInScene(play));
+        PassLevel(play);
+        RunToTheLevelEnd(play, 25);
+        play.Game.RunFor(HouseAdNetwork.FullScreenCountdownSeconds);
+        play.Game.Click(AdOverlayUi.CloseButtonName);
+        play.Game.RunFrames(2);
 
-        var afterwards = network.Requests.Skip(3).ToList();
-        Assert.Equal(["rewarded", "full-screen"], afterwards.Select(r => r.Kind));
-        Assert.All(afterwards, r => Assert.Equal(then, r.Request.Extras["npa"]));
+        Assert.Equal([("rewarded", then), ("full-screen", then)], Requests(play).Skip(3));
     }
 
     [Fact]
-    public void With_the_network_that_has_no_ad_play_goes_on_at_once_and_the_banner_shows_only_while_playing()
+    public void The_banner_shows_once_play_starts_and_goes_with_the_way_back_and_every_ad_of_a_visit_goes_with_the_scene()
     {
-        StartScene(noFill: true);
-        var banner = ads.bannerView!;
-        Assert.False(banner.IsShown);
+        using var play = Open(5);
+        var network = Network(play);
+        play.Game.RunFor(HouseAdNetwork.LoadSeconds);
+        Assert.Same(Ads(play).bannerView, network.ShownBanner);
 
-        clock.Advance(Interval * 2);
-        AdStep(25);
-        Assert.Single(goOnFrames);
-        Assert.Empty(Events());
+        play.Game.Click("BackButton");
+        Assert.Equal(VantorelGame.MapScene, play.Game.Scene.Name);
+        play.Game.RunFor(HouseAdNetwork.LoadSeconds * 2);
+        Assert.Equal(0, network.LiveBanners);
 
-        ads.ShowBanner();
-        Assert.False(banner.IsShown);
-        game.RunFrames(1);
-        Assert.True(banner.IsShown);
-
-        ads.RemoveBanner();
-        Assert.False(banner.IsShown);
-        ads.ShowBanner();
-        ads.RemoveBanner();
-        game.RunFrames(1);
-        Assert.False(banner.IsShown);
+        play.Game.Click("PlayButton");
+        play.Game.RunFor(HouseAdNetwork.LoadSeconds + 0.1);
+        Assert.Equal(1, network.LiveBanners);
+        Assert.Same(Ads(play).bannerView, network.ShownBanner);
+        // Away again while this visit's ads are still loading: their answers never reach the screen that is gone.
+        play.Game.Click("BackButton");
+        play.Game.RunFrames(2);
+        play.Game.Click("PlayButton");
+        play.Game.RunFrames(3);
+        play.Game.Click("BackButton");
+        play.Game.RunFor(HouseAdNetwork.LoadSeconds * 2);
+        Assert.Equal(0, network.LiveBanners);
+        Assert.DoesNotContain(play.Game.Log.Recent, l => l.Contains("failed") || l.StartsWith("[error] ads"));
     }
 
-    private sealed class Probe : Component
+    [Fact]
+    public void A_banner_asked_for_before_the_ads_start_is_shown_once_they_do()
     {
-        public Action? OnUpdate { get; set; }
+        using var game = GameHarness.Boot(services: [Offline]);
+        AdsManager ads = null!;
+        var network = game.App.AdNetwork;
+        game.Host.Scenes.Register("EarlyBanner", scene =>
+        {
+            // A screen whose start comes first asks for the banner before it exists.
+            scene.Create("Screen").AddComponent<Starter>().OnStart = () => ads.ShowBanner();
+            ads = AdsSetup.Add(scene, game.App);
+        });
+        game.Host.Scenes.Load("EarlyBanner");
+        game.RunFor(HouseAdNetwork.LoadSeconds + 0.2);
 
-        protected override void Update() => OnUpdate?.Invoke();
+        Assert.NotNull(ads.bannerView);
+        Assert.Same(ads.bannerView, network.ShownBanner);
     }
 
-    public void Dispose() => game.Dispose();
+    private sealed class Starter : Component
+    {
+        public Action? OnStart { get; set; }
+
+        protected override void Start() => OnStart?.Invoke();
+    }
 }

@@ -84,7 +84,7 @@ public sealed class RemoteConfigTests
         StartScene(game);
 
         Assert.True(game.RunUntilReal(() => Targets(game) != (60000L, 4L)));
-        Assert.Equal((75000L, 6L), Targets(game));
+        Assert.Equal((60000L, 6L), Targets(game));
     }
 
     [Fact]

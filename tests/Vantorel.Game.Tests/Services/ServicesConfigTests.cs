@@ -22,6 +22,7 @@ public sealed class ServicesConfigTests
         Assert.True(config.ServicesEnabled);
         Assert.All(new[] { config.BannerAdUnit, config.FullScreenAdUnit, config.RewardedAdUnit }, Assert.NotEmpty);
         Assert.All(new[] { config.MakerWebHost, config.GameWebPage }, page => Assert.StartsWith("https://", page));
+        Assert.Equal((Engine.Services.AdFill.Always, 5.0), (config.AdFill, config.RewardedAdSeconds));
     }
 
     [Fact]
@@ -33,12 +34,15 @@ public sealed class ServicesConfigTests
             new("remoteConfigUrl", "file:tuning/remote.json"),
             new("analyticsCollectorUrl", "https://collector.example/events"),
             new("rewardedAdUnit", "rewarded-2"),
+            new("adFill", "Random"),
+            new("rewardedAdSeconds", "2.5"),
         ]);
 
         Assert.Equal(new Uri("http://127.0.0.1:8080/json"), config.GeolocationAddress);
         Assert.Equal("/opt/vantorel/assets/tuning/remote.json", config.RemoteConfigAddress!.LocalPath);
         Assert.Equal(new Uri("https://collector.example/events"), config.AnalyticsCollectorAddress);
         Assert.Equal("rewarded-2", config.RewardedAdUnit);
+        Assert.Equal((Engine.Services.AdFill.Random, 2.5), (config.AdFill, config.RewardedAdSeconds));
         Assert.Null(config.WithOverrides([new("geolocationEndpoint", "")]).GeolocationAddress);
         var off = config.WithOverrides([new("servicesEnabled", "off")]);
         Assert.False(off.ServicesEnabled);
@@ -54,6 +58,11 @@ public sealed class ServicesConfigTests
     [InlineData("analyticsCollectorUrl", "file:collector.json")]
     [InlineData("gameWebPage", "market://details?id=com.quorvane.vantorel")]
     [InlineData("makerWebHost", "quorvane.com")]
+    [InlineData("adFill", "sometimes")]
+    [InlineData("rewardedAdSeconds", "0.5")]
+    [InlineData("rewardedAdSeconds", "61")]
+    [InlineData("rewardedAdSeconds", "-5")]
+    [InlineData("rewardedAdSeconds", "five")]
     public void AnUnknownNameOrAnUnfitValueIsRefused(string name, string value)
     {
         Assert.Throws<ArgumentException>(() => new ServicesConfig().WithOverrides([new(name, value)]));

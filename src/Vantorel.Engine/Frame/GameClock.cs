@@ -1,0 +1,14 @@
+namespace Vantorel.Engine.Frame;
+
+/// <summary>
+/// Time as the frame loop counts it: the Unix epoch plus the game seconds run so far. Headless runs hand it to
+/// whatever would read the wall clock, so a run at a fixed frame time lasts the same however fast it goes.
+/// </summary>
+public sealed class GameClock(FrameTime time) : TimeProvider
+{
+    public override DateTimeOffset GetUtcNow() => DateTimeOffset.UnixEpoch + TimeSpan.FromSeconds(time.Now);
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => TimeSpan.FromSeconds(time.Now).Ticks;
+}

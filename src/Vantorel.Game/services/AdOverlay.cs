@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.Services;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Art;
+
+namespace Vantorel.Game;
+
+/// <summary>
+/// Draws what the house network puts on screen, above everything else: the banner strip at its edge, and the card of
+/// a full-screen or rewarded ad over a dimmed screen that takes every press. The close control is always on the
+/// card (a full-screen ad's shows its countdown until it answers); the back key closes an ad at any time.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    public HouseAdNetwork network = null!;
+    public Canvas canvas = null!;
+    public RectTransform banner = null!;
+    public Image bannerPicture = null!;
+    public Text bannerLine = null!;
+    public GameObject screen = null!;
+    public Image picture = null!;
+    public Text title = null!;
+    public Text body = null!;
+    public Button closeButton = null!;
+    public GameObject countdownPlate = null!;
+    public Text countdownText = null!;
+    public RectTransform progressFill = null!;
+    public Text statusText = null!;
+
+    /// <summary>The bar's full width in canvas units: it fills over the countdown, or over a rewarded ad's length.</summary>
+    public float progressWidth;
+
+    private IDisposable? stage;
+    private AdScreen? shown;
+    private string? bannerCreative;
+    private float bannerHeight = -1;
+    private int secondsShown = -1;
+    /// <summary>The status already says the ad may be closed, or has paid.</summary>
+    private bool doneShown;
+
+    protected override void Awake() => stage = network.AttachStage();
+
+    protected override void OnDestroy() => stage?.Dispose();
+
+    protected override void Update()
+    {
+        if (network.OnScreen is { } ad && Host.Input.GetKeyDown(Key.Back)) ad.Dismiss();
+        Refresh();
+    }
+
+    /// <summary>The close control: a full-screen ad's answers once its countdown has run out.</summary>
+    public void CloseAd() => network.OnScreen?.Close();
+
+    /// <summary>Brings the drawing in line with the network: which ad, which creative, how many seconds are left.</summary>
+    public void Refresh()
+    {
+        RefreshBanner();
+        var ad = network.OnScreen;
+        if (ad != shown)
+        {
+            shown = ad;
+            secondsShown = -1;
+            doneShown = false;
+            screen.SetActive(ad is not null);
+            if (ad is not null) ShowCard(ad);
+        }
+        if (ad is null) return;
+        var canClose = ad.CanClose;
+        closeButton.GameObject.SetActive(canClose);
+        closeButton.Interactable = canClose;
+        countdownPlate.SetActive(!canClose);
+        progressFill.SizeDelta = progressFill.SizeDelta with { X = progressWidth * (float)Math.Min(1, ad.Elapsed / ad.Seconds) };
+        var rewardedAd = ad.Kind == AdKind.Rewarded;
+        var done = rewardedAd ? ad.Watched : canClose;
+        if (done)
+        {
+            if (doneShown) return;
+            doneShown = true;
+            statusText.Value = rewardedAd ? "Reward earned" : "Close it to play on";
+            return;
+        }
+        var seconds = (int)Math.Ceiling(ad.SecondsLeft);
+        if (seconds == secondsShown) return;
+        secondsShown = seconds;
+        var text = seconds.ToString(CultureInfo.InvariantCulture);
+        countdownText.Value = text;
+        statusText.Value = rewardedAd ? $"Reward in {text} s" : $"You can close this in {text} s";
+    }
+
+    private void ShowCard(AdScreen ad)
+    {
+        var creative = AdArt.Find(ad.Creative);
+        picture.Sprite = creative.Picture;
+        title.Value = creative.Title;
+        var level = Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0) + 1;
+        body.Value = string.Format(CultureInfo.InvariantCulture, creative.Body, level);
+    }
+
+    private void RefreshBanner()
+    {
+        var strip = network.ShownBanner;
+        banner.GameObject.SetActive(strip is not null);
+        if (strip is null) return;
+        var height = strip.Size.Height / canvas.ScaleFactor;
+        if (height != bannerHeight)
+        {
+            bannerHeight = height;
+            banner.SizeDelta = new Vector2(0, height);
+            bannerPicture.RectTransform.SizeDelta = new Vector2(height * 1.6f, height * 0.84f);
+            bannerPicture.RectTransform.AnchoredPosition = new Vector2(height * 0.2f, 0);
+            var line = bannerLine.RectTransform;
+            line.AnchoredPosition = new Vector2(height * 1.95f, 0);
+            line.SizeDelta = new Vector2(-height * 2.4f, -height * 0.3f);
+            bannerLine.MaxSize = (int)(height * 0.42f);
+        }
+        if (strip.Creative == bannerCreative) return;
+        bannerCreative = strip.Creative;
+        var creative = AdArt.Find(strip.Creative!);
+        bannerPicture.Sprite = creative.Picture;
+        bannerLine.Value = creative.BannerLine;
+    }
+}
