@@ -5,7 +5,7 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// The hint: the solution panel, paid from the stock the first time in a level and free again in the same level;
-/// with no hint in stock, a rewarded ad pays one.
+/// with no hint in stock, a rewarded ad pays one, which opens the picture when the ad has closed.
 /// </summary>
 public sealed partial class Board
 {
@@ -34,5 +34,7 @@ public sealed partial class Board
             return;
         }
         analytics.Send(Constants.REWARDED_HINT_USED_SOLUTION, Constants.LEVEL_NUMBER, number);
+        // The ad's hint goes into the stock, and once the ad has closed this press is made again and spends it.
+        adsManager.UserChoseToWatchAd(openHintAfter: true);
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class Board
         if (HelpRefused()) return;
         // A level without a stored solution has nothing to play back, so nothing is asked of the player for it.
         if (worldLevel!.solution.Count == 0) return;
+        adsManager.UserChoseToWatchAdForSkipLevel();
         analytics.Send(Constants.REWARDED_HINT_USED_SKIP, Constants.LEVEL_NUMBER, levelManager.levelNumber.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -49,6 +49,10 @@ public static class GameplayScene
         ui.board = board;
         ui.adsManager = ads;
         ads.uiController = ui;
+        // A paid skip plays the solution back and a paid hint opens the picture; the skip-level button greys while no ad is ready.
+        ads.startHintAnimation = board.StartHintAnimation;
+        ads.tryToUseHint = board.TryToUseHint;
+        ads.gameplayRewardedButton = ui.skipLevelButton;
         ui.sfx = sfx;
         ui.camera = camera;
         ui.analytics = game.Analytics;

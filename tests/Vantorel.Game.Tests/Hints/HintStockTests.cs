@@ -1,5 +1,7 @@
 using Vantorel.Core;
+using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Hints;
@@ -80,19 +82,37 @@ public sealed class HintStockTests
         Assert.Equal(["solution_duplicate_usage 5"], HintEvents(play));
     }
 
-    [Fact]
-    public void With_no_hint_left_in_a_new_level_the_empty_button_asks_for_a_video_and_opens_nothing_while_none_is_ready()
+    [Theory]
+    [InlineData("never", 0, false)]
+    [InlineData("always", 0.5, false)]
+    [InlineData("always", 1.1, true)]
+    public void With_no_hint_left_in_a_new_level_the_empty_button_offers_a_video_whose_hint_opens_the_picture_once_watched(
+        string fill, double watched, bool paid)
     {
-        using var play = Open(stored: [new(Constants.HINT_COUNT, 0)]);
+        using var play = BoardDriver.Open(Level, services: [new("adFill", fill), new("rewardedAdSeconds", "1")], stored: [new(Constants.HINT_COUNT, 0)]);
+        play.Game.RunValues.sCanUseAnalytics = true;
+        var network = play.Game.App.AdNetwork;
+        var solution = play.Game.Get<SolutionGraphicBoard>();
         Assert.False(play.Ui.hintButton.GameObject.ActiveSelf);
+        play.Game.RunFor(HouseAdNetwork.LoadSeconds + 0.1);
 
         play.Game.Click("Hint0StateButton");
-        play.Game.RunFrames(2);
-
-        Assert.False(play.Game.Get<SolutionGraphicBoard>().solutionPanelIsActive);
-        Assert.Equal(0, play.Ui.hintsCount);
         Assert.Equal(["rewarded_hint_used_solution 5"], HintEvents(play));
-        Assert.Equal(-100, Stored(play, Constants.LAST_LEVEL_WHEN_USED_HINT));
+        if (fill == "always")
+        {
+            Assert.Equal(AdKind.Rewarded, network.OnScreen?.Kind);
+            play.Game.RunFor(watched);
+            Assert.Equal(paid ? "1" : "0", play.Ui.hintCountText.Value);
+            play.Game.Click(AdOverlayUi.CloseButtonName);
+        }
+        play.Game.RunFrames(3);
+
+        Assert.Null(network.OnScreen);
+        Assert.Equal(paid, solution.solutionPanelIsActive);
+        Assert.Equal(0, play.Ui.hintsCount);
+        Assert.Equal(0, Stored(play, Constants.HINT_COUNT));
+        Assert.Equal(paid ? Level : -100, Stored(play, Constants.LAST_LEVEL_WHEN_USED_HINT));
+        Assert.Equal(paid ? ["rewarded_hint_used_solution 5", "solution_used 5"] : ["rewarded_hint_used_solution 5"], HintEvents(play));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
+using Vantorel.Engine.Services;
+using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Hints;
@@ -103,6 +105,36 @@ public sealed class PlaybackTests
         Assert.True(play.Ui.skipLevelButton.Interactable && play.Ui.hintButton.Interactable);
         Assert.False(board.isAnimationStarted);
         Assert.Equal(1, Count(play, Constants.LEVEL_PASSED_EVENT));
+    }
+
+    [Theory]
+    [InlineData("never", 0, false)]
+    [InlineData("always", 0.5, false)]
+    [InlineData("always", 1.1, true)]
+    public void The_skip_level_button_offers_a_video_whose_payment_plays_the_solution_once_the_video_has_closed(string fill, double watched, bool paid)
+    {
+        const int level = 5;
+        using var play = BoardDriver.Open(level, services: [new("adFill", fill), new("rewardedAdSeconds", "1")]);
+        play.Game.RunValues.sCanUseAnalytics = true;
+        var network = play.Game.App.AdNetwork;
+        play.Game.RunFor(HouseAdNetwork.LoadSeconds + 0.1);
+
+        play.Game.Click("SkipLevelButton");
+        Assert.Equal(1, Count(play, Constants.REWARDED_HINT_USED_SKIP));
+        if (fill == "always")
+        {
+            Assert.Equal(AdKind.Rewarded, network.OnScreen?.Kind);
+            play.Game.RunFor(watched);
+            Assert.False(play.Board.isAnimationStarted);
+            play.Game.Click(AdOverlayUi.CloseButtonName);
+        }
+        play.Game.RunFrames(3);
+
+        Assert.Equal(paid, play.Board.isAnimationStarted);
+        Assert.Equal(paid ? 1 : 0, Count(play, Constants.HINT_USED_EVENT));
+        Assert.Equal(3, play.Ui.hintsCount);
+        if (paid) Assert.True(Passed(play, level));
+        else Assert.Equal(level, play.StoredLevel);
     }
 
     [Fact]
