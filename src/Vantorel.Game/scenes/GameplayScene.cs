@@ -33,7 +33,7 @@ public static class GameplayScene
         var ads = AdsSetup.Add(scene, game);
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads);
         var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level);
-        HintUi.Build(scene, board, ui, sfx, energy);
+        HintUi.Build(scene, board, ui, sfx, energy, TextCatalogue.LoadEnglish(scene.Host.Texts, scene.Host.Log));
 
         board.levelManager = levels;
         board.uiController = ui;

@@ -23,14 +23,14 @@ public sealed class TooltipTests
         Assert.False(Tip(hint).ActiveSelf);
         game.RunFor(Tooltips.DelaySeconds / 2 + 2 * GameHarness.FrameSeconds);
         Assert.True(Tip(hint).ActiveSelf);
-        Assert.Equal(HintLabels.HintTooltip.English, Tip(hint).GetChild(0).GetComponent<Text>()!.Value);
+        Assert.Equal(HintLabels.HintTooltip, Tip(hint).GetChild(0).Name);
 
         game.Backend.Hover = lamp.GetComponent<RectTransform>()!.ScreenRect.Center;
         game.RunFrames(1);
         Assert.False(Tip(hint).ActiveSelf);
         game.RunFor(Tooltips.DelaySeconds + 2 * GameHarness.FrameSeconds);
         Assert.True(Tip(lamp).ActiveSelf);
-        Assert.Equal(HintLabels.EnergyTooltip.English, Tip(lamp).GetChild(0).GetComponent<Text>()!.Value);
+        Assert.Equal(HintLabels.EnergyTooltip, Tip(lamp).GetChild(0).Name);
 
         game.Backend.Press(game.Backend.Hover.Value);
         game.RunFrames(1);
@@ -46,5 +46,20 @@ public sealed class TooltipTests
         Assert.False(Tip(hint).ActiveSelf);
         game.RunFor(Tooltips.DelaySeconds + 2 * GameHarness.FrameSeconds);
         Assert.True(Tip(play.Ui.hint0StateButton.GameObject).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shipped_words_cover_every_label_of_the_hints_and_the_tooltips()
+    {
+        using var play = BoardDriver.Open(5);
+
+        var words = play.Game.Scene.FindObjectsOfType<LocalizedText>(includeInactive: true);
+        Assert.DoesNotContain(play.Game.Log.Recent, line => line.Contains("texts:"));
+        Assert.Contains(words, w => w.GetKey() == HintLabels.EnergyTooltip);
+        Assert.All(words, w =>
+        {
+            Assert.True(w.catalogue.Has(w.GetKey()), w.GetKey());
+            Assert.Equal(w.catalogue[w.GetKey()], w.GetComponent<Text>()!.Value);
+        });
     }
 }
