@@ -83,9 +83,10 @@ public static class HintUi
 
     private static SkipButton BuildPlayback(Scene scene, GameObject root, Board board, UiElementsController ui, TextCatalogue catalogue)
     {
-        var banner = SceneKit.AddImage(root, "PlaybackBanner", new Vector2(0.5f, 1), new Vector2(1080, GameplayUi.TopPanelHeight), sprite: GameplayArt.TopPanel);
+        // The top panel's place says what goes on while the solution plays.
+        var banner = SceneKit.AddImage(root, "PlaybackBanner", new Vector2(0.5f, 1), new Vector2(780, 130), new Vector2(0, -45), HintArt.Tooltip);
         banner.RaycastTarget = false;
-        Words(banner.GameObject, HintLabels.PlaybackCaption, catalogue, new Vector2(760, 90), new Vector2(0, 10), 64, GameArt.TextMain, "bold");
+        Words(banner.GameObject, HintLabels.PlaybackCaption, catalogue, new Vector2(700, 90), Vector2.Zero, 60, GameArt.TextMain, "bold");
         banner.GameObject.SetActive(false);
 
         var button = SceneKit.AddSprite(scene, "SpeedUpButton", HintArt.SpeedButton, SpeedButtonPlace, board.boardFrame, order: 9);

@@ -72,8 +72,9 @@ public sealed class PlaybackTests
     [Fact]
     public void The_playback_starts_from_the_level_start_holds_the_screen_and_passes_the_level_once_through_the_ordinary_moves()
     {
-        var level = Level((record, grid) => HasTurnable(record, grid) && !record.solution[0].IsTurn && record.solution.Skip(1).Any(m => !m.IsTurn)
-                                           && record.solution.Count(m => !m.IsTurn) >= 2);
+        // A level with turns in place and slides, one of them going on from where the slide before it ended.
+        var level = Level((record, grid) => HasTurnable(record, grid) && !record.solution[0].IsTurn && Enumerable.Range(1, record.solution.Count - 1)
+            .Any(k => record.solution[k] is { IsTurn: false } m && record.solution[k - 1] is { IsTurn: false } p && (p.x + p.dx, p.y + p.dy) == (m.x, m.y)));
         var record = BoardDriver.ReadShipped(level);
         using var play = Open(level);
         var board = play.Board;
