@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Vantorel.Desktop.CommandLine;
+using Vantorel.Desktop.Window;
+using Vantorel.Engine;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Resources;
+using Vantorel.Game;
+
+// The real game in its real window on a resting 5 × 5 board (level 150: blocks, turning pieces and outlets).
+//   window-bench resting [--measure N] [--quads-out FILE]   CPU per drawn frame; FILE gets the frame's quads for bare-window
+//   window-bench idle [--seconds S]                          CPU while the board rests and nothing happens
+//   --screenshot PNG                                         saves the last frame at the end
+//   --level N                                                another level than 150
+//   --scene map                                              the map (the first screen) instead of the board
+var mode = args.Length > 0 ? args[0] : "resting";
+var measure = 600;
+var seconds = 10.0;
+string? quadsOut = null;
+string? screenshot = null;
+var scene = "board";
+var level = 150;
+for (var i = 1; i + 1 < args.Length; i += 2)
+{
+    switch (args[i])
+    {
+        case "--measure": measure = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--seconds": seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--quads-out": quadsOut = args[i + 1]; break;
+        case "--screenshot": screenshot = args[i + 1]; break;
+        case "--scene": scene = args[i + 1]; break;
+        case "--level": level = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        default: throw new ArgumentException($"unknown option {args[i]}");
+    }
+}
+
+var data = Directory.CreateTempSubdirectory("vantorel-window-bench-").FullName;
+var log = new Log(TextWriter.Null);
+var assets = AssetsFolder.Locate();
+using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, log)
+    ?? throw new InvalidOperationException("no display");
+var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
+using var host = VantorelGame.CreateHost(backend, new GameOptions(data, assets, services, 1), log);
+if (scene == "board")
+{
+    host.Settings.SetInt(Constants.CURRENT_LEVEL, level);
+    host.Scenes.Load(VantorelGame.GameplayScene);
+}
+// The board slides in and settles.
+for (var i = 0; i < 240; i++) host.RunFrame(1f / 60f);
+
+var process = Process.GetCurrentProcess();
+process.Refresh();
+var cpu = process.TotalProcessorTime;
+var clock = Stopwatch.StartNew();
+if (mode == "resting")
+{
+    for (var i = 0; i < measure; i++) host.RunFrame(1f / 60f);
+    process.Refresh();
+    var perFrame = (process.TotalProcessorTime - cpu).TotalMilliseconds / measure;
+    Console.WriteLine(FormattableString.Invariant(
+        $"game: {host.LastFrame.Count} commands, {perFrame:F2} ms CPU per frame, {clock.Elapsed.TotalMilliseconds / measure:F2} ms per frame"));
+    if (quadsOut is not null) File.WriteAllText(quadsOut, Quads(host.LastFrame));
+}
+else
+{
+    var frames = 0;
+    while (clock.Elapsed.TotalSeconds < seconds && backend.IsOpen)
+    {
+        host.RunFrame(backend.FrameTime);
+        frames++;
+    }
+    process.Refresh();
+    var share = (process.TotalProcessorTime - cpu).TotalSeconds / clock.Elapsed.TotalSeconds;
+    Console.WriteLine(FormattableString.Invariant($"idle: {share * 100:F1} % of one core over {clock.Elapsed.TotalSeconds:F1} s, {frames} frames run"));
+}
+if (screenshot is not null)
+{
+    backend.CaptureNextFrame(Path.GetFullPath(screenshot));
+    host.RunFrame(1f / 60f);
+}
+Directory.Delete(data, recursive: true);
+
+// Every quad the frame puts on screen, y down as Raylib counts: one per sprite or fill, one per character of a text.
+static string Quads(DrawList frame)
+{
+    var text = new StringBuilder();
+    var h = frame.ScreenHeight;
+    foreach (ref readonly var cmd in frame.Items)
+    {
+        var count = cmd.Kind == DrawKind.Text ? cmd.Text?.Count(c => c != ' ') ?? 0 : 1;
+        for (var k = 0; k < count; k++)
+        {
+            float u0 = (float)k / count, u1 = (float)(k + 1) / count;
+            var corners = new[] { cmd.Corner(u0, 1), cmd.Corner(u0, 0), cmd.Corner(u1, 0), cmd.Corner(u1, 1) };
+            text.AppendLine(string.Join(' ', corners.Select(p => FormattableString.Invariant($"{p.X:F1} {h - p.Y:F1}"))));
+        }
+    }
+    return text.ToString();
+}
