@@ -28,10 +28,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         this.log = log;
         input = new InputReader(window.ToggleFullscreen);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
-        renderer = new FrameRenderer(
-            new SpriteTextures(new SvgArt(Path.Combine(assetsRoot, "art"), log)),
-            new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log),
-            new TextPainter(fonts));
+        renderer = new FrameRenderer(new SvgArt(Path.Combine(assetsRoot, "art"), log), fonts,
+            new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log));
         Audio = RaylibAudioDevice.Open(assetsRoot, log);
         Services = new DesktopServices(new LinkOpener(log), window.RequestClose);
         Screen = window.Screen;
