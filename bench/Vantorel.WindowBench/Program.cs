@@ -66,6 +66,7 @@ if (mode == "resting")
 else
 {
     var frames = 0;
+    var drawnBefore = backend.FramesDrawn;
     while (clock.Elapsed.TotalSeconds < seconds && backend.IsOpen)
     {
         host.RunFrame(backend.FrameTime);
@@ -73,7 +74,7 @@ else
     }
     process.Refresh();
     var share = (process.TotalProcessorTime - cpu).TotalSeconds / clock.Elapsed.TotalSeconds;
-    Console.WriteLine(FormattableString.Invariant($"idle: {share * 100:F1} % of one core over {clock.Elapsed.TotalSeconds:F1} s, {frames} frames run"));
+    Console.WriteLine(FormattableString.Invariant($"idle: {share * 100:F1} % of one core over {clock.Elapsed.TotalSeconds:F1} s, {frames} frames run, {backend.FramesDrawn - drawnBefore} drawn"));
 }
 if (screenshot is not null)
 {

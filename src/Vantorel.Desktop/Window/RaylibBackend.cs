@@ -20,6 +20,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
     private readonly ILog log;
+    private readonly DrawList shown = new();
+    private bool redraw = true;
     private string? capturePath;
 
     private RaylibBackend(GameWindow window, string assetsRoot, ILog log)
@@ -57,16 +59,30 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>The next frame presented is also saved as a PNG.</summary>
     public void CaptureNextFrame(string path) => capturePath = path;
 
+    /// <summary>Frames drawn and swapped; frames that would show what is already on screen are not.</summary>
+    public long FramesDrawn { get; private set; }
+
     public void PollInput(RawInput raw)
     {
+        window.BeginFrame();
+        redraw |= window.NeedsRedraw();
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
     }
 
     public void Present(DrawList frame)
     {
-        renderer.Draw(frame, capturePath is null ? null : Capture);
         (Audio as RaylibAudioDevice)?.Tick();
+        if (!redraw && capturePath is null && shown.Matches(frame))
+        {
+            window.Skip();
+            return;
+        }
+        renderer.Draw(frame, capturePath is null ? null : Capture);
+        shown.CopyFrom(frame);
+        redraw = false;
+        window.Drawn();
+        FramesDrawn++;
     }
 
     public void Dispose()
