@@ -12,11 +12,14 @@ namespace Vantorel.Desktop.Drawing;
 /// its own. Each picture is framed by a copy of its edge pixels, so filtering at its border samples what a
 /// texture of its own would have clamped to. Once the pictures drawn stop changing (a scene has settled
 /// after a change of scene or of window size) and they would fit on fewer shared textures than are in use,
-/// the atlas starts again, and the next frame packs only what it draws.
+/// the atlas starts again, and the next frame packs only what it draws. The first shared texture is smaller
+/// than the rest: it is ready at once, where a large one takes a software renderer tens of milliseconds.
 /// </summary>
-internal sealed class TextureAtlas(ITextureStore store, int pageSize = TextureAtlas.DefaultPageSize) : IDisposable
+internal sealed class TextureAtlas(ITextureStore store, int pageSize = TextureAtlas.DefaultPageSize,
+    int firstPageSize = TextureAtlas.DefaultFirstPageSize) : IDisposable
 {
     public const int DefaultPageSize = 2048;
+    public const int DefaultFirstPageSize = 1024;
 
     private const int Gutter = 1;
 
@@ -99,13 +102,19 @@ internal sealed class TextureAtlas(ITextureStore store, int pageSize = TextureAt
         var shared = SharedPageCount;
         if (shared > MostSharedPages || (shared > 1 && frame - lastAdded == SettleFrames))
         {
-            long area = 0;
+            long area = 0, stale = 0;
             foreach (var entry in entries.Values)
-                if (entry.LastUsed == frame && entry.Page?.Packer is not null)
-                    area += (long)(entry.Picture.Width + 2 * Gutter) * (entry.Picture.Height + 2 * Gutter);
-            // Shelves waste some room, so a page holds a little less than its area.
-            var needed = Math.Max(1, (int)Math.Ceiling(area * 1.25 / ((double)pageSize * pageSize)));
-            if (needed < shared) Restart();
+            {
+                if (entry.Page?.Packer is null) continue;
+                var size = (long)(entry.Picture.Width + 2 * Gutter) * (entry.Picture.Height + 2 * Gutter);
+                if (entry.LastUsed == frame) area += size;
+                else stale += size;
+            }
+            // Shelves waste some room, so a page holds a little less than its area. Pictures packed afresh
+            // leave nothing stale, so they are never packed again for the shelves' waste alone.
+            var room = area * 1.25 - (double)firstPageSize * firstPageSize;
+            var needed = 1 + Math.Max(0, (int)Math.Ceiling(room / ((double)pageSize * pageSize)));
+            if (needed < shared && stale > 0) Restart();
         }
         frame++;
     }
@@ -142,7 +151,8 @@ internal sealed class TextureAtlas(ITextureStore store, int pageSize = TextureAt
         }
         foreach (var page in pages)
             if (page.Packer?.TryPlace(width, height, out x, out y) == true) return page;
-        var fresh = new Page(store.Create(pageSize, pageSize), new ShelfPacker(pageSize, pageSize));
+        var size = pages.Exists(p => p.Packer is not null) || width > firstPageSize || height > firstPageSize ? pageSize : firstPageSize;
+        var fresh = new Page(store.Create(size, size), new ShelfPacker(size, size));
         pages.Add(fresh);
         fresh.Packer!.TryPlace(width, height, out x, out y);
         return fresh;

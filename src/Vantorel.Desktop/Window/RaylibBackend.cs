@@ -41,6 +41,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public static RaylibBackend? Open(WindowSize size, bool sizeGiven, bool fullscreen, string assetsRoot, ILog log)
     {
         RaylibTrace.Route(log);
+        SkiaWarmUp.Start(Path.Combine(assetsRoot, "fonts"));
         var window = GameWindow.Open(size, sizeGiven, fullscreen, log);
         return window is null ? null : new RaylibBackend(window, assetsRoot, log);
     }

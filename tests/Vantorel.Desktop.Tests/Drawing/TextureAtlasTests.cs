@@ -45,7 +45,7 @@ public sealed class TextureAtlasTests
     [InlineData(129, 129)]
     public void A_picture_reads_back_between_its_corners_framed_by_copies_of_its_edge(int width, int height)
     {
-        using var atlas = new TextureAtlas(store, Page);
+        using var atlas = new TextureAtlas(store, Page, Page);
         using var picture = Picture(width, height, seed: 7);
 
         var placed = atlas.Add(AtlasKey.Drawing("p", width, height), picture);
@@ -61,7 +61,7 @@ public sealed class TextureAtlasTests
     [Fact]
     public void Pictures_spread_over_more_pages_without_overwriting_one_another()
     {
-        using var atlas = new TextureAtlas(store, Page);
+        using var atlas = new TextureAtlas(store, Page, Page);
         var pictures = Enumerable.Range(0, 60).Select(i => Picture(20 + i % 7 * 9, 30 + i % 5 * 11, seed: i)).ToList();
 
         var placed = pictures.Select((p, i) => atlas.Add(AtlasKey.Drawing("p" + i, p.Width, p.Height), p)).ToList();
@@ -77,7 +77,7 @@ public sealed class TextureAtlasTests
     [Fact]
     public void Once_a_new_set_of_pictures_settles_the_atlas_packs_them_again_on_fewer_pages()
     {
-        using var atlas = new TextureAtlas(store, Page);
+        using var atlas = new TextureAtlas(store, Page, Page);
         // Sixteen 50 × 50 pictures fill a page; a "resize" brings twelve new sizes after twelve old ones.
         var before = Keys("before", 12);
         var after = Keys("after", 12);
@@ -96,9 +96,22 @@ public sealed class TextureAtlasTests
     }
 
     [Fact]
+    public void Pictures_packed_afresh_onto_two_pages_stay_where_they_are()
+    {
+        using var atlas = new TextureAtlas(store, Page, Page);
+        // Nineteen 50 × 50 pictures: a page and a bit, which is all the packing there is to do.
+        var keys = Keys("steady", 19);
+
+        for (var i = 0; i < TextureAtlas.SettleFrames * 4; i++) Frame(atlas, keys);
+
+        Assert.Equal(2, atlas.SharedPageCount);
+        Assert.Empty(store.Released);
+    }
+
+    [Fact]
     public void While_new_pictures_keep_coming_the_atlas_grows_and_starts_again_only_past_its_most_pages()
     {
-        using var atlas = new TextureAtlas(store, Page);
+        using var atlas = new TextureAtlas(store, Page, Page);
         var frame = 0;
         while (store.Released.Count == 0 && frame < 1000)
         {
@@ -114,7 +127,7 @@ public sealed class TextureAtlasTests
     [Fact]
     public void A_picture_with_its_own_texture_lives_while_drawn_and_is_freed_after_its_idle_frames()
     {
-        using var atlas = new TextureAtlas(store, Page);
+        using var atlas = new TextureAtlas(store, Page, Page);
         var big = AtlasKey.Drawing("big", 200, 200);
         var small = Keys("small", 1);
 
@@ -131,7 +144,7 @@ public sealed class TextureAtlasTests
     [Fact]
     public void A_picture_with_nothing_to_draw_is_remembered_without_a_texture()
     {
-        using var atlas = new TextureAtlas(store, Page);
+        using var atlas = new TextureAtlas(store, Page, Page);
         var space = AtlasKey.Drawing("space", 0, 0);
 
         Assert.True(atlas.Add(space, null).IsEmpty);
