@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Desktop.Window;
@@ -9,7 +10,7 @@ using Vantorel.Engine.Resources;
 using Vantorel.Game;
 
 // The real game in its real window on a resting 5 × 5 board (level 150: blocks, turning pieces and outlets).
-//   window-bench resting [--measure N] [--quads-out FILE]   CPU per drawn frame; FILE gets the frame's quads for bare-window
+//   window-bench resting [--measure N] [--quads-out FILE]   CPU per drawn frame (each one drawn); FILE gets its quads for bare-window
 //   window-bench idle [--seconds S]                          CPU while the board rests and nothing happens
 //   --screenshot PNG                                         saves the last frame at the end
 //   --level N                                                another level than 150
@@ -56,11 +57,17 @@ var cpu = process.TotalProcessorTime;
 var clock = Stopwatch.StartNew();
 if (mode == "resting")
 {
-    for (var i = 0; i < measure; i++) host.RunFrame(1f / 60f);
+    // A resting frame is not drawn again; a nudge of a millionth of a cell each frame makes every one drawn.
+    var nudged = scene == "board" ? host.Scenes.Current!.FindObjectOfType<Board>()!.Transform : null;
+    for (var i = 0; i < measure; i++)
+    {
+        if (nudged is not null) nudged.LocalPosition += new Vector3(i % 2 == 0 ? 1e-6f : -1e-6f, 0, 0);
+        host.RunFrame(1f / 60f);
+    }
     process.Refresh();
     var perFrame = (process.TotalProcessorTime - cpu).TotalMilliseconds / measure;
     Console.WriteLine(FormattableString.Invariant(
-        $"game: {host.LastFrame.Count} commands, {perFrame:F2} ms CPU per frame, {clock.Elapsed.TotalMilliseconds / measure:F2} ms per frame"));
+        $"game: {host.LastFrame.Count} commands, {perFrame:F2} ms CPU per frame, {clock.Elapsed.TotalMilliseconds / measure:F2} ms per frame, {PictureChanges(host.LastFrame)} changes of picture along the frame"));
     if (quadsOut is not null) File.WriteAllText(quadsOut, Quads(host.LastFrame));
 }
 else
@@ -82,6 +89,21 @@ if (screenshot is not null)
     host.RunFrame(1f / 60f);
 }
 Directory.Delete(data, recursive: true);
+
+// How often consecutive commands draw a different picture (a drawing at a size, a font at a size, or a plain fill):
+// the texture changes a renderer with one texture per picture makes.
+static int PictureChanges(DrawList frame)
+{
+    var changes = 0;
+    (string?, int, int) last = default;
+    foreach (ref readonly var cmd in frame.Items)
+    {
+        var picture = cmd.Kind == DrawKind.Text ? (cmd.Font, (int)cmd.FontSize, 0) : (cmd.Sprite?.Art, (int)cmd.PixelWidth, (int)cmd.PixelHeight);
+        if (picture != last) changes++;
+        last = picture;
+    }
+    return changes;
+}
 
 // Every quad the frame puts on screen, y down as Raylib counts: one per sprite or fill, one per character of a text.
 static string Quads(DrawList frame)
