@@ -83,6 +83,20 @@ internal sealed class GameWindow : IDisposable
 
     public void RequestClose() => quitRequested = true;
 
+    /// <summary>The picture the desktop shows for the window; the window keeps the default one when it cannot be read.</summary>
+    public void SetIcon(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        if (!Raylib.IsImageValid(image))
+        {
+            log.Warn($"window: cannot read the icon {png}");
+            return;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     /// <summary>Borderless over the whole monitor and back, without changing the monitor's video mode.</summary>
     public void ToggleFullscreen()
     {

@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         this.window = window;
         this.log = log;
+        window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
         input = new InputReader(window.ToggleFullscreen);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
         renderer = new FrameRenderer(new SvgArt(Path.Combine(assetsRoot, "art"), log), fonts,
