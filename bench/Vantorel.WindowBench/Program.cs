@@ -39,7 +39,7 @@ for (var i = 1; i + 1 < args.Length; i += 2)
 var data = Directory.CreateTempSubdirectory("vantorel-window-bench-").FullName;
 var log = new Log(TextWriter.Null);
 var assets = AssetsFolder.Locate();
-using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, log)
+using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, Path.Combine(data, "cache"), log)
     ?? throw new InvalidOperationException("no display");
 var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
 using var host = VantorelGame.CreateHost(backend, new GameOptions(data, assets, services, 1), log);

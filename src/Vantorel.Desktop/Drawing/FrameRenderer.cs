@@ -21,12 +21,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextPainter text;
     private int clip = -1;
 
-    public FrameRenderer(SvgArt art, FontLibrary fonts, ShaderLibrary shaders)
+    public FrameRenderer(SvgArt art, RasterCache? cache, FontLibrary fonts, ShaderLibrary shaders)
     {
         this.art = art;
+        var rasters = new ArtRasters(art, cache);
         atlas = new TextureAtlas(new RaylibTextureStore());
-        sprites = new SpritePictures(art, atlas);
-        shaded = new SpriteTextures(art);
+        sprites = new SpritePictures(rasters, atlas);
+        shaded = new SpriteTextures(rasters);
         this.shaders = shaders;
         text = new TextPainter(fonts, atlas);
     }

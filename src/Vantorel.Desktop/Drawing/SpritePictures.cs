@@ -1,7 +1,7 @@
 namespace Vantorel.Desktop.Drawing;
 
 /// <summary>Drawings in the atlas at the sizes they are drawn at, each size rounded up to a step first.</summary>
-internal sealed class SpritePictures(SvgArt art, TextureAtlas atlas)
+internal sealed class SpritePictures(ArtRasters art, TextureAtlas atlas)
 {
     public bool TryGet(string name, float pixelWidth, float pixelHeight, out AtlasPicture picture)
     {

@@ -6,7 +6,7 @@ namespace Vantorel.Desktop.Drawing;
 /// Whole textures of drawings, for the quads a material's shader draws: a shader reads its picture from corner
 /// to corner, so these stay out of the atlas. A texture no frame has drawn for a few seconds is freed.
 /// </summary>
-internal sealed class SpriteTextures(SvgArt art) : IDisposable
+internal sealed class SpriteTextures(ArtRasters art) : IDisposable
 {
     private const int IdleFrames = 600;
 

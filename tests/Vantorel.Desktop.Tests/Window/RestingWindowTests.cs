@@ -22,7 +22,7 @@ public sealed class RestingWindowTests
         using var data = new TempFolder();
         var log = new Log(TextWriter.Null);
         var assets = AssetsFolder.Locate();
-        using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, log)!;
+        using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, data.File("cache"), log)!;
         Assert.NotNull(backend);
         var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
         using var host = VantorelGame.CreateHost(backend, new GameOptions(data.File("data"), assets, services, 1), log);
