@@ -14,6 +14,7 @@ using Vantorel.Game;
 //   window-bench idle [--seconds S]                          CPU while the board rests and nothing happens
 //   --screenshot PNG                                         saves the last frame at the end
 //   --level N                                                another level than 150
+//   --data-dir DIR                                           keep the data folder (and its art cache) there between runs
 //   --scene map                                              the map (the first screen) instead of the board
 var mode = args.Length > 0 ? args[0] : "resting";
 var measure = 600;
@@ -22,6 +23,7 @@ string? quadsOut = null;
 string? screenshot = null;
 var scene = "board";
 var level = 150;
+string? keptData = null;
 for (var i = 1; i + 1 < args.Length; i += 2)
 {
     switch (args[i])
@@ -31,12 +33,13 @@ for (var i = 1; i + 1 < args.Length; i += 2)
         case "--quads-out": quadsOut = args[i + 1]; break;
         case "--screenshot": screenshot = args[i + 1]; break;
         case "--scene": scene = args[i + 1]; break;
+        case "--data-dir": keptData = args[i + 1]; break;
         case "--level": level = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
         default: throw new ArgumentException($"unknown option {args[i]}");
     }
 }
 
-var data = Directory.CreateTempSubdirectory("vantorel-window-bench-").FullName;
+var data = keptData ?? Directory.CreateTempSubdirectory("vantorel-window-bench-").FullName;
 var log = new Log(TextWriter.Null);
 var assets = AssetsFolder.Locate();
 using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, Path.Combine(data, "cache"), log)
@@ -88,7 +91,7 @@ if (screenshot is not null)
     backend.CaptureNextFrame(Path.GetFullPath(screenshot));
     host.RunFrame(1f / 60f);
 }
-Directory.Delete(data, recursive: true);
+if (keptData is null) Directory.Delete(data, recursive: true);
 
 // How often consecutive commands draw a different picture (a drawing at a size, a font at a size, or a plain fill):
 // the texture changes a renderer with one texture per picture makes.
