@@ -55,7 +55,16 @@ internal sealed class TextureAtlas(ITextureStore store, int pageSize = TextureAt
     }
 
     public int PageCount => pages.Count;
-    public int SharedPageCount => pages.Count(p => p.Packer is not null);
+    public int SharedPageCount
+    {
+        get
+        {
+            var shared = 0;
+            foreach (var page in pages)
+                if (page.Packer is not null) shared++;
+            return shared;
+        }
+    }
     public int Count => entries.Count;
 
     public bool TryGet(in AtlasKey key, out AtlasPicture picture)
