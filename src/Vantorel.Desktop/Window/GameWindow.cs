@@ -15,17 +15,26 @@ internal sealed class GameWindow : IDisposable
     public const string Title = "Vantorel";
     public const int FramesPerSecond = 60;
 
-    /// <summary>A window that has drawn nothing for this long draws again, in case the desktop lost its picture.</summary>
+    /// <summary>
+    /// A window that has drawn nothing for this long draws again, in case the desktop lost its picture: often
+    /// where nothing tells it of damage, rarely where the X server does.
+    /// </summary>
     public const double RefreshSeconds = 5;
+    public const double WatchedRefreshSeconds = 60;
 
     private readonly ILog log;
+    private readonly ExposeWatch? exposes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameStart = double.NaN;
     private double lastDrawn;
     private (bool Focused, bool Hidden, bool Hovered, bool FullScreen) lastState;
     private bool quitRequested;
 
-    private GameWindow(ILog log) => this.log = log;
+    private GameWindow(ILog log)
+    {
+        this.log = log;
+        exposes = ExposeWatch.Open();
+    }
 
     /// <summary>Opens the window, or returns null (and says why in the log) when there is no display to open it on.</summary>
     public static GameWindow? Open(WindowSize size, bool sizeGiven, bool fullscreen, ILog log)
@@ -58,16 +67,16 @@ internal sealed class GameWindow : IDisposable
     public void BeginFrame() => frameStart = clock.Elapsed.TotalSeconds;
 
     /// <summary>
-    /// True when the desktop may show something other than the last frame drawn: the window was resized, shown,
-    /// focused or left, or it has not drawn for <see cref="RefreshSeconds"/>. Read once per frame.
+    /// True when the desktop may show something other than the last frame drawn: the window was uncovered,
+    /// resized, shown, focused or left, or it has not drawn for a while. Read once per frame.
     /// </summary>
     public bool NeedsRedraw()
     {
         var state = (Raylib.IsWindowFocused(), Raylib.IsWindowState(ConfigFlags.HiddenWindow) || Raylib.IsWindowMinimized(),
             Raylib.IsCursorOnScreen(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-        var changed = state != lastState || Raylib.IsWindowResized();
+        var changed = state != lastState || Raylib.IsWindowResized() || exposes?.Exposed() == true;
         lastState = state;
-        return changed || clock.Elapsed.TotalSeconds - lastDrawn >= RefreshSeconds;
+        return changed || clock.Elapsed.TotalSeconds - lastDrawn >= (exposes is null ? RefreshSeconds : WatchedRefreshSeconds);
     }
 
     /// <summary>A frame was drawn and swapped; Raylib has read the input for the next and kept the pace.</summary>
@@ -104,7 +113,11 @@ internal sealed class GameWindow : IDisposable
         log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "window: full screen" : "window: windowed");
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        exposes?.Dispose();
+        Raylib.CloseWindow();
+    }
 
     // Room for a title bar and a panel.
     private const int MonitorMargin = 64;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Desktop.Window;
@@ -17,18 +18,9 @@ public sealed class RestingWindowTests
     [SkippableFact]
     public void A_resting_board_is_not_drawn_again_until_something_moves_and_a_capture_still_draws()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "DISPLAY is not set: no display to open the window on (CI runs this test under xvfb-run)");
         using var data = new TempFolder();
-        var log = new Log(TextWriter.Null);
-        var assets = AssetsFolder.Locate();
-        using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, data.File("cache"), log)!;
-        Assert.NotNull(backend);
-        var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
-        using var host = VantorelGame.CreateHost(backend, new GameOptions(data.File("data"), assets, services, 1), log);
-        host.Settings.SetInt(Constants.CURRENT_LEVEL, RestingLevel);
-        host.Scenes.Load(VantorelGame.GameplayScene);
-        Run(host, backend, 240);
+        using var game = RestingGame.Open(data);
+        var (host, backend) = (game.Host, game.Backend);
 
         var before = backend.FramesDrawn;
         Run(host, backend, 60);
@@ -46,6 +38,63 @@ public sealed class RestingWindowTests
         Run(host, backend, 1);
         Assert.True(backend.CaptureSaved);
         Assert.True(new FileInfo(shot).Length > 10_000, "the capture of a resting board is blank");
+    }
+
+    [SkippableFact]
+    public void A_resting_window_uncovered_by_another_paints_itself_again()
+    {
+        const string Xclock = "/usr/bin/xclock";
+        Skip.IfNot(File.Exists(Xclock), "xclock (x11-apps) is not installed: nothing to cover the window with");
+        using var data = new TempFolder();
+        using var game = RestingGame.Open(data);
+        var (host, backend) = (game.Host, game.Backend);
+        Run(host, backend, 30);
+
+        // A small window over the game's top left corner, clear of the pointer in the middle of the screen.
+        using (var cover = Process.Start(Xclock, ["-geometry", "120x120+400+60"]))
+        {
+            Run(host, backend, 30);
+            var covered = backend.FramesDrawn;
+            cover.Kill();
+            cover.WaitForExit();
+            Run(host, backend, 30);
+            Assert.True(backend.FramesDrawn > covered, "the window stayed unpainted where it was uncovered");
+        }
+    }
+
+    /// <summary>The real game in the real window on a board at rest.</summary>
+    private sealed class RestingGame : IDisposable
+    {
+        private RestingGame(RaylibBackend backend, GameHost host)
+        {
+            Backend = backend;
+            Host = host;
+        }
+
+        public RaylibBackend Backend { get; }
+        public GameHost Host { get; }
+
+        public static RestingGame Open(TempFolder data)
+        {
+            Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+                "DISPLAY is not set: no display to open the window on (CI runs this test under xvfb-run)");
+            var log = new Log(TextWriter.Null);
+            var assets = AssetsFolder.Locate();
+            var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, data.File("cache"), log)
+                ?? throw new InvalidOperationException("the window did not open");
+            var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
+            var host = VantorelGame.CreateHost(backend, new GameOptions(data.File("data"), assets, services, 1), log);
+            host.Settings.SetInt(Constants.CURRENT_LEVEL, RestingLevel);
+            host.Scenes.Load(VantorelGame.GameplayScene);
+            Run(host, backend, 240);
+            return new RestingGame(backend, host);
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Backend.Dispose();
+        }
     }
 
     private static void Run(GameHost host, RaylibBackend backend, int frames)
