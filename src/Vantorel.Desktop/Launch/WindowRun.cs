@@ -10,7 +10,8 @@ internal static class WindowRun
 {
     public static int Run(LaunchSettings settings, GameOptions game, ILog log, StopSignals signals)
     {
-        using var backend = RaylibBackend.Open(settings.Window, settings.WindowGiven, settings.Fullscreen, game.AssetsRoot, log);
+        using var backend = RaylibBackend.Open(settings.Window, settings.WindowGiven, settings.Fullscreen, game.AssetsRoot,
+            Path.Combine(game.DataDir, "cache"), log);
         if (backend is null) return Launcher.BadCommandLine;
         using var session = new GameSession(backend, game, log);
         while (backend.IsOpen && session.WantsFrame(settings.Frames) && signals.Received is null)
