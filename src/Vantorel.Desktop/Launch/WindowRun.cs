@@ -10,7 +10,8 @@ internal static class WindowRun
 {
     public static int Run(LaunchSettings settings, GameOptions game, ILog log, StopSignals signals)
     {
-        using var backend = RaylibBackend.Open(settings.Window, settings.WindowGiven, settings.Fullscreen, game.AssetsRoot, log);
+        using var backend = RaylibBackend.Open(settings.Window, settings.WindowGiven, settings.Fullscreen, game.AssetsRoot,
+            Path.Combine(game.DataDir, "cache"), log);
         if (backend is null) return Launcher.BadCommandLine;
         using var session = new GameSession(backend, game, log);
         // The autoplayer's hand is the window's own pointer, put in beside the mouse.
