@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.Routines;
 using Vantorel.Engine.UI;
@@ -52,6 +53,12 @@ public sealed class SolutionGraphicBoard : Component
     {
         area = GameObject.RequireComponent<RectTransform>();
         areaSize = area.SizeDelta;
+    }
+
+    /// <summary>The back key closes the open panel, as it closes a dialog.</summary>
+    protected override void Update()
+    {
+        if (solutionPanelIsActive && Host.Input.GetKeyDown(Key.Back)) HideSolutionPanel();
     }
 
     /// <summary>The level was laid out: its picture is built afresh from the board's pieces.</summary>

@@ -1,4 +1,5 @@
 using Vantorel.Core;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Scenes;
@@ -116,7 +117,7 @@ public sealed class HintStockTests
     }
 
     [Fact]
-    public void A_press_while_the_panel_is_open_spends_and_sends_nothing_and_a_press_beside_the_panel_closes_it()
+    public void A_press_while_the_panel_is_open_spends_and_sends_nothing_and_a_press_beside_the_panel_or_the_back_key_closes_it()
     {
         using var play = Open();
         var solution = play.Game.Get<SolutionGraphicBoard>();
@@ -134,6 +135,12 @@ public sealed class HintStockTests
         Assert.False(solution.solutionPanelIsActive);
         Assert.False(solution.blackBg.ActiveSelf);
         Assert.Equal(2, play.Ui.hintsCount);
+
+        // The back key (Escape) closes it too.
+        play.Game.Click("HintButton");
+        play.Game.PressKey(Key.Back);
+        Assert.False(solution.solutionPanelIsActive);
+        Assert.Equal(VantorelGame.GameplayScene, play.Game.Scene.Name);
     }
 
     [Fact]
