@@ -130,12 +130,13 @@ public sealed partial class Board
 
     /// <summary>
     /// A playback turn at layout (c, r): through the piece's own turning control, or, for a piece that only the
-    /// platform turns, a control given for this turn. A step that names no piece that turns is passed over.
+    /// platform turns, a control given for this turn. A step that names no piece with orientations to turn through
+    /// (none there, the source, an outlet) is passed over, as the platform leaves such a piece.
     /// </summary>
     private void TurnFromHint(int c, int r)
     {
         var n = GetLevelSize();
-        if (ElementAt(c, r) is not { } tile || gameBoard[n - 1 - r][c] is not { uniquePositionsCount: > 0 } piece)
+        if (ElementAt(c, r) is not { } tile || gameBoard[n - 1 - r][c] is not { uniquePositionsCount: > 1 } piece)
         {
             StartHintAnimation();
             return;

@@ -102,8 +102,9 @@ public sealed class SolutionGraphicBoard : Component
     }
 
     /// <summary>
-    /// The stored solution played on the copies: a turn steps a piece that has orientations to its next one, a slide
-    /// swaps the two cells (a free cell holds no copy, so the piece moves into it). A step off the board is skipped.
+    /// The stored solution played on the copies: a turn steps a piece that has orientations to turn through to its
+    /// next one (the source and an outlet stay as they are, as the board leaves them); a slide swaps the two cells (a
+    /// free cell holds no copy, so the piece moves into it). A step off the board is skipped.
     /// </summary>
     public void SetBoardCompletedState()
     {
@@ -116,7 +117,7 @@ public sealed class SolutionGraphicBoard : Component
             if (!Inside(x, y)) continue;
             if (step.IsTurn)
             {
-                if (cells[x][y] is { uniquePositionsCount: not 0 } piece)
+                if (cells[x][y] is { uniquePositionsCount: > 1 } piece)
                     piece.setRotation((piece.rotationsNumber + 1) % piece.uniquePositionsCount);
                 continue;
             }
