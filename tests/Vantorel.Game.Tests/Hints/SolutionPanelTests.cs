@@ -126,6 +126,23 @@ public sealed class SolutionPanelTests
     }
 
     [Fact]
+    public void A_turn_of_an_outlet_on_the_platform_leaves_it_as_it_lies_in_the_picture_and_in_the_playback()
+    {
+        // The outlet at grid (2, 0), opening downward, stands on the platform's turning cell; the one step turns it.
+        using var assets = new FixtureLevels().Add(1, ["62 90 90 90", "10 90 90 90", "62 303 90 90", "50 90 90 90"], "2 0 0 0");
+        using var play = BoardDriver.Open(1, assetsRoot: assets.Path);
+        var picture = play.Game.Get<SolutionGraphicBoard>();
+
+        Assert.Equal(2, picture.solutionBoardElements[2][0]!.rotationsNumber);
+        Assert.Equal(180f, Fold(Tiles(picture)[(2, 0)].Transform.LocalRotation), 2);
+
+        play.Board.StartHintAnimation();
+        Assert.True(play.Game.RunUntil(() => play.Board.i == 0 && !play.Board.isAnimationStarted, 3));
+        play.Game.RunFrames(3);
+        Assert.Equal(2, play.Board.GetGameBoardElement(2, 0)!.rotationsNumber);
+    }
+
+    [Fact]
     public void A_five_by_five_picture_takes_four_fifths_of_its_area_and_keeps_that_size_and_its_tiles_through_replays()
     {
         var level = Playable().First(n => BoardDriver.ReadShipped(n).height == 5);
