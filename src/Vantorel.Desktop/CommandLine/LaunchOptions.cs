@@ -53,9 +53,17 @@ public sealed class LaunchOptions
 
     private readonly Option<int?> autoplay = new("--autoplay")
     {
-        Description = "play this many levels from the stored one by their solutions, through the pointer, then exit (headless only)",
+        Description = "play this many levels from the stored one through the pointer, in the window or headless, then exit",
         HelpName = "N",
         CustomParser = r => ParseNumber(r, "--autoplay", min: 1),
+    };
+
+    private readonly Option<AutoplayBy?> autoplayBy = new("--autoplay-by")
+    {
+        Description = "how --autoplay passes a level that is not a tutorial: moves (its stored solution, the default) or skip (the skip-level "
+                      + "button and its rewarded ad watched to its end); tutorials are played by their moves",
+        HelpName = "moves|skip",
+        CustomParser = ParseAutoplayBy,
     };
 
     private readonly Option<string?> script = new("--script")
@@ -77,6 +85,7 @@ public sealed class LaunchOptions
         Command.Add(screenshot);
         Command.Add(seed);
         Command.Add(autoplay);
+        Command.Add(autoplayBy);
         Command.Add(script);
         services.AddTo(Command);
     }
@@ -95,8 +104,8 @@ public sealed class LaunchOptions
         var problems = result.Errors.Select(e => e.Message).ToList();
         if (result.GetResult(screenshot) is not null && result.GetValue(headless))
             problems.Add("--screenshot needs a window; it cannot be used with --headless");
-        if (result.GetResult(autoplay) is not null && !result.GetValue(headless))
-            problems.Add("--autoplay plays headless; add --headless");
+        if (result.GetResult(autoplayBy) is not null && result.GetResult(autoplay) is null)
+            problems.Add("--autoplay-by says how --autoplay plays; add --autoplay N");
         if (result.GetResult(autoplay) is not null && result.GetResult(script) is not null)
             problems.Add("--autoplay and --script both play the game; give one of them");
         else if (!HasErrors(result, script) && result.GetValue(script) is { } file)
@@ -126,6 +135,7 @@ public sealed class LaunchOptions
             Screenshot = shot is null ? null : Path.GetFullPath(shot),
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
+            AutoplayBy = result.GetValue(autoplayBy) ?? AutoplayBy.Moves,
             ScriptPath = result.GetValue(script) is { } file ? Path.GetFullPath(file) : null,
             Script = result.GetValue(script) is { } steps ? ScriptFile.Read(steps, result.GetValue(headless), []) : null,
             ServiceOverrides = services.Read(result),
@@ -137,6 +147,21 @@ public sealed class LaunchOptions
         if (WindowSize.TryParse(r.Tokens[0].Value, out var size, out var error)) return size;
         r.AddError($"--window: {error}");
         return null;
+    }
+
+    private static AutoplayBy? ParseAutoplayBy(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        switch (text.ToLowerInvariant())
+        {
+            case "moves":
+                return AutoplayBy.Moves;
+            case "skip":
+                return AutoplayBy.Skip;
+            default:
+                r.AddError($"--autoplay-by: '{text}' is neither moves nor skip");
+                return null;
+        }
     }
 
     private static int? ParseNumber(ArgumentResult r, string name, int min)

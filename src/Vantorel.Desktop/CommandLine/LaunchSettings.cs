@@ -1,3 +1,5 @@
+using Vantorel.Game;
+
 namespace Vantorel.Desktop.CommandLine;
 
 /// <summary>What the command line asked for, checked and with its defaults filled in.</summary>
@@ -20,6 +22,9 @@ public sealed record LaunchSettings
 
     /// <summary>Levels for the autoplayer to play before the run ends; null lets nobody play.</summary>
     public int? Autoplay { get; init; }
+
+    /// <summary>How the autoplayer passes a level that is not a tutorial.</summary>
+    public AutoplayBy AutoplayBy { get; init; } = AutoplayBy.Moves;
 
     /// <summary>The script to play, read and checked, and where it came from; null lets nobody play.</summary>
     public string? ScriptPath { get; init; }

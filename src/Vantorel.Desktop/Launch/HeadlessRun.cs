@@ -15,7 +15,7 @@ internal static class HeadlessRun
     {
         var backend = new HeadlessBackend(settings.Window.Width, settings.Window.Height, game.AssetsRoot);
         using var session = new GameSession(backend, game, log);
-        var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels) : null;
+        var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels, settings.AutoplayBy) : null;
         var script = settings.Script is { } steps ? new ScriptRunner(session.Game, backend, backend, steps, capture: null) : null;
         while (session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } && player is not { GaveUp: true }
                && script is not { Done: true } && script?.Failure is null)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantorel.Desktop.Audio;
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Desktop.Diagnostics;
@@ -12,8 +13,11 @@ using Vantorel.Engine.Rendering;
 
 namespace Vantorel.Desktop.Window;
 
-/// <summary>The engine's backend on a real window: Raylib for the window, drawing, input and sound.</summary>
-public sealed class RaylibBackend : IBackend, IFrameCapture, IDisposable
+/// <summary>
+/// The engine's backend on a real window: Raylib for the window, drawing, input and sound. Pointers put in by code
+/// (the autoplayer's, a script's) take the mouse's place while they are held; keys put in by code join the keyboard's.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, IDisposable
 {
     private readonly GameWindow window;
     private readonly RawButtonWatch? buttons;
@@ -21,30 +25,41 @@ public sealed class RaylibBackend : IBackend, IFrameCapture, IDisposable
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
     private readonly ILog log;
+    private readonly DrawList shown = new();
+    private bool redraw = true;
     private string? capturePath;
 
-    private RaylibBackend(GameWindow window, string assetsRoot, ILog log)
+    private RaylibBackend(GameWindow window, string assetsRoot, string? cacheFolder, ILog log)
     {
         this.window = window;
         this.log = log;
+        window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
         buttons = RawButtonWatch.Open(log);
         input = new InputReader(buttons);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
-        renderer = new FrameRenderer(
-            new SpriteTextures(new SvgArt(Path.Combine(assetsRoot, "art"), log)),
-            new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log),
-            new TextPainter(fonts));
+        RasterCache? cache = null;
+        if (cacheFolder is not null)
+        {
+            cache = new RasterCache(Path.Combine(cacheFolder, "art"), log);
+            Task.Run(cache.Trim);
+        }
+        renderer = new FrameRenderer(new SvgArt(Path.Combine(assetsRoot, "art"), log), cache, fonts,
+            new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log));
         Audio = RaylibAudioDevice.Open(assetsRoot, log);
         Services = new DesktopServices(new LinkOpener(log), window);
         Screen = window.Screen;
     }
 
-    /// <summary>Opens the window; null when there is no display (the log says so).</summary>
-    public static RaylibBackend? Open(WindowSize size, bool sizeGiven, bool fullscreen, string assetsRoot, ILog log)
+    /// <summary>
+    /// Opens the window; null when there is no display (the log says so). Rasters of the art are kept between
+    /// runs under <paramref name="cacheFolder"/> when one is given.
+    /// </summary>
+    public static RaylibBackend? Open(WindowSize size, bool sizeGiven, bool fullscreen, string assetsRoot, string? cacheFolder, ILog log)
     {
         RaylibTrace.Route(log);
+        SkiaWarmUp.Start(Path.Combine(assetsRoot, "fonts"));
         var window = GameWindow.Open(size, sizeGiven, fullscreen, log);
-        return window is null ? null : new RaylibBackend(window, assetsRoot, log);
+        return window is null ? null : new RaylibBackend(window, assetsRoot, cacheFolder, log);
     }
 
     public ScreenInfo Screen { get; private set; }
@@ -54,7 +69,7 @@ public sealed class RaylibBackend : IBackend, IFrameCapture, IDisposable
 
     public bool IsOpen => window.IsOpen;
 
-    /// <summary>A hand that code plays (a script): once it has, the mouse's own pointer is left out, its keys still count.</summary>
+    /// <summary>The hand that code plays: its pointers and keys, handed to the next frame.</summary>
     public InjectedInput Injected { get; } = new();
 
     /// <summary>The window has the keyboard focus; losing it is the desktop's going to the background.</summary>
@@ -71,18 +86,42 @@ public sealed class RaylibBackend : IBackend, IFrameCapture, IDisposable
         CaptureSaved = null;
     }
 
+    /// <summary>Frames drawn and swapped; frames that would show what is already on screen are not.</summary>
+    public long FramesDrawn { get; private set; }
+
     public void PollInput(RawInput raw)
     {
+        window.BeginFrame();
+        redraw |= window.NeedsRedraw();
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
-        if (Injected.Used) raw.Pointers.Clear();
+        if (Injected.Holding)
+        {
+            raw.Pointers.Clear();
+            raw.Hover = null;
+        }
         Injected.AddTo(raw);
     }
 
+    public void Press(Vector2 screen, int pointer = 0) => Injected.Press(screen, pointer);
+
+    public void Move(Vector2 screen, int pointer = 0) => Injected.Move(screen, pointer);
+
+    public void Release(int pointer = 0) => Injected.Release(pointer);
+
     public void Present(DrawList frame)
     {
-        renderer.Draw(frame, capturePath is null ? null : Capture);
         (Audio as RaylibAudioDevice)?.Tick();
+        if (!redraw && capturePath is null && shown.Matches(frame))
+        {
+            window.Skip();
+            return;
+        }
+        renderer.Draw(frame, capturePath is null ? null : Capture);
+        shown.CopyFrom(frame);
+        redraw = false;
+        window.Drawn();
+        FramesDrawn++;
     }
 
     public void Dispose()

@@ -65,7 +65,10 @@ public sealed class GameHost : IDisposable
     /// <summary>The object a held pointer pressed, if any.</summary>
     public GameObject? PressedObject => pointers.WorldTarget;
 
-    /// <summary>The button under a hovering mouse, if any: a desktop shows the pointing hand over it.</summary>
+    /// <summary>The UI element the resting mouse is over (the topmost raycast target), if any; none while a pointer is held.</summary>
+    public GameObject? HoveredUi => pointers.HoveredUi;
+
+    /// <summary>The button under the resting mouse, if any: a desktop shows the pointing hand over it.</summary>
     public UI.Button? HoveredButton => pointers.Hovered is { IsDestroyed: false, IsActiveAndEnabled: true } b ? b : null;
 
     /// <summary>Loads the first scene at once, as if the previous frame had asked for it.</summary>
@@ -79,7 +82,8 @@ public sealed class GameHost : IDisposable
     /// One frame, always in this order:
     /// 1. the clock advances by the frame's time;
     /// 2. work posted from other threads runs (network answers, service completions);
-    /// 3. input is read, the UI is laid out, and pointers reach their targets (buttons, then touch areas);
+    /// 3. input is read, the UI is laid out, pointers reach their targets (buttons, then touch areas) and the
+    ///    resting mouse finds the UI element it hovers over;
     /// 4. start steps of components that have not had one;
     /// 5. every active, enabled component's update, in the order the components were added;
     /// 6. routines waiting for the next frame or for seconds resume;
@@ -100,6 +104,7 @@ public sealed class GameHost : IDisposable
         Input.Update(rawInput);
         LayoutUi(scene);
         pointers.Dispatch(scene, Input);
+        pointers.Hover(scene, Input);
         var overButton = HoveredButton is not null;
         if (overButton != pointing) Platform.ShowPointing(pointing = overButton);
 

@@ -27,6 +27,9 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector, IKeyInjector
     public HeadlessPlatformServices Platform { get; } = new();
     IPlatformServices IBackend.Services => Platform;
 
+    /// <summary>Where the mouse rests over the screen, for hover; none when it is away.</summary>
+    public Vector2? Hover { get; set; }
+
     public int FramesPresented { get; private set; }
     public int LastCommandCount { get; private set; }
 
@@ -36,9 +39,6 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector, IKeyInjector
     public bool IsHeld(int pointer = 0) => injected.IsHeld(pointer);
     public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => injected.PressKey(key, modifiers);
     public void Scroll(float delta) => wheel += delta;
-
-    /// <summary>Where a mouse hovers over the screen, with no button held; none by default, as on a touch screen.</summary>
-    public Vector2? Hover { get; set; }
 
     public void PollInput(RawInput input)
     {

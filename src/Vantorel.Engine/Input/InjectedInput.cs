@@ -15,8 +15,8 @@ public sealed class InjectedInput : IPointerInjector, IKeyInjector
 
     private readonly List<KeyPress> keys = new();
 
-    /// <summary>Whether code has put anything in since it began: a backend with a device of its own then leaves the device's pointer out.</summary>
-    public bool Used { get; private set; }
+    /// <summary>Whether a pointer put in is down (or makes a quick click) now: a backend with a device of its own then leaves the device's pointer out.</summary>
+    public bool Holding => held.Count > 0;
 
     public void Press(Vector2 screen, int pointer = 0)
     {
@@ -26,7 +26,6 @@ public sealed class InjectedInput : IPointerInjector, IKeyInjector
 
     public void Move(Vector2 screen, int pointer = 0)
     {
-        Used = true;
         for (var i = 0; i < held.Count; i++)
         {
             if (held[i].Id != pointer || held[i].Lifted) continue;
@@ -46,11 +45,7 @@ public sealed class InjectedInput : IPointerInjector, IKeyInjector
 
     public bool IsHeld(int pointer = 0) => held.Exists(p => p.Id == pointer && !p.Lifted);
 
-    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
-    {
-        Used = true;
-        keys.Add(new KeyPress(key, modifiers));
-    }
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => keys.Add(new KeyPress(key, modifiers));
 
     /// <summary>Hands what was put in to this frame's raw input; a quick click's release is then done.</summary>
     public void AddTo(RawInput input)

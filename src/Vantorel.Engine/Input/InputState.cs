@@ -29,7 +29,7 @@ public sealed class InputState
     /// <summary>Where the primary pointer is (or was last).</summary>
     public Vector3 MousePosition { get; private set; }
 
-    /// <summary>Where the mouse hovers this frame; none on touch screens and without a mouse over the window.</summary>
+    /// <summary>Where the mouse rests over the screen with no pointer held; none while one is held or the mouse is away.</summary>
     public Vector2? HoverPosition { get; private set; }
 
     /// <summary>The mouse moved, or a pointer went down or moved, this frame: the pointer is what the player is using.</summary>
@@ -85,8 +85,7 @@ public sealed class InputState
                 if (t.Phase == TouchPhase.Began) { PrimaryId = t.FingerId; break; }
         if (Primary() is { } primary) MousePosition = new Vector3(primary.Position, 0);
         else if (raw.Hover is { } hover) MousePosition = new Vector3(hover, 0);
-
-        HoverPosition = raw.Hover;
+        HoverPosition = raw.Pointers.Count == 0 ? raw.Hover : null;
         PointerActive = (raw.Hover is { } h && lastHover is { } before && h != before) || raw.Wheel != 0;
         foreach (var t in touches)
             if (t.Phase is TouchPhase.Began or TouchPhase.Moved) PointerActive = true;

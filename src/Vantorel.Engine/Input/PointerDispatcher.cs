@@ -7,8 +7,8 @@ namespace Vantorel.Engine.Input;
 /// <summary>
 /// Sends this frame's pointers to their targets. UI first: a press on a raycast target belongs to the UI (and to
 /// the button above it, if any) and never reaches the world. Otherwise the primary pointer presses the topmost
-/// touch area, which then gets a drag every frame while held and a release wherever the pointer ends. A mouse
-/// that hovers with no button held marks the button under it.
+/// touch area, which then gets a drag every frame while held and a release wherever the pointer ends. The resting
+/// mouse hovers over the topmost UI raycast target under it and marks the button there.
 /// </summary>
 internal sealed class PointerDispatcher
 {
@@ -20,12 +20,25 @@ internal sealed class PointerDispatcher
 
     public GameObject? WorldTarget => worldTarget;
 
-    /// <summary>The button a hovering mouse is over, one that would answer a click.</summary>
+    /// <summary>The topmost UI raycast target under the resting mouse, as of this frame's input.</summary>
+    public GameObject? HoveredUi { get; private set; }
+
+    /// <summary>The button the resting mouse is over, one that would answer a click.</summary>
     public Button? Hovered => hovered;
+
+    /// <summary>Reads what the resting mouse is over, after the pointers; the button there shows it is hovered.</summary>
+    public void Hover(Scene scene, InputState input)
+    {
+        HoveredUi = input.HoverPosition is { } at ? HitUi(scene, at) : null;
+        var over = HoveredUi?.GetComponentInParent<Button>() is { Interactable: true, IsActiveAndEnabled: true } button ? button : null;
+        if (over == hovered) return;
+        if (hovered is not null) hovered.IsHovered = false;
+        hovered = over;
+        if (over is not null) over.IsHovered = true;
+    }
 
     public void Dispatch(Scene scene, InputState input)
     {
-        Hover(scene, input);
         for (var i = 0; i < input.TouchCount; i++)
         {
             var t = input.GetTouch(i);
@@ -60,18 +73,6 @@ internal sealed class PointerDispatcher
                 else Call(scene, worldTarget, static c => c.CallOnMouseDrag());
             }
         }
-    }
-
-    private void Hover(Scene scene, InputState input)
-    {
-        Button? over = null;
-        if (input.HoverPosition is { } at && input.TouchCount == 0 && HitUi(scene, at)?.GetComponentInParent<Button>() is
-                { Interactable: true, IsActiveAndEnabled: true } button)
-            over = button;
-        if (over == hovered) return;
-        if (hovered is not null) hovered.IsHovered = false;
-        hovered = over;
-        if (over is not null) over.IsHovered = true;
     }
 
     private void PressWorld(Scene scene, Vector2 screen)
@@ -135,8 +136,10 @@ internal sealed class PointerDispatcher
     public GameObject? HitUi(Scene scene, Vector2 screen)
     {
         canvasScratch.Clear();
-        foreach (var root in scene.Roots)
-            if (root.ActiveSelf && root.GetComponent<Canvas>() is { } c) canvasScratch.Add(c);
+        // Index loops: the resting mouse asks this every frame, and it must allocate nothing.
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveSelf && roots[i].GetComponent<Canvas>() is { } c) canvasScratch.Add(c);
         canvasScratch.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
         for (var k = canvasScratch.Count - 1; k >= 0; k--)
         {
@@ -153,12 +156,16 @@ internal sealed class PointerDispatcher
         var rect = o.GetComponent<RectTransform>();
         if (o.GetComponent<RectMask>() is { Enabled: true } && rect is not null && !rect.ContainsScreenPoint(screen)) clipped = true;
         if (!clipped && rect is not null)
-            foreach (var c in o.Components)
-                if (c is Graphic { RaycastTarget: true, Enabled: true } g && rect.ContainsScreenPoint(screen))
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { RaycastTarget: true, Enabled: true } g && rect.ContainsScreenPoint(screen))
                 {
                     graphicsScratch.Add(g);
                     break;
                 }
-        foreach (var child in o.ChildList) Collect(child, screen, clipped);
+        }
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], screen, clipped);
     }
 }

@@ -43,33 +43,30 @@ public sealed partial class Board
         var slideIn = !isAnimationStarted;
         var fadeIn = slideIn && choices.ReducedMotion;
         Place(slideIn && !fadeIn ? screenUnits_W : 0f);
-        if (fadeIn)
-        {
-            // Reduced motion: the new board fades in where it stands instead of sliding.
-            StartCoroutine(FadeIn(isRecreated));
-            return;
-        }
         if (slideIn)
         {
-            if (!isRecreated)
-            {
-                SlideIn(-screenUnits_W);
-                return;
-            }
-            if (skipLevelChange)
+            // Reduced motion: the new board fades in where it stands instead of sliding.
+            if (fadeIn) StartCoroutine(FadeIn(isRecreated));
+            else if (!isRecreated) SlideIn(-screenUnits_W);
+            else if (skipLevelChange)
             {
                 // The player skipped the pause: the new board comes in as a first board does, and play goes on.
                 SlideIn(-screenUnits_W);
                 StartCoroutine(QuickEntry());
-                return;
             }
-            SlideIn(-0.1f * screenUnits_W - 2 * marginOfBoard);
-            levelChange = StartCoroutine(LevelChange());
+            else
+            {
+                SlideIn(-0.1f * screenUnits_W - 2 * marginOfBoard);
+                levelChange = StartCoroutine(LevelChange());
+            }
+            if (!gameIsOver) solutionGraphicBoard.initSizes();
             return;
         }
         if (gameIsOver) return;
         uiController.SetVisibilityToButtonsPanel(true);
-        uiController.SetHintImages();
+        // A level laid out again in place keeps its free reopening of the hint, even with no hint left in stock.
+        uiController.HintButtonAlreadyUsedInLevel(lastHintUsedLevel == levelManager.levelNumber);
+        solutionGraphicBoard.initSizes();
     }
 
     private void Size()

@@ -77,6 +77,7 @@ public sealed partial class Board
         isRecreated = true;
         pieceGrid.SetPath([]);
         isNextLevelAnimationStarted = true;
+        solutionGraphicBoard.RecreateSolution();
         return boardAnimations.AnimateBoardElements();
     }
 

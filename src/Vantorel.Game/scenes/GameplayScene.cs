@@ -39,6 +39,7 @@ public static class GameplayScene
         var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);
         // Under the dialogs and their dimmer, not over them.
         energy.GameObject.SetSiblingIndex(ui.MarketDialog.GameObject.GetSiblingIndex());
+        HintUi.Build(scene, board, ui, sfx, energy, TextCatalogue.LoadEnglish(scene.Host.Texts, scene.Host.Log));
 
         board.levelManager = levels;
         board.uiController = ui;
@@ -55,12 +56,16 @@ public static class GameplayScene
         ui.board = board;
         ui.adsManager = ads;
         ads.uiController = ui;
+        // A paid skip plays the solution back and a paid hint opens the picture; the skip-level button greys while no ad is ready.
+        ads.startHintAnimation = board.StartHintAnimation;
+        ads.tryToUseHint = board.TryToUseHint;
+        ads.gameplayRewardedButton = ui.skipLevelButton;
         ui.sfx = sfx;
         ui.camera = camera;
         ui.analytics = game.Analytics;
         energy.sfx = sfx;
         energy.uiController = ui;
-        GameplayBackKey.Claim(back, ui);
+        GameplayBackKey.Claim(back, ui, board.solutionGraphicBoard);
         GameplayKeys.Build(scene, board, ui);
         return new GameplayParts(board, levels, ui, energy, ads, back);
     }
