@@ -3,11 +3,11 @@ using Vantorel.Engine;
 
 namespace Vantorel.Game.Scenes;
 
-/// <summary>The undo control, smaller than the panel's buttons, at the panel's left end beside the hint.</summary>
+/// <summary>The undo control, smaller than the panel's buttons, in the middle of the row, between the skip and the replay.</summary>
 public static class GameplayUndo
 {
-    public static readonly Vector2 Size = new(120, 120);
-    public static readonly Vector2 Offset = new(-465, 0);
+    public static readonly Vector2 Size = new(100, 100);
+    public static readonly Vector2 Offset = Vector2.Zero;
 
     public static UndoButton Build(GameObject buttonsPanel, Board board)
     {
