@@ -29,13 +29,13 @@ public sealed partial class Board
         if (levelChange is { IsDone: false } && levelCompletedText.ActiveSelf && SkipPressed()) SkipLevelChange();
     }
 
-    /// <summary>A press anywhere or a key other than the back key and the full-screen switch.</summary>
+    /// <summary>A press anywhere or a key other than the back key, the full-screen switch and the frame-time overlay's.</summary>
     private bool SkipPressed()
     {
         var input = Host.Input;
         if (input.GetMouseButtonDown(0)) return true;
         foreach (var key in input.KeysPressed)
-            if (key.Key is not (Key.Back or Key.FullScreen)) return true;
+            if (key.Key is not (Key.Back or Key.FullScreen or Key.F3)) return true;
         return false;
     }
 
