@@ -89,9 +89,10 @@ public sealed class VantorelGame : IDisposable
 
     private void BuildMap(Scene scene)
     {
-        PlaceholderScene.BuildMap(scene);
+        var words = SceneKit.AddLanguages(scene);
+        PlaceholderScene.BuildMap(scene, words);
         AddRemoteConfig(scene);
-        ConsentUi.Build(scene, Options.Services.GeolocationAddress);
+        ConsentUi.Build(scene, Options.Services.GeolocationAddress, words);
     }
 
     /// <summary>Ends the run: the services that write journals or hold connections close them.</summary>

@@ -17,7 +17,7 @@ public static class ConsentUi
     private static readonly Rgba Panel = Rgba.Hex("#16204A");
 
     /// <summary>Place the returned manager's <see cref="GDPRManager.gdprButton"/> where the scene wants it.</summary>
-    public static GDPRManager Build(Scene scene, Uri? geolocationEndpoint)
+    public static GDPRManager Build(Scene scene, Uri? geolocationEndpoint, LanguagesController words)
     {
         var canvas = SceneKit.AddCanvas(scene, "ConsentCanvas");
         canvas.SortingOrder = CanvasOrder;
@@ -27,7 +27,7 @@ public static class ConsentUi
         manager.geolocationEndpoint = geolocationEndpoint;
 
         var button = SceneKit.AddButton(root, "GDPRButton", new Vector2(1f, 1f), new Vector2(220, 110), new Vector2(-40, -40),
-            GameArt.ButtonPrimary, manager.ShowGDPRDialog, "Privacy", 44);
+            GameArt.ButtonPrimary, manager.ShowGDPRDialog, "consent_button", words, 44);
         button.GameObject.SetActive(false);
         manager.gdprButton = button.GameObject;
 
@@ -36,16 +36,14 @@ public static class ConsentUi
         dialog.RectTransform.Stretch();
         manager.GDPRDialog = dialog;
         var panel = SceneKit.AddImage(dialog.GameObject, "GDPRPanel", new Vector2(0.5f, 0.5f), new Vector2(920, 980), color: Panel);
-        SceneKit.AddText(panel.GameObject, "GDPRTitle", "Your privacy", new Vector2(0.5f, 1f), new Vector2(820, 120), new Vector2(0, -60),
-            72, GameArt.TextMain, "bold");
-        SceneKit.AddText(panel.GameObject, "GDPRText",
-            "We show ads to keep Vantorel free. May our ad partners use data about you to pick ads that suit you? " +
-            "You can change your answer at any time with the Privacy button.",
-            new Vector2(0.5f, 1f), new Vector2(820, 400), new Vector2(0, -200), 44, GameArt.TextSoft);
+        SceneKit.Localize(SceneKit.AddText(panel.GameObject, "GDPRTitle", "", new Vector2(0.5f, 1f), new Vector2(820, 120), new Vector2(0, -60),
+            72, GameArt.TextMain, "bold"), "consent_title", words);
+        SceneKit.Localize(SceneKit.AddText(panel.GameObject, "GDPRText", "", new Vector2(0.5f, 1f), new Vector2(820, 400), new Vector2(0, -200),
+            44, GameArt.TextSoft), "consent_body", words);
         SceneKit.AddButton(panel.GameObject, "GDPRPersonalizedButton", new Vector2(0.5f, 0f), new Vector2(760, 140), new Vector2(0, 230),
-            GameArt.ButtonPrimary, manager.SetPersonalizedData, "Yes, personalized ads", 48);
+            GameArt.ButtonPrimary, manager.SetPersonalizedData, "consent_personalized", words, 48);
         SceneKit.AddButton(panel.GameObject, "GDPRNonPersonalizedButton", new Vector2(0.5f, 0f), new Vector2(760, 140), new Vector2(0, 60),
-            GameArt.ButtonPrimary, manager.SetNonPersonalizedData, "No, non-personalized ads", 48);
+            GameArt.ButtonPrimary, manager.SetNonPersonalizedData, "consent_non_personalized", words, 48);
         return manager;
     }
 }

@@ -20,7 +20,7 @@ public sealed class ConsentTests : IDisposable
         game.Host.Scenes.Register(ConsentScene, scene =>
         {
             SceneKit.AddCamera(scene, 8f, Rgba.Hex("#0E1430"));
-            ConsentUi.Build(scene, endpoint);
+            ConsentUi.Build(scene, endpoint, SceneKit.AddLanguages(scene));
         });
         game.Host.Scenes.Load(ConsentScene);
         game.RunFrames(2);
