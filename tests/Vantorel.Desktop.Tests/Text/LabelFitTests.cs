@@ -1,0 +1,122 @@
+using Vantorel.Desktop.Text;
+using Vantorel.Engine;
+using Vantorel.Engine.Headless;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Resources;
+using Vantorel.Engine.Services;
+using Vantorel.Engine.UI;
+using Vantorel.Game;
+using Vantorel.Game.Art;
+
+namespace Vantorel.Desktop.Tests.Text;
+
+/// <summary>
+/// Every label of both scenes, shown, in every language, measured with the fonts the window draws with, on the tall
+/// and the wide window: the words fit their box whole, after best fit has shrunk them if it had to, and a line in the
+/// world stays within its width.
+/// </summary>
+public sealed class LabelFitTests : IDisposable
+{
+    private readonly string assets = AssetsFolder.Locate();
+    private readonly Log log = new();
+    private readonly FontLibrary fonts;
+    private readonly TempFolder data = new();
+
+    public LabelFitTests() => fonts = new FontLibrary(Path.Combine(assets, "fonts"), log);
+
+    public static TheoryData<string, int, int> Windows()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var code in Languages.Codes)
+        {
+            cases.Add(code, 540, 960);
+            cases.Add(code, 1280, 720);
+        }
+        return cases;
+    }
+
+    /// <summary>The keys a label switches between while the game runs, beside the one it was built with.</summary>
+    private static IEnumerable<(string Key, object[] Values)> KeysOf(LocalizedText label)
+    {
+        var key = label.GetKey();
+        if (AdOverlay.StatusKeys.Contains(key)) return AdOverlay.StatusKeys.Select(k => (k, new object[] { "30" }));
+        foreach (var family in new Func<AdCreative, string>[] { c => c.TitleKey, c => c.BodyKey, c => c.BannerKey })
+            if (AdArt.Creatives.Any(c => family(c) == key)) return AdArt.Creatives.Select(c => (family(c), new object[] { "320" }));
+        return [(key, [])];
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_label_fits_its_box_whole(string code, int width, int height)
+    {
+        var backend = new HeadlessBackend(width, height, assets, fonts);
+        var services = new ServicesConfig { AssetsFolder = assets }.WithOverrides([new("servicesEnabled", "false")]);
+        using var game = VantorelGame.Create(backend, new GameOptions(data.Path, assets, services, 1) { Language = code }, log);
+        var problems = new List<string>();
+        foreach (var sceneName in new[] { VantorelGame.MapScene, VantorelGame.GameplayScene })
+        {
+            game.Host.Scenes.Load(sceneName);
+            // Long enough for the banner to load and show its line.
+            RunFrames(game, (int)((HouseAdNetwork.LoadSeconds + 0.5) * 60));
+            var labels = game.Host.Scenes.Current!.FindObjectsOfType<LocalizedText>(includeInactive: true);
+            Assert.NotEmpty(labels);
+            foreach (var label in labels) ShowWithParents(label.GameObject);
+            RunFrames(game, 1);
+            foreach (var label in labels)
+            {
+                foreach (var (key, values) in KeysOf(label))
+                {
+                    if (key != label.GetKey() || values.Length > 0)
+                    {
+                        label.SetKey(key, values);
+                        RunFrames(game, 1);
+                    }
+                    Check(label, $"{sceneName} {PathOf(label.GameObject)} ({key})", problems);
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private void Check(LocalizedText label, string where, List<string> problems)
+    {
+        foreach (var text in new[] { label.textUi, label.titleTextUi })
+        {
+            if (text is null) continue;
+            var box = text.RectTransform.Size;
+            if (text.Value.Length == 0) problems.Add($"{where}: no words");
+            var widest = text.Lines.Count == 0 ? 0 : text.Lines.Max(line => fonts.MeasureWidth(text.Font, text.ShownSize, line));
+            var tall = text.Lines.Count * text.ShownSize * TextLayout.LineSpacing;
+            if (widest > box.X + 0.5f || tall > box.Y + 0.5f)
+                problems.Add($"{where}: '{text.Value}' needs {widest:0}x{tall:0} at size {text.ShownSize} in a box of {box.X:0}x{box.Y:0}");
+            if (string.Concat(text.Lines).Replace(" ", "") != text.Value.Replace(" ", ""))
+                problems.Add($"{where}: '{text.Value}' is laid out as '{string.Join("/", text.Lines)}'");
+        }
+        if (label.titleText is { } world)
+        {
+            var shown = world.ShownSize(fonts);
+            if (world.Text.Length == 0) problems.Add($"{where}: no words");
+            if (world.MaxWidth <= 0) problems.Add($"{where}: a line in the world without a width to keep within");
+            else if (fonts.MeasureWidth(world.Font, shown, world.Text) > world.MaxWidth * 1.001f)
+                problems.Add($"{where}: '{world.Text}' is wider than {world.MaxWidth}");
+        }
+    }
+
+    private static void RunFrames(VantorelGame game, int frames)
+    {
+        for (var i = 0; i < frames; i++) game.Host.RunFrame(1f / 60f);
+    }
+
+    private static void ShowWithParents(GameObject o)
+    {
+        for (var at = o; at is not null; at = at.Parent) at.SetActive(true);
+    }
+
+    private static string PathOf(GameObject o) => o.Parent is null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        data.Dispose();
+    }
+}
