@@ -3,8 +3,9 @@ namespace Vantorel.Engine.Rendering;
 /// <summary>
 /// Where a line of text may end. Words break at spaces; Japanese and Chinese are written without spaces, so a line
 /// may also end between two of their characters, except where their typesetting forbids it: never before closing
-/// brackets, sentence marks, small kana or the long-vowel mark, and never after an opening bracket. Korean separates
-/// its words with spaces and breaks at them like Latin text.
+/// brackets, sentence marks, small kana or the long-vowel mark, and never after an opening bracket. A word in
+/// katakana stays whole, and so do Latin letters and digits with the character beside them ("1回", "Vantorelは").
+/// Korean separates its words with spaces and breaks at them like Latin text.
 /// </summary>
 public static class LineBreaks
 {
@@ -34,7 +35,11 @@ public static class LineBreaks
 
     public static bool MayBreakBetween(char before, char after) =>
         (IsWrittenWithoutSpaces(before) || IsWrittenWithoutSpaces(after))
-        && !NoLineStart.Contains(after) && !NoLineEnd.Contains(before);
+        && !NoLineStart.Contains(after) && !NoLineEnd.Contains(before)
+        && !(IsKatakana(before) && IsKatakana(after))
+        && !char.IsAsciiLetterOrDigit(before) && !char.IsAsciiLetterOrDigit(after);
+
+    private static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC';
 
     /// <summary>Kana, Chinese characters and the full-width forms and punctuation set among them.</summary>
     private static bool IsWrittenWithoutSpaces(char c) =>

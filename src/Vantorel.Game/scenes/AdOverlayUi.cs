@@ -22,6 +22,8 @@ public static class AdOverlayUi
     private static readonly Rgba Track = Rgba.Hex("#0E1430");
     private static readonly Rgba Dim = new(0.02f, 0.03f, 0.08f, 0.9f);
     private const float ProgressWidth = 700f;
+    private const float MarkWidth = 70f;
+    private const float MarkInset = 14f;
 
     public static AdOverlay Build(Scene scene, HouseAdNetwork network, LanguagesController words)
     {
@@ -59,7 +61,9 @@ public static class AdOverlayUi
         lineRect.AnchorMax = Vector2.One;
         overlay.bannerLine = line;
         overlay.bannerWords = SceneKit.Localize(line, "ad_city_banner", words);
-        var mark = SceneKit.AddText(strip.GameObject, "AdMark", "", new Vector2(1, 0.5f), new Vector2(70, 40), new Vector2(-14, 0), 30, GameArt.TextSoft);
+        var mark = SceneKit.AddText(strip.GameObject, "AdMark", "", new Vector2(1, 0.5f), new Vector2(MarkWidth, 40), new Vector2(-MarkInset, 0), 30,
+            GameArt.TextSoft);
+        overlay.bannerMarkRoom = MarkInset + MarkWidth + 16;
         mark.Alignment = TextAlignment.MiddleRight;
         SceneKit.Localize(mark, "ad_mark", words);
     }

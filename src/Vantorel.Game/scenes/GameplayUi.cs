@@ -125,7 +125,8 @@ public static class GameplayUi
         var art = GameplayArt.MarketDialog;
         var (dialog, panel) = Dialog(root, "MarketDialog", art);
         ui.MarketDialog = dialog;
-        TextIn(panel, "Title", "market_title", words, art, 100, 20, 800, 150, 76, GameArt.TextMain, LanguageFonts.OthersTitle);
+        // The title keeps clear of the close control in the top right corner.
+        TextIn(panel, "Title", "market_title", words, art, 140, 20, 760, 150, 76, GameArt.TextMain, LanguageFonts.OthersTitle);
         TextIn(panel, "Body", "market_body", words, art, 110, 650, 790, 810, 48, GameArt.TextSoft);
         var offer = SceneKit.AddButton(panel, "MarketRewardedButton", new Vector2(0.5f, 0), new Vector2(640, 180), new Vector2(0, 60),
             GameplayArt.FreeHint, () => ads.UserChoseToWatchAd());

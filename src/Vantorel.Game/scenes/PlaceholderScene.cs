@@ -22,7 +22,10 @@ public static class PlaceholderScene
     {
         SceneKit.AddCamera(scene, 8f, background);
         art(scene);
-        var canvas = SceneKit.AddCanvas(scene, "Canvas").GameObject;
+        // The whole layout stays on screen in a wide window too, the title well clear of the button.
+        var ui = SceneKit.AddCanvas(scene, "Canvas");
+        ui.Expand = true;
+        var canvas = ui.GameObject;
         var top = new Vector2(0.5f, 1f);
         SceneKit.AddText(canvas, "Title", "Vantorel", top, new Vector2(900, 180), new Vector2(0, -140), 130, GameArt.TextMain, "bold");
         SceneKit.Localize(SceneKit.AddText(canvas, "Subtitle", "", top, new Vector2(900, 90), new Vector2(0, -300), 64, GameArt.TextSoft), subtitleKey, words);

@@ -42,6 +42,9 @@ public sealed class AdOverlay : Component
     /// <summary>The bar's full width in canvas units: it fills over the countdown, or over a rewarded ad's length.</summary>
     public float progressWidth;
 
+    /// <summary>What the banner's line leaves free at the strip's right end, for the ad mark, in canvas units.</summary>
+    public float bannerMarkRoom;
+
     private IDisposable? stage;
     private AdScreen? shown;
     private string? bannerCreative;
@@ -122,7 +125,7 @@ public sealed class AdOverlay : Component
             bannerPicture.RectTransform.AnchoredPosition = new Vector2(height * 0.2f, 0);
             var line = bannerLine.RectTransform;
             line.AnchoredPosition = new Vector2(height * 1.95f, 0);
-            line.SizeDelta = new Vector2(-height * 2.4f, -height * 0.3f);
+            line.SizeDelta = new Vector2(-height * 1.95f - bannerMarkRoom, -height * 0.3f);
             bannerLine.MaxSize = (int)(height * 0.42f);
         }
         if (strip.Creative == bannerCreative) return;

@@ -74,6 +74,7 @@ public sealed class LabelFitTests : IDisposable
                     Check(label, $"{sceneName} {PathOf(label.GameObject)} ({key})", problems);
                 }
             }
+            CheckApart(labels, sceneName, problems);
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -101,6 +102,24 @@ public sealed class LabelFitTests : IDisposable
                 problems.Add($"{where}: '{world.Text}' is wider than {world.MaxWidth}");
         }
     }
+
+    /// <summary>A label keeps out of the way of the labels and buttons beside it on its panel.</summary>
+    private static void CheckApart(List<LocalizedText> labels, string sceneName, List<string> problems)
+    {
+        foreach (var text in labels.Select(l => l.textUi ?? l.titleTextUi).OfType<Vantorel.Engine.UI.Text>())
+        {
+            if (text.GameObject.Parent is not { } panel) continue;
+            foreach (var other in panel.Children)
+            {
+                if (other == text.GameObject || other.GetComponent<RectTransform>() is not { } rect) continue;
+                var neighbour = other.GetComponent<Button>() is not null || other.GetComponent<LocalizedText>() is not null;
+                if (neighbour && Overlap(text.RectTransform.ScreenRect, rect.ScreenRect))
+                    problems.Add($"{sceneName}: {PathOf(text.GameObject)} runs into {other.Name}");
+            }
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
     private static void RunFrames(VantorelGame game, int frames)
     {

@@ -23,13 +23,15 @@ public class LineBreakTests
     [InlineData("Сдвигай блоки", "Сдвигай|_блоки")]
     [InlineData("블록을 빈칸으로 밀어서", "블록을|_빈칸으로|_밀어서")]
     [InlineData("水を出口へ", "水|を|出|口|へ")]
-    // Closing marks, small kana and the long-vowel mark stay with what they follow; an opening bracket with what follows it.
-    [InlineData("レベルクリア！", "レ|ベ|ル|ク|リ|ア！")]
-    [InlineData("ゲットしました。", "ゲッ|ト|し|ま|し|た。")]
-    [InlineData("「戻る」ボタン", "「戻|る」|ボ|タ|ン")]
-    // Latin words inside Japanese stay whole, and may stand on a line of their own.
-    [InlineData("Vantorelを楽しむ", "Vantorel|を|楽|し|む")]
-    [InlineData("レベル{0}。", "レ|ベ|ル|{0}。")]
+    // Closing marks and small kana stay with what they follow, an opening bracket with what follows it; katakana words stay whole.
+    [InlineData("ヒントをゲットしました。", "ヒント|を|ゲット|し|ま|し|た。")]
+    [InlineData("「戻る」ボタン", "「戻|る」|ボタン")]
+    [InlineData("プライバシーポリシー", "プライバシーポリシー")]
+    [InlineData("レベルクリア！", "レベルクリア！")]
+    // Latin letters and digits hold on to the characters beside them.
+    [InlineData("Vantorelを楽しむ", "Vantorelを|楽|し|む")]
+    [InlineData("ヒントを1回分無料で", "ヒント|を1回|分|無|料|で")]
+    [InlineData("あと30秒で", "あ|と30秒|で")]
     public void A_paragraph_is_cut_where_a_line_may_end(string paragraph, string expected)
     {
         Assert.Equal(expected, string.Join("|", Pieces(paragraph)));
