@@ -10,6 +10,9 @@ public sealed record GameOptions(string DataDir, string AssetsRoot, ServicesConf
     /// <summary>A language to store before the first scene, as if the player had chosen it; null leaves the store as it is.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Tools for whoever builds the map: buildings toggle lit and dark on a touch, for free.</summary>
+    public bool DeveloperTools { get; init; }
+
     /// <summary>$XDG_DATA_HOME/vantorel, or ~/.local/share/vantorel.</summary>
     public static string DefaultDataDir()
     {

@@ -90,10 +90,8 @@ public sealed class VantorelGame : IDisposable
 
     private void BuildMap(Scene scene)
     {
-        var words = SceneKit.AddLanguages(scene);
-        PlaceholderScene.BuildMap(scene, words);
+        Scenes.MapScene.Build(scene, this);
         AddRemoteConfig(scene);
-        ConsentUi.Build(scene, Options.Services.GeolocationAddress, words);
     }
 
     /// <summary>Ends the run: the services that write journals or hold connections close them.</summary>

@@ -6,10 +6,11 @@ namespace Vantorel.Core.Tests;
 /// <summary>Level texts written the way the board looks: one string per row of cell codes, top row first.</summary>
 internal static class Fixture
 {
+    /// <summary>The first line holds the number of solution moves, the length a shipped level states there.</summary>
     public static string Text(string[] rows, string frozen = "", string rotatable = "", string solution = "")
     {
         var text = new StringBuilder();
-        text.Append("0\n").Append(rows.Length).Append('\n').Append(rows.Length).Append('\n');
+        text.Append(Entries(solution).Length).Append('\n').Append(rows.Length).Append('\n').Append(rows.Length).Append('\n');
         foreach (var row in rows)
         {
             foreach (var code in row.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -31,9 +32,11 @@ internal static class Fixture
         PieceGrid.FromLevel(Level(rows, frozen, rotatable));
 
     /// <summary>Entries separated by ";", numbers within an entry by spaces, such as "2 1 -1 0; 0 3 0 0".</summary>
+    private static string[] Entries(string entries) => entries.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
     private static void AppendList(StringBuilder text, string entries)
     {
-        var list = entries.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var list = Entries(entries);
         text.Append(list.Length).Append('\n');
         foreach (var entry in list)
         {

@@ -16,7 +16,7 @@ public sealed class LevelAnalysis
     /// <summary>The mechanics the board holds.</summary>
     public Mechanics OnBoard { get; private set; }
 
-    /// <summary>The mechanics the solution makes use of: turns, platform turns, and what the final flow passes.</summary>
+    /// <summary>The mechanics the solution makes use of: turns, platform turns, wall slides, and what the final flow passes.</summary>
     public Mechanics Used { get; private set; }
 
     /// <summary>Number of moves of the stored solution replayed before it ended or a move was refused.</summary>
@@ -75,6 +75,10 @@ public sealed class LevelAnalysis
             if (move.IsTurn)
             {
                 used |= grid.IsTurnable(move.x, move.y) ? Mechanics.Turning : Mechanics.Platform;
+            }
+            else if (grid.gameBoard[move.x][move.y] is EmptyTube { isWall: true })
+            {
+                used |= Mechanics.Walls;
             }
 
             grid.Play(move);

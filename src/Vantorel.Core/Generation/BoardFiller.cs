@@ -1,64 +1,143 @@
 namespace Vantorel.Core;
 
 /// <summary>
-/// Fills the cells the channel left open: free cells, the platform, spare outlets, walls and spare pieces, and
-/// marks the frozen and rotatable cells.
+/// Fills the cells the channel left open and decides which part of the board moves. A connected region grown
+/// from the channel holds the free cells and every block that slides; outside it the blocks are frozen, the
+/// rotatable cells turn in place and the platform stands. The size of the region sets how many positions the
+/// level has, so it grows with the level number.
 /// </summary>
 internal static class BoardFiller
 {
     public static bool Fill(Sketch sketch, PathBuilder path, LevelPlan plan, Rng rng)
     {
-        var open = sketch.OpenCells();
-        rng.Shuffle(open);
-        var n = sketch.Size;
-        var free = plan.IsTutorial ? 2 : n == 4 ? rng.Between(1, 2) : rng.Between(1, 3);
-        if (open.Count < free + 1)
-        {
-            return false;
-        }
-
+        var channel = path.Cells.Skip(1).Distinct().ToList();
         (int x, int y)? turning = null;
-        if (Has(plan, Mechanics.Platform))
+        (int x, int y)? platform = null;
+        if (plan.Has(Mechanics.Platform))
         {
-            turning = PlacePlatform(sketch, path, open, rng);
-            if (turning == null)
+            (platform, turning) = PlacePlatform(sketch, path, rng);
+            if (platform == null)
             {
                 return false;
             }
         }
 
-        for (var k = 0; k < free; k++)
+        var region = GrowRegion(sketch, path, plan, rng, channel, platform, turning);
+        var open = sketch.OpenCells();
+        rng.Shuffle(open);
+        var inside = open.Where(region.Contains).ToList();
+        var outside = open.Where(cell => !region.Contains(cell)).ToList();
+        var holes = plan.IsTutorial ? 2 : rng.Chance(0.65 - 0.3 * plan.Number / LevelNumbers.TOTAL_LEVELS_COUNT) ? 2 : 1;
+        if (inside.Count < holes + (plan.Needs(Mechanics.Walls) ? 1 : 0))
         {
-            Take(sketch, open, CellKind.FREE * 10);
+            return false;
         }
 
-        if (Has(plan, Mechanics.SeveralOutlets))
+        foreach (var (x, y) in inside.Take(holes))
         {
-            for (var k = rng.Between(1, 2); k > 0 && open.Count > 0; k--)
+            sketch.Codes[x, y] = CellKind.FREE * 10;
+        }
+
+        inside.RemoveRange(0, holes);
+        if (plan.Needs(Mechanics.Walls))
+        {
+            Take(sketch, inside, CellKind.WALL * 10);
+        }
+
+        if (plan.Has(Mechanics.SeveralOutlets))
+        {
+            for (var k = rng.Between(1, 2); k > 0; k--)
             {
-                var colour = Has(plan, Mechanics.Colours) ? rng.Pick(PieceCodes.FlowColours) : Colors.RED;
-                Take(sketch, open, PieceCodes.Outlet(Sides.FromRotation(rng.Next(4)), colour));
+                var colour = plan.Has(Mechanics.Colours) ? rng.Pick(PieceCodes.FlowColours) : Colors.RED;
+                Take(sketch, rng.Chance(0.5) && inside.Count > 0 ? inside : outside, PieceCodes.Outlet(Sides.FromRotation(rng.Next(4)), colour));
             }
         }
 
-        if (Has(plan, Mechanics.Walls))
+        foreach (var cells in new[] { inside, outside })
         {
-            for (var k = rng.Between(1, n - 2); k > 0 && open.Count > 0; k--)
+            while (cells.Count > 0)
             {
-                Take(sketch, open, CellKind.WALL * 10);
+                Take(sketch, cells, plan.Has(Mechanics.Walls) && rng.Chance(cells == inside ? 0.45 : 0.35) ? CellKind.WALL * 10 : SparePiece(plan, rng));
             }
         }
 
-        while (open.Count > 0)
-        {
-            Take(sketch, open, SparePiece(plan, rng));
-        }
-
-        return MarkFixed(sketch, path, plan, rng, turning);
+        return MarkFixed(sketch, path, plan, rng, region, platform, turning);
     }
 
-    private static (int x, int y)? PlacePlatform(Sketch sketch, PathBuilder path, List<(int x, int y)> open, Rng rng)
+    /// <summary>
+    /// The region that moves: every cell but the source before frozen cells enter the game, and for a tutorial;
+    /// later a connected part of the board grown from the channel, the platform's turning cell in it.
+    /// </summary>
+    private static HashSet<(int x, int y)> GrowRegion(Sketch sketch, PathBuilder path, LevelPlan plan, Rng rng,
+        List<(int x, int y)> channel, (int x, int y)? platform, (int x, int y)? turning)
     {
+        var n = sketch.Size;
+        var cells = new List<(int x, int y)>();
+        for (var x = 0; x < n; x++)
+        {
+            for (var y = 0; y < n; y++)
+            {
+                if ((x, y) != path.Source && (x, y) != platform)
+                {
+                    cells.Add((x, y));
+                }
+            }
+        }
+
+        if (plan.IsTutorial || plan.Number < Curriculum.EntryOf(Mechanics.Frozen))
+        {
+            return [.. cells];
+        }
+
+        var progress = plan.Number / (double)LevelNumbers.TOTAL_LEVELS_COUNT;
+        var size = n == 4 ? rng.Between(6, 11) : rng.Between(8 + (int)(3 * progress), 12 + (int)(4 * progress));
+        var region = new HashSet<(int x, int y)> { turning ?? rng.Pick(channel) };
+        while (region.Count < Math.Min(size, cells.Count - 1))
+        {
+            var frontier = new List<((int x, int y) cell, double weight)>();
+            foreach (var (x, y) in region)
+            {
+                foreach (var side in Sides.All)
+                {
+                    var next = (x + Sides.RowStep(side), y + Sides.ColumnStep(side));
+                    if (cells.Contains(next) && !region.Contains(next) && frontier.All(f => f.cell != next))
+                    {
+                        frontier.Add((next, channel.Contains(next) ? 2 : 1));
+                    }
+                }
+            }
+
+            if (frontier.Count == 0)
+            {
+                break;
+            }
+
+            region.Add(Weighted(frontier, rng));
+        }
+
+        return region;
+    }
+
+    private static (int x, int y) Weighted(List<((int x, int y) cell, double weight)> options, Rng rng)
+    {
+        var pick = rng.Next(1_000_000) / 1_000_000.0 * options.Sum(option => option.weight);
+        foreach (var (cell, weight) in options)
+        {
+            pick -= weight;
+            if (pick < 0)
+            {
+                return cell;
+            }
+        }
+
+        return options[^1].cell;
+    }
+
+    /// <summary>The platform on an open cell, facing a cell of the board that is not the source.</summary>
+    private static ((int x, int y)? platform, (int x, int y)? turning) PlacePlatform(Sketch sketch, PathBuilder path, Rng rng)
+    {
+        var open = sketch.OpenCells();
+        rng.Shuffle(open);
         foreach (var (x, y) in open)
         {
             var sides = new List<int>();
@@ -80,28 +159,27 @@ internal static class BoardFiller
 
             var rotation = rng.Pick(sides);
             sketch.Codes[x, y] = CellCode.EncodePlatform(rotation);
-            open.Remove((x, y));
             var turningSide = Sides.OfTurningCell(rotation);
-            return (x + Sides.RowStep(turningSide), y + Sides.ColumnStep(turningSide));
+            return ((x, y), (x + Sides.RowStep(turningSide), y + Sides.ColumnStep(turningSide)));
         }
 
-        return null;
+        return (null, null);
     }
 
     private static int SparePiece(LevelPlan plan, Rng rng)
     {
         var roll = rng.Next(100);
-        if (Has(plan, Mechanics.Crossing) && roll < 12)
+        if (plan.Has(Mechanics.Crossing) && roll < 12)
         {
             return CellKind.DOUBLE_TUBE * 10 + rng.Next(2);
         }
 
-        if (Has(plan, Mechanics.DoubleCorner) && roll is >= 12 and < 24)
+        if (plan.Has(Mechanics.DoubleCorner) && roll is >= 12 and < 24)
         {
             return CellKind.DOUBLE_ANGLE * 10 + rng.Next(2);
         }
 
-        if (Has(plan, Mechanics.Colours) && roll is >= 24 and < 32)
+        if (plan.Has(Mechanics.Colours) && roll is >= 24 and < 32)
         {
             var colours = PieceCodes.FlowColours.ToList();
             rng.Shuffle(colours);
@@ -111,75 +189,60 @@ internal static class BoardFiller
         return roll % 2 == 0 ? CellKind.TUBE * 10 + rng.Next(2) : CellKind.ANGLE * 10 + rng.Next(4);
     }
 
-    /// <summary>Frozen cells hold any block but the source; rotatable cells hold straight pieces or corners.</summary>
-    private static bool MarkFixed(Sketch sketch, PathBuilder path, LevelPlan plan, Rng rng, (int x, int y)? turning)
+    /// <summary>
+    /// Channel pieces outside the region turn in place where the plan has rotatable cells, and every other block
+    /// outside it is frozen. The level that brings in frozen cells needs one, so its region never covers all.
+    /// </summary>
+    private static bool MarkFixed(Sketch sketch, PathBuilder path, LevelPlan plan, Rng rng, HashSet<(int x, int y)> region,
+        (int x, int y)? platform, (int x, int y)? turning)
     {
         var n = sketch.Size;
-        var blocks = new List<(int x, int y)>();
+        if (plan.Has(Mechanics.Turning))
+        {
+            var channel = path.Cells.Skip(1).Distinct().Where(cell => cell != turning && IsStraightOrCorner(sketch.Codes[cell.x, cell.y])).ToList();
+            rng.Shuffle(channel);
+            channel.Sort((a, b) => region.Contains(a).CompareTo(region.Contains(b)));
+            var wanted = plan.IsTutorial ? 1 : rng.Between(1, 3);
+            if (channel.Count == 0 || (plan.IsTutorial && region.Count < 3))
+            {
+                return false;
+            }
+
+            foreach (var cell in channel.Take(wanted))
+            {
+                sketch.Rotatable[cell.x, cell.y] = true;
+                region.Remove(cell);
+            }
+        }
+
+        var frozen = 0;
         for (var x = 0; x < n; x++)
         {
             for (var y = 0; y < n; y++)
             {
                 var kind = CellCode.Decode(sketch.Codes[x, y]).kind;
-                if (kind is not (CellKind.FREE or CellKind.PLATFORM or CellKind.VALVE) && (x, y) != turning)
+                if (!region.Contains((x, y)) && !sketch.Rotatable[x, y] && (x, y) != platform && kind is not (CellKind.VALVE or CellKind.FREE))
                 {
-                    blocks.Add((x, y));
+                    sketch.Frozen[x, y] = true;
+                    frozen++;
                 }
             }
         }
 
-        rng.Shuffle(blocks);
-        if (Has(plan, Mechanics.Turning))
-        {
-            var wanted = plan.IsTutorial ? 1 : rng.Between(1, 3);
-            var channel = blocks.Where(cell => path.Cells.Contains(cell) && IsStraightOrCorner(sketch.Codes[cell.x, cell.y])).ToList();
-            if (channel.Count == 0)
-            {
-                return false;
-            }
-
-            foreach (var (x, y) in channel.Take(wanted))
-            {
-                sketch.Rotatable[x, y] = true;
-                blocks.Remove((x, y));
-            }
-
-            if (!plan.IsTutorial && rng.Chance(0.3))
-            {
-                var spares = blocks.Where(cell => !path.Cells.Contains(cell) && IsStraightOrCorner(sketch.Codes[cell.x, cell.y])).ToList();
-                if (spares.Count > 0)
-                {
-                    sketch.Rotatable[spares[0].x, spares[0].y] = true;
-                    blocks.Remove(spares[0]);
-                }
-            }
-        }
-
-        if (Has(plan, Mechanics.Frozen))
-        {
-            var outlet = path.Cells[^1];
-            if (rng.Chance(0.6) && blocks.Remove(outlet))
-            {
-                blocks.Insert(0, outlet);
-            }
-
-            foreach (var (x, y) in blocks.Take(rng.Between(1, n - 2)))
-            {
-                sketch.Frozen[x, y] = true;
-            }
-        }
-
-        return true;
+        return frozen > 0 || plan.Number != Curriculum.EntryOf(Mechanics.Frozen);
     }
 
     private static bool IsStraightOrCorner(int code) => CellCode.Decode(code).kind is CellKind.TUBE or CellKind.ANGLE;
 
     private static void Take(Sketch sketch, List<(int x, int y)> open, int code)
     {
+        if (open.Count == 0)
+        {
+            return;
+        }
+
         var (x, y) = open[^1];
         open.RemoveAt(open.Count - 1);
         sketch.Codes[x, y] = code;
     }
-
-    private static bool Has(LevelPlan plan, Mechanics mechanic) => (plan.OnBoard & mechanic) != 0;
 }

@@ -6,8 +6,12 @@ namespace Vantorel.Core;
 /// <param name="OnBoard">Mechanics the board holds.</param>
 /// <param name="Needed">Mechanics the shortest solution must make use of (a subset of <paramref name="OnBoard"/>).</param>
 /// <param name="TargetMoves">The length of shortest solution aimed at.</param>
-/// <param name="Complexity">The designed difficulty written into the file.</param>
-public sealed record LevelPlan(int Number, int Size, Mechanics OnBoard, Mechanics Needed, int TargetMoves, int Complexity)
+/// <param name="TargetPositions">The positions within that length aimed at.</param>
+public sealed record LevelPlan(int Number, int Size, Mechanics OnBoard, Mechanics Needed, int TargetMoves, int TargetPositions)
 {
     public bool IsTutorial => LevelNumbers.IsTutorial(Number);
+
+    public bool Has(Mechanics mechanic) => (OnBoard & mechanic) != 0;
+
+    public bool Needs(Mechanics mechanic) => (Needed & mechanic) != 0;
 }

@@ -35,7 +35,7 @@ internal sealed class PathBuilder
     public static PathBuilder? TryBuild(Sketch sketch, LevelPlan plan, Rng rng)
     {
         var builder = new PathBuilder(sketch, plan, rng);
-        return builder.Walk() && (plan.Needed & ~Mechanics.Turning & ~Mechanics.Platform & ~builder.Made) == 0
+        return builder.Walk() && (plan.Needed & ~Mechanics.Turning & ~Mechanics.Platform & ~Mechanics.Walls & ~builder.Made) == 0
             ? builder
             : null;
     }

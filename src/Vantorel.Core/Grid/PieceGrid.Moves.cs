@@ -3,7 +3,8 @@ namespace Vantorel.Core;
 /// <summary>
 /// The player's moves on the grid. A block slides along its row or column through an unbroken run of free cells,
 /// by any number of them; a rotatable piece turns in place; the block on the platform's turning cell turns when
-/// the platform is touched. Every turn steps the index modulo the piece's number of orientations.
+/// the platform is touched, unless it has a single orientation (an outlet), which the platform leaves as it is.
+/// Every turn steps the index modulo the piece's number of orientations.
 /// </summary>
 public sealed partial class PieceGrid
 {
@@ -49,9 +50,10 @@ public sealed partial class PieceGrid
             return false;
         }
 
+        // A slide longer than the board never fits; testing that first keeps the length clear of overflow.
+        var steps = (int)Math.Min(Math.Abs((long)dx + dy), Math.Max(height, width));
         var sx = Math.Sign(dx);
         var sy = Math.Sign(dy);
-        var steps = Math.Abs(dx + dy);
         for (var k = 1; k <= steps; k++)
         {
             var cx = x + sx * k;
@@ -71,10 +73,20 @@ public sealed partial class PieceGrid
 
     /// <summary>Whether the player may turn the piece at grid (x, y), in place or on the platform.</summary>
     public bool CanTurn(int x, int y) =>
-        IsInside(x, y) && (turnable[x][y] || (slidable[x][y] && IsTurningCell(x, y)));
+        IsInside(x, y) && (turnable[x][y] || (IsTurningCell(x, y) && PlatformCanTurn()));
 
     /// <summary>Whether the piece at grid (x, y) turns in place, as a rotatable cell.</summary>
-    public bool IsTurnable(int x, int y) => turnable[x][y];
+    public bool IsTurnable(int x, int y) => IsInside(x, y) && turnable[x][y];
+
+    /// <summary>Whether the player may slide the block at grid (x, y).</summary>
+    public bool IsSlidable(int x, int y) => IsInside(x, y) && slidable[x][y];
+
+    /// <summary>
+    /// Whether touching the platform turns the block on its turning cell: a slidable block with more than one
+    /// orientation. A piece with a single orientation stays as it is; the touch is refused.
+    /// </summary>
+    public bool PlatformCanTurn() =>
+        turningX >= 0 && slidable[turningX][turningY] && gameBoard[turningX][turningY]!.uniquePositionsCount > 1;
 
     /// <summary>Turns the piece at grid (x, y) one step; the turn must be one <see cref="CanTurn"/> allows.</summary>
     public void Turn(int x, int y)
@@ -124,7 +136,7 @@ public sealed partial class PieceGrid
             moves.Add(new SolutionSegment(x, y, 0, 0));
         }
 
-        if (turningX >= 0 && slidable[turningX][turningY])
+        if (PlatformCanTurn())
         {
             moves.Add(new SolutionSegment(turningX, turningY, 0, 0));
         }

@@ -5,8 +5,9 @@ namespace Vantorel.Core;
 
 /// <summary>
 /// Reads a level's text into a <see cref="WorldLevel"/>. The text is cut into lines at line feeds; every value
-/// may carry white space around it, and a value that does not parse reads as 0. A text outside the format raises
-/// <see cref="LevelFormatException"/> naming the level and the line; no partial record ever comes out.
+/// may carry white space around it, the numbers of an entry are separated by single spaces, and a value that
+/// does not parse reads as 0. A text outside the format raises <see cref="LevelFormatException"/> naming the
+/// level and the line; no partial record ever comes out.
 /// </summary>
 public static class LevelReader
 {
@@ -166,6 +167,12 @@ public static class LevelReader
             var values = new int[needed];
             for (var n = 0; n < needed; n++)
             {
+                // Two spaces in a row would shift every later number into the wrong place.
+                if (string.IsNullOrWhiteSpace(parts[n]))
+                {
+                    throw Error(line, $"expected {what}: number {n + 1} is empty; the numbers are separated by single spaces");
+                }
+
                 values[n] = Parse(parts[n]);
             }
 

@@ -1,45 +1,55 @@
+using System.Buffers;
+
 namespace Vantorel.Core;
 
 /// <summary>
-/// The search's memory of positions: for each position key, the depth to which it has been searched. Open
-/// addressing with linear probing over one array, so a probe touches one cache line; far cheaper than a
-/// dictionary for the millions of lookups a search makes.
+/// The positions a search has met: each position's key with its number in the order met. Open addressing with
+/// linear probing over arrays rented from the shared pool and given back when the search is done, so a run of
+/// many searches reuses the same few arrays instead of leaving large ones for the collector.
 /// </summary>
-internal sealed class PositionTable
+internal sealed class PositionTable : IDisposable
 {
-    private Entry[] entries = new Entry[1 << 12];
+    private ulong[] lows;
+    private ulong[] highs;
+    private int[] numbers;
+    private int mask;
+
+    public PositionTable(int expected = 1024)
+    {
+        var capacity = 1024;
+        while (capacity < expected * 2)
+        {
+            capacity *= 2;
+        }
+
+        (lows, highs, numbers) = Rent(capacity);
+        mask = capacity - 1;
+    }
 
     public int Count { get; private set; }
 
-    /// <summary>
-    /// Records that the position is being searched to the given depth (at least 1); false when it was searched
-    /// to that depth or deeper already.
-    /// </summary>
-    public bool TryClaim(UInt128 key, int depth)
+    /// <summary>Adds the key with the next number; false, with the number it has, when it was met before.</summary>
+    public bool TryAdd(UInt128 key, out int number)
     {
         var low = (ulong)key;
         var high = (ulong)(key >> 64);
-        var mask = entries.Length - 1;
-        var slot = (int)(low ^ (high >> 17)) & mask;
-        while (entries[slot].Depth != 0)
+        var slot = Slot(low, high);
+        while (numbers[slot] != 0)
         {
-            ref var entry = ref entries[slot];
-            if (entry.Low == low && entry.High == high)
+            if (lows[slot] == low && highs[slot] == high)
             {
-                if (entry.Depth >= depth)
-                {
-                    return false;
-                }
-
-                entry.Depth = depth;
-                return true;
+                number = numbers[slot] - 1;
+                return false;
             }
 
             slot = (slot + 1) & mask;
         }
 
-        entries[slot] = new Entry(low, high, depth);
-        if (++Count * 2 > entries.Length)
+        number = Count;
+        lows[slot] = low;
+        highs[slot] = high;
+        numbers[slot] = ++Count;
+        if (Count * 2 > mask)
         {
             Grow();
         }
@@ -47,25 +57,89 @@ internal sealed class PositionTable
         return true;
     }
 
-    private void Grow()
+    /// <summary>The number of a key met before, or −1.</summary>
+    public int Find(UInt128 key)
     {
-        var old = entries;
-        entries = new Entry[old.Length * 2];
-        Count = 0;
-        foreach (var entry in old)
+        var low = (ulong)key;
+        var high = (ulong)(key >> 64);
+        for (var slot = Slot(low, high); numbers[slot] != 0; slot = (slot + 1) & mask)
         {
-            if (entry.Depth != 0)
+            if (lows[slot] == low && highs[slot] == high)
             {
-                TryClaim(new UInt128(entry.High, entry.Low), entry.Depth);
+                return numbers[slot] - 1;
             }
         }
+
+        return -1;
     }
 
-    /// <summary>One remembered position; a depth of 0 marks a free slot.</summary>
-    private struct Entry(ulong low, ulong high, int depth)
+    /// <summary>Forgets every key, keeping the arrays.</summary>
+    public void Clear()
     {
-        public readonly ulong Low = low;
-        public readonly ulong High = high;
-        public int Depth = depth;
+        Array.Clear(numbers, 0, mask + 1);
+        Count = 0;
+    }
+
+    public void Dispose()
+    {
+        Return(lows, highs, numbers);
+        lows = highs = [];
+        numbers = [];
+    }
+
+    /// <summary>Packed keys differ in a few bits anywhere, so the slot comes from a full mix of both halves.</summary>
+    private int Slot(ulong low, ulong high)
+    {
+        var value = low ^ (high * 0x9E3779B97F4A7C15UL);
+        value ^= value >> 32;
+        value *= 0xD6E8FEB86659FD93UL;
+        value ^= value >> 32;
+        return (int)value & mask;
+    }
+
+    private void Grow()
+    {
+        var (oldLows, oldHighs, oldNumbers) = (lows, highs, numbers);
+        var oldLength = mask + 1;
+        (lows, highs, numbers) = Rent(oldLength * 2);
+        mask = oldLength * 2 - 1;
+        for (var k = 0; k < oldLength; k++)
+        {
+            if (oldNumbers[k] == 0)
+            {
+                continue;
+            }
+
+            var slot = Slot(oldLows[k], oldHighs[k]);
+            while (numbers[slot] != 0)
+            {
+                slot = (slot + 1) & mask;
+            }
+
+            lows[slot] = oldLows[k];
+            highs[slot] = oldHighs[k];
+            numbers[slot] = oldNumbers[k];
+        }
+
+        Return(oldLows, oldHighs, oldNumbers);
+    }
+
+    private static (ulong[], ulong[], int[]) Rent(int capacity)
+    {
+        var rented = ArrayPool<int>.Shared.Rent(capacity);
+        Array.Clear(rented, 0, capacity);
+        return (ArrayPool<ulong>.Shared.Rent(capacity), ArrayPool<ulong>.Shared.Rent(capacity), rented);
+    }
+
+    private static void Return(ulong[] lows, ulong[] highs, int[] numbers)
+    {
+        if (numbers.Length == 0)
+        {
+            return;
+        }
+
+        ArrayPool<ulong>.Shared.Return(lows);
+        ArrayPool<ulong>.Shared.Return(highs);
+        ArrayPool<int>.Shared.Return(numbers);
     }
 }

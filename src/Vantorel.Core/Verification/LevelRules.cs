@@ -6,9 +6,13 @@ namespace Vantorel.Core;
 /// </summary>
 public static class LevelRules
 {
+    /// <summary>Positions the proof may visit before it gives up: far beyond what any shipped level needs.</summary>
+    public const long ProofBudget = 5_000_000;
+
     /// <summary>The problems of one level, each a short sentence; empty when the level keeps every rule.</summary>
     /// <param name="proveShortest">Also prove by search that no shorter solution exists.</param>
-    public static List<string> Check(int number, WorldLevel level, bool proveShortest = true)
+    /// <param name="proofBudget">The proof gives up, and says so, after this many positions.</param>
+    public static List<string> Check(int number, WorldLevel level, bool proveShortest = true, long proofBudget = ProofBudget)
     {
         var problems = new List<string>();
         CheckBoard(level, problems);
@@ -27,7 +31,7 @@ public static class LevelRules
 
         if (problems.Count == 0 && proveShortest)
         {
-            var shorter = new Solver(level.solution.Count - 1).Solve(level);
+            var shorter = new Solver(level.solution.Count - 1, proofBudget).Solve(level);
             if (shorter.GaveUp)
             {
                 problems.Add("the search gave up before it could show that the stored solution is a shortest one");
@@ -35,6 +39,10 @@ public static class LevelRules
             else if (shorter.Solution != null)
             {
                 problems.Add($"the stored solution has {level.solution.Count} moves, but {shorter.Solution.Count} suffice");
+            }
+            else if (level.levelComplexity != level.solution.Count)
+            {
+                problems.Add($"line 1 gives {level.levelComplexity}, but the shortest solution has {level.solution.Count} move{(level.solution.Count == 1 ? "" : "s")}");
             }
         }
 
@@ -147,7 +155,7 @@ public static class LevelRules
         if (!analysis.AllMovesLegal)
         {
             var move = level.solution[analysis.MovesPlayed];
-            problems.Add($"move {analysis.MovesPlayed + 1} ({move}) is not one the player can make");
+            problems.Add($"move {analysis.MovesPlayed + 1} ({move}) on line {LevelLines.Move(level, analysis.MovesPlayed)} is not one the player can make");
             return;
         }
 
@@ -176,10 +184,11 @@ public static class LevelRules
         }
 
         var introduced = Curriculum.IntroducedAt(number);
-        var shown = (introduced & Curriculum.UsedByMoves) != 0 ? analysis.Used : analysis.OnBoard;
+        var byMoves = (introduced & Curriculum.ShownByMoves) != 0;
+        var shown = byMoves ? analysis.Used : analysis.OnBoard;
         if (introduced != Mechanics.None && (shown & introduced) == 0)
         {
-            problems.Add($"introduces {introduced} but does not {((introduced & Curriculum.UsedByMoves) != 0 ? "use" : "hold")} it");
+            problems.Add($"introduces {introduced} but does not {(byMoves ? "use" : "hold")} it");
         }
 
         if ((analysis.OnBoard & Mechanics.Colours) != 0 && analysis.SolvedAtEnd)
@@ -215,8 +224,14 @@ public static class LevelRules
             }
         }
 
+        if (level.solution.Count == 0)
+        {
+            problems.Add($"the tutorial has no move for the hand to show (the count on line {LevelLines.SolutionCount(level)})");
+            return;
+        }
+
         var first = level.solution[0];
-        if (first.IsTurn && !grid.IsTurnable(first.x, first.y))
+        if (first.IsTurn && grid.IsInside(first.x, first.y) && !grid.IsTurnable(first.x, first.y))
         {
             problems.Add("the tutorial starts with a platform turn, which the hand cannot show");
         }

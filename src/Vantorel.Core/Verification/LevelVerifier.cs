@@ -32,7 +32,11 @@ public static class LevelVerifier
     }
 
     /// <summary>The problems of one level text, each line naming the level.</summary>
-    public static List<string> VerifyText(int number, string text, bool proveShortest, out string? shape)
+    public static List<string> VerifyText(int number, string text, bool proveShortest, out string? shape) =>
+        VerifyText(number, text, proveShortest, LevelRules.ProofBudget, out shape);
+
+    /// <summary>The problems of one level text, with a budget for the proof that its solution is a shortest one.</summary>
+    public static List<string> VerifyText(int number, string text, bool proveShortest, long proofBudget, out string? shape)
     {
         var name = LevelNumbers.ResourceName(number);
         shape = null;
@@ -46,7 +50,7 @@ public static class LevelVerifier
             return [error.Message];
         }
 
-        var problems = LevelRules.Check(number, level, proveShortest);
+        var problems = LevelRules.Check(number, level, proveShortest, proofBudget);
         if (problems.Count == 0)
         {
             shape = LevelShape.Of(level);

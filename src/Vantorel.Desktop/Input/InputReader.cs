@@ -13,7 +13,8 @@ internal sealed class InputReader(Action toggleFullscreen)
     public void Read(RawInput input, int screenHeight)
     {
         var mouse = Flip(Raylib.GetMousePosition(), screenHeight);
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.Pointers.Add(new RawPointer(0, mouse));
+        // A click that went down and up within one long frame still counts as a press for this frame.
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Pointers.Add(new RawPointer(0, mouse));
         // Raylib mirrors the first touch as the mouse, so touch 0 has already arrived as the left button.
         for (var i = 0; i < Raylib.GetTouchPointCount(); i++)
         {

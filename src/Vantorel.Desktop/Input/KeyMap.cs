@@ -21,6 +21,7 @@ internal static class KeyMap
             KeyboardKey.H => Key.H,
             KeyboardKey.M => Key.M,
             KeyboardKey.F1 => Key.F1,
+            KeyboardKey.F3 => Key.F3,
             _ => null,
         };
         mapped = k.GetValueOrDefault();

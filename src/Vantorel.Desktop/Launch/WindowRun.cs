@@ -10,15 +10,20 @@ internal static class WindowRun
 {
     public static int Run(LaunchSettings settings, GameOptions game, ILog log, StopSignals signals)
     {
-        using var backend = RaylibBackend.Open(settings.Window, settings.WindowGiven, settings.Fullscreen, game.AssetsRoot, log);
+        using var backend = RaylibBackend.Open(settings.Window, settings.WindowGiven, settings.Fullscreen, game.AssetsRoot,
+            Path.Combine(game.DataDir, "cache"), log);
         if (backend is null) return Launcher.BadCommandLine;
         using var session = new GameSession(backend, game, log);
         while (backend.IsOpen && session.WantsFrame(settings.Frames) && signals.Received is null)
         {
             if (settings.Screenshot is { } path && session.FramesRun + 1 == settings.Frames) backend.CaptureNextFrame(path);
+            // A window that loses the focus goes to the background, as a phone's app does, and comes back with it.
+            session.Host.SetPaused(!backend.IsFocused);
             session.RunFrame(backend.FrameTime);
         }
         if (signals.Received is { } signal) log.Info($"window: stopped by {signal}");
+        // Closing is the last trip to the background: what the scene keeps for it is written now.
+        session.Host.SetPaused(true);
         log.Info($"window: {session.FramesRun} frames run");
         if (settings.Screenshot is null) return 0;
         if (backend.CaptureSaved == true) return 0;

@@ -14,7 +14,6 @@ public sealed class FontFamily : IDisposable
     private readonly SKTypeface[] faces;
     private readonly SKFont[] unitFonts;
     private readonly Dictionary<int, GlyphRef> glyphs = new();
-    private readonly HashSet<int> wanted = new();
     private readonly Action<int>? noGlyph;
 
     /// <param name="noGlyph">Told once of each character none of the faces has; it is drawn as the first face's fallback box.</param>
@@ -28,7 +27,6 @@ public sealed class FontFamily : IDisposable
         var em = faces[0].UnitsPerEm;
         Ascent = -metrics.Ascent / em;
         Descent = metrics.Descent / em;
-        for (var c = 0x20; c < 0x7F; c++) wanted.Add(c);
     }
 
     /// <summary>Height above the baseline, in ems.</summary>
@@ -36,12 +34,6 @@ public sealed class FontFamily : IDisposable
 
     /// <summary>Depth below the baseline, in ems.</summary>
     public float Descent { get; }
-
-    /// <summary>Characters any text of this family has needed so far; glyph atlases hold all of them.</summary>
-    public IReadOnlyCollection<int> Wanted => wanted;
-
-    /// <summary>Grows whenever <see cref="Wanted"/> does, so atlases built before know they are out of date.</summary>
-    public int Generation { get; private set; }
 
     public GlyphRef Resolve(int codepoint)
     {
@@ -64,15 +56,6 @@ public sealed class FontFamily : IDisposable
         var width = 0f;
         foreach (var rune in text.EnumerateRunes()) width += Resolve(rune.Value).Advance;
         return width;
-    }
-
-    /// <summary>Records the characters of a text; true when one was new.</summary>
-    public bool Want(ReadOnlySpan<char> text)
-    {
-        var grew = false;
-        foreach (var rune in text.EnumerateRunes()) grew |= wanted.Add(rune.Value);
-        if (grew) Generation++;
-        return grew;
     }
 
     /// <summary>A Skia font of one of the family's faces at a size in pixels, set up as the measurements assume.</summary>

@@ -20,29 +20,40 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
     private readonly ILog log;
+    private readonly DrawList shown = new();
+    private bool redraw = true;
     private string? capturePath;
 
-    private RaylibBackend(GameWindow window, string assetsRoot, ILog log)
+    private RaylibBackend(GameWindow window, string assetsRoot, string? cacheFolder, ILog log)
     {
         this.window = window;
         this.log = log;
+        window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
         input = new InputReader(window.ToggleFullscreen);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
-        renderer = new FrameRenderer(
-            new SpriteTextures(new SvgArt(Path.Combine(assetsRoot, "art"), log)),
-            new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log),
-            new TextPainter(fonts));
+        RasterCache? cache = null;
+        if (cacheFolder is not null)
+        {
+            cache = new RasterCache(Path.Combine(cacheFolder, "art"), log);
+            Task.Run(cache.Trim);
+        }
+        renderer = new FrameRenderer(new SvgArt(Path.Combine(assetsRoot, "art"), log), cache, fonts,
+            new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log));
         Audio = RaylibAudioDevice.Open(assetsRoot, log);
         Services = new DesktopServices(new LinkOpener(log), window.RequestClose);
         Screen = window.Screen;
     }
 
-    /// <summary>Opens the window; null when there is no display (the log says so).</summary>
-    public static RaylibBackend? Open(WindowSize size, bool sizeGiven, bool fullscreen, string assetsRoot, ILog log)
+    /// <summary>
+    /// Opens the window; null when there is no display (the log says so). Rasters of the art are kept between
+    /// runs under <paramref name="cacheFolder"/> when one is given.
+    /// </summary>
+    public static RaylibBackend? Open(WindowSize size, bool sizeGiven, bool fullscreen, string assetsRoot, string? cacheFolder, ILog log)
     {
         RaylibTrace.Route(log);
+        SkiaWarmUp.Start(Path.Combine(assetsRoot, "fonts"));
         var window = GameWindow.Open(size, sizeGiven, fullscreen, log);
-        return window is null ? null : new RaylibBackend(window, assetsRoot, log);
+        return window is null ? null : new RaylibBackend(window, assetsRoot, cacheFolder, log);
     }
 
     public ScreenInfo Screen { get; private set; }
@@ -51,6 +62,9 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public IPlatformServices Services { get; }
 
     public bool IsOpen => window.IsOpen;
+
+    /// <summary>The window has the keyboard focus; losing it is the desktop's going to the background.</summary>
+    public bool IsFocused => Raylib_cs.Raylib.IsWindowFocused();
     public float FrameTime => window.FrameTime;
 
     /// <summary>Null until a capture was asked for and made; then whether the PNG was written.</summary>
@@ -59,16 +73,30 @@ public sealed class RaylibBackend : IBackend, IDisposable
     /// <summary>The next frame presented is also saved as a PNG.</summary>
     public void CaptureNextFrame(string path) => capturePath = path;
 
+    /// <summary>Frames drawn and swapped; frames that would show what is already on screen are not.</summary>
+    public long FramesDrawn { get; private set; }
+
     public void PollInput(RawInput raw)
     {
+        window.BeginFrame();
+        redraw |= window.NeedsRedraw();
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
     }
 
     public void Present(DrawList frame)
     {
-        renderer.Draw(frame, capturePath is null ? null : Capture);
         (Audio as RaylibAudioDevice)?.Tick();
+        if (!redraw && capturePath is null && shown.Matches(frame))
+        {
+            window.Skip();
+            return;
+        }
+        renderer.Draw(frame, capturePath is null ? null : Capture);
+        shown.CopyFrom(frame);
+        redraw = false;
+        window.Drawn();
+        FramesDrawn++;
     }
 
     public void Dispose()

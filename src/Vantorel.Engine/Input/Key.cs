@@ -14,4 +14,5 @@ public enum Key
     H,
     M,
     F1,
+    F3,
 }

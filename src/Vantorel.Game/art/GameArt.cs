@@ -13,10 +13,6 @@ public static class GameArt
     public static readonly Rgba Accent = Rgba.Hex("#FFB648");
     public static readonly Rgba MapSky = Rgba.Hex("#0B1026");
 
-    public static readonly Sprite ButtonPrimary = new("button_primary", 480, 160);
-    public static readonly Sprite PipeCornerTile = new("pipe_corner_tile", 1, 1);
-    public static readonly Sprite CitySkyline = new("city_skyline", 10, 5);
-
     /// <summary>A bar filled from the left up to "_V", in the colours "_C1" to "_C2".</summary>
     public static Material FillBar()
     {

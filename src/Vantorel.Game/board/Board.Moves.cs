@@ -62,13 +62,23 @@ public sealed partial class Board
         // The platform waits, like every other move, while the board animates or a dialog is open.
         if (isAnimationStarted || isNextLevelAnimationStarted || uiController.AnyDialogIsShows()) return;
         if (rotatePlatform?.GetComponent<RotatePlatform>() is not { } platform) return;
+        // A tutorial takes the platform only at the step that shows it.
+        if (isTutorial && !TutorialAwaitsPlatform()) return;
         var cell = platform.GetRotateCellCoordinate();
         var a = (int)cell.X;
         var b = (int)cell.Y;
         if (ElementAt(a, b) is not { } element) return;
         if (element.GetComponent<DragItem>() is not { } drag) return;
-        drag.Enabled = false;
         var piece = gameBoard[GetLevelSize() - 1 - b][a]!;
+        // A piece with a single orientation, an outlet, is left as it is: a quarter turn would only snap it back.
+        if (piece.uniquePositionsCount <= 1 && element.GetComponent<RotateBlock>() is null)
+        {
+            platform.Refuse();
+            sfx?.PlayBoardsSound();
+            return;
+        }
+
+        drag.Enabled = false;
         if (element.GetComponent<RotateBlock>() is not null) return;
         var turn = AddRotateBlock(element, piece, a, b);
         turn.RotateFromPlatform();

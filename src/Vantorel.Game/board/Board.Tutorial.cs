@@ -50,7 +50,7 @@ public sealed partial class Board
                 Scene.Destroy(element.GetComponent<RotateBlock>());
             }
         }
-        ShowHand(first, level.height);
+        ShowHand(level, first);
     }
 
     /// <summary>A tutorial move was made: the next move's cell answers, every other cell stops answering.</summary>
@@ -72,15 +72,23 @@ public sealed partial class Board
             {
                 if (boardElements[i][j] is not { } element) continue;
                 var (x, y) = (h - 1 - j, i);
-                if ((x, y) == (step.x, step.y)) Allow(element, level, x, y, i, j);
+                if ((x, y) == (step.x, step.y)) Allow(element, level, step, i, j);
                 else Refuse(element);
             }
         }
-        ShowHand(step, h);
+        ShowHand(level, step);
     }
 
-    private void Allow(GameObject element, WorldLevel level, int x, int y, int i, int j)
+    /// <summary>Whether the tutorial waits for the platform to turn the block on its turning cell.</summary>
+    private bool TutorialAwaitsPlatform() =>
+        worldLevel is { } level && tutorialStepIndex < level.solution.Count && IsPlatformStep(level, level.solution[tutorialStepIndex]);
+
+    /// <summary>A turn of a block that is not a rotatable cell: the platform turns it.</summary>
+    private static bool IsPlatformStep(WorldLevel level, SolutionSegment step) => step.IsTurn && !level.IsRotatable(step.x, step.y);
+
+    private void Allow(GameObject element, WorldLevel level, SolutionSegment step, int i, int j)
     {
+        var (x, y) = (step.x, step.y);
         var piece = gameBoard[x][y];
         var source = piece?.getTubeType() == TubeType.VALVE;
         if (level.IsRotatable(x, y))
@@ -92,10 +100,12 @@ public sealed partial class Board
         {
             AddDragItem(element, i, j);
         }
+        // The platform turns the block of a platform step; the block itself keeps still.
+        var answers = !IsPlatformStep(level, step);
         // A cell that an earlier step used answers again when a later step needs it.
-        if (element.GetComponent<TouchArea>() is { } touch) touch.Enabled = true;
-        if (element.GetComponent<DragItem>() is { } drag) drag.Enabled = true;
-        if (element.GetComponent<RotateBlock>() is { } turn) turn.Enabled = true;
+        if (element.GetComponent<TouchArea>() is { } touch) touch.Enabled = answers;
+        if (element.GetComponent<DragItem>() is { } drag) drag.Enabled = answers;
+        if (element.GetComponent<RotateBlock>() is { } turn) turn.Enabled = answers;
     }
 
     private static void Refuse(GameObject element)
@@ -107,10 +117,20 @@ public sealed partial class Board
         if ((drag is not null || turn is not null) && element.GetComponent<TouchArea>() is { } touch) touch.Enabled = false;
     }
 
-    /// <summary>The hand glides from the step's cell to where it goes; for a turn, or a slide to the top-left cell, it presses in place.</summary>
-    private void ShowHand(SolutionSegment step, int h)
+    /// <summary>
+    /// The hand glides from the step's cell to where it goes; for a turn, or a slide to the top-left cell, it
+    /// presses in place, and for a platform turn it presses on the platform, the control that answers.
+    /// </summary>
+    private void ShowHand(WorldLevel level, SolutionSegment step)
     {
+        var h = level.height;
         var from = new Vector3(step.y, h - 1 - step.x, 0);
+        if (IsPlatformStep(level, step) && rotatePlatform?.GetComponent<RotatePlatform>() is { } platform)
+        {
+            boardAnimations?.AnimateHandImage(new Vector3(platform.i, platform.j, 0), new Vector3(platform.i, platform.j, 0));
+            return;
+        }
+
         var destination = (step.x + step.dx, step.y + step.dy);
         var to = step.IsTurn || destination == (0, 0) ? from : new Vector3(step.y + step.dy, h - 1 - (step.x + step.dx), 0);
         boardAnimations.AnimateHandImage(from, to);

@@ -77,6 +77,26 @@ public sealed class RotatePlatform : Component
     public void StartRotateAnimation() =>
         StartCoroutine(Rotate(new Vector3(0, 0, rotateBlock.Transform.Rotation - 90f), RotateBlock.TurnSeconds));
 
+    /// <summary>Degrees the turntable starts to turn before it springs back when it refuses a turn.</summary>
+    public const float RefusedDegrees = 15f;
+
+    /// <summary>
+    /// The platform cannot turn what stands on it: the turntable starts its quarter turn and springs back, ending
+    /// where it was.
+    /// </summary>
+    public void Refuse()
+    {
+        var start = rotateBlock.Transform.Rotation;
+        StartCoroutine(Nudge(start, start - RefusedDegrees));
+    }
+
+    private IEnumerator Nudge(float rest, float furthest)
+    {
+        var half = RotateBlock.TurnSeconds / 2;
+        yield return Rotate(new Vector3(0, 0, furthest), half);
+        yield return Rotate(new Vector3(0, 0, rest), half);
+    }
+
     public IEnumerator Rotate(Vector3 angles, float duration)
     {
         var start = rotateBlock.Transform.Rotation;

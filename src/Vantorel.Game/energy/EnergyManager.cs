@@ -46,6 +46,11 @@ public sealed class EnergyManager : Component
     public SFXPlaying? sfx;
     public UiElementsController? uiController;
 
+    /// <summary>The map's locations controller, whose pins hear of every change of the count; none in the gameplay scene.</summary>
+    public LocationsManager? locations;
+
+    public IMapTutorial? tutorial;
+
     private Animator LampAnimator => lamp.GameObject.RequireComponent<Animator>();
 
     protected override void Awake()
@@ -89,6 +94,16 @@ public sealed class EnergyManager : Component
     {
         energyCount -= count;
         UpdateEnergyState();
+        locations?.UpdatePins();
+    }
+
+    /// <summary>
+    /// The map's play button: closes the tutorial's panels when the button is allowed. It fills no bar, because
+    /// the bar fills for passed levels only and the map could not grant the unit a full bar would earn.
+    /// </summary>
+    public void PlayButtonClick()
+    {
+        if (tutorial is { } t && t.AllowedToClickPlayButton()) t.PlayButtonClicked();
     }
 
     public void UpdateEnergyState()
@@ -123,6 +138,7 @@ public sealed class EnergyManager : Component
     public void AddEnergy()
     {
         energyCount++;
+        locations?.UpdatePins();
         StartCoroutine(StartGetEnergyAnimation());
     }
 

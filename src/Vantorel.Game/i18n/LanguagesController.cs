@@ -4,13 +4,16 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// The words of the scene's labels in the nine languages, and the language they show. It reads the translation
-/// files when it is created (or when the first label asks, whichever comes first), picks the stored language or,
+/// files when it is created (or when a label or the scene builder asks first), then picks the stored language or,
 /// on the very first start, the device's, and switches every label of the scene when the language changes.
 /// A word missing from a language shows its English word; a key missing from English too shows the key itself.
 /// </summary>
 public sealed class LanguagesController : Component
 {
     public const string FilesFolder = "Translations/";
+
+    /// <summary>The key of each language's name for itself, in its own file.</summary>
+    public const string LanguageName = "language_name";
 
     public IReadOnlyList<string> availableLanguages = Languages.Codes;
 
@@ -38,7 +41,11 @@ public sealed class LanguagesController : Component
     /// <summary>The language the labels show.</summary>
     public string Current { get; private set; } = Languages.English;
 
-    protected override void Awake() => EnsureLoaded();
+    protected override void Awake()
+    {
+        EnsureLoaded();
+        SetSystemLanguage();
+    }
 
     /// <summary>Fills the table of every label with this key, in all nine languages, and shows it in the current one.</summary>
     public void GetWordsForKey(string key)
@@ -83,6 +90,14 @@ public sealed class LanguagesController : Component
         if (WordIn(0, key) is { } english) return english;
         if (reportedKeys.Add(key)) Host.Log.Warn($"translations: no words for '{key}' in any file; the label shows the key");
         return key;
+    }
+
+    /// <summary>A language's name in its own words; its code when its own file does not say.</summary>
+    public string NameOf(string lang)
+    {
+        EnsureLoaded();
+        var index = IndexOf(lang);
+        return index >= 0 && WordIn(index, LanguageName) is { } name ? name : lang;
     }
 
     public string GetRussianButtonsFont() => russianButtonsFont;
@@ -137,7 +152,6 @@ public sealed class LanguagesController : Component
             words.Add(bytes is null ? null : TranslationFile.Read(bytes, name, log));
         }
         ReportGaps(log);
-        SetSystemLanguage();
     }
 
     /// <summary>Names the keys a language lacks against English, once, so a translator sees what to add.</summary>

@@ -45,7 +45,7 @@ public sealed class UiElementsController : Component
     /// <summary>The maker's web address, a setting of the build; the privacy page lives under it.</summary>
     public string makerWebHost = "";
 
-    /// <summary>The maker's page for the game, a setting of the build; the desktop's stand-in for the store page.</summary>
+    /// <summary>The maker's page for the game, a setting of the build; what a desktop opens in place of a store page.</summary>
     public string gameWebPage = "";
 
     public Text hintCountText = null!;

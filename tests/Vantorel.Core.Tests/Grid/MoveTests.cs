@@ -82,7 +82,7 @@ public class MoveTests
     }
 
     [Fact]
-    public void The_platform_turns_the_block_on_its_turning_cell_by_its_own_count()
+    public void The_platform_turns_the_block_on_its_turning_cell_by_its_own_count_and_leaves_an_outlet_as_it_is()
     {
         var grid = Fixture.Grid(
             ["92 92 92 92",
@@ -94,9 +94,12 @@ public class MoveTests
         Assert.Equal(0, grid.gameBoard[1][2]!.rotationsNumber);
         Assert.False(grid.CanTurn(1, 3));
 
+        // An outlet has a single orientation: the platform leaves it as it is, and lists no such move.
         var outlet = Fixture.Grid(["92 92 92 92", "92 301 62 92", "92 92 92 92", "92 50 92 92"]);
-        outlet.Turn(1, 2);
-        Assert.Equal(0, outlet.gameBoard[1][2]!.rotationsNumber);
+        Assert.False(outlet.CanTurn(1, 2));
+        var moves = new List<SolutionSegment>();
+        outlet.AddLegalMoves(moves);
+        Assert.DoesNotContain(new SolutionSegment(1, 2, 0, 0), moves);
 
         var frozen = Fixture.Grid(["92 92 92 92", "92 301 11 92", "92 92 92 92", "92 50 92 60"], frozen: "1 2");
         Assert.False(frozen.CanTurn(1, 2));

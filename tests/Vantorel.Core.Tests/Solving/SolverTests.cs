@@ -39,7 +39,7 @@ public class SolverTests
         Assert.False(none.GaveUp);
 
         var far = PieceGrid.FromLevel(LevelReader.Read(File.ReadAllText(Path.Combine(Fixture.ShippedLevels, "300")), "300"));
-        var budget = new Solver(maxNodes: 50).Solve(far);
+        var budget = new Solver(maxPositions: 50).Solve(far);
         Assert.Null(budget.Solution);
         Assert.True(budget.GaveUp);
     }
@@ -54,21 +54,22 @@ public class SolverTests
         Assert.Equal(before, LevelWriter.Write(Sketch.FromGrid(grid, level, 0, [])));
     }
 
-    /// <summary>The solver against the naive search on small shipped levels and on boards mixed up from them.</summary>
+    /// <summary>The solver against the naive search on small shipped levels, one per mechanic, and on boards mixed up from them.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    [InlineData(8)]
-    [InlineData(17)]
-    [InlineData(22)]
-    [InlineData(27)]
-    [InlineData(37)]
-    [InlineData(44)]
-    [InlineData(47)]
-    public void Finds_solutions_as_short_as_a_naive_search(int levelNumber)
+    [InlineData(Mechanics.None)]
+    [InlineData(Mechanics.Walls)]
+    [InlineData(Mechanics.Turning)]
+    [InlineData(Mechanics.Platform)]
+    [InlineData(Mechanics.Crossing)]
+    [InlineData(Mechanics.DoubleCorner)]
+    [InlineData(Mechanics.Portals)]
+    [InlineData(Mechanics.Colours)]
+    public void Finds_solutions_as_short_as_a_naive_search(Mechanics mechanic)
     {
-        var level = LevelReader.Read(File.ReadAllText(Path.Combine(Fixture.ShippedLevels, levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture))), "l");
-        var random = new Random(levelNumber);
+        var level = mechanic == Mechanics.None
+            ? LevelReader.Read(File.ReadAllText(Path.Combine(Fixture.ShippedLevels, "1")), "l")
+            : PositionGraphTests.ShippedUsing(mechanic, maxMoves: 7);
+        var random = new Random((int)mechanic);
         for (var round = 0; round < 4; round++)
         {
             var result = new Solver(maxMoves: 8).Solve(level);

@@ -25,13 +25,21 @@ public class LevelRulesTests
 
     [Theory]
     [InlineData("", "the flow is not complete after the last move")]
-    [InlineData("1 1 -1 0; 0 0 0 1", "move 2 (0 0 0 1) is not one the player can make")]
-    [InlineData("0 2 0 0", "move 1 (0 2 0 0) is not one the player can make")]
-    [InlineData("0 2 1 0", "move 1 (0 2 1 0) is not one the player can make")]
+    [InlineData("1 1 -1 0; 0 0 0 1", "move 2 (0 0 0 1) on line 24 is not one the player can make")]
+    [InlineData("0 2 0 0", "move 1 (0 2 0 0) on line 23 is not one the player can make")]
+    [InlineData("0 2 1 0", "move 1 (0 2 1 0) on line 23 is not one the player can make")]
     [InlineData("1 1 1 0; 2 1 -2 0", "the stored solution has 2 moves, but 1 suffice")]
     [InlineData("1 1 -1 0; 0 1 1 0", "the flow is complete after move 1 of 2")]
     public void A_stored_solution_is_replayed_under_the_players_rules(string solution, string problem) =>
         AssertProblem(problem, Check(12, Board, solution));
+
+    [Fact]
+    public void The_first_line_states_the_shortest_length()
+    {
+        var text = Fixture.Text(Board, solution: "1 1 -1 0");
+        var level = LevelReader.Read("5" + text[text.IndexOf('\n')..], "fixture");
+        AssertProblem("line 1 gives 5, but the shortest solution has 1 move", LevelRules.Check(12, level));
+    }
 
     [Fact]
     public void A_flow_complete_at_the_start_is_refused() =>
@@ -51,7 +59,8 @@ public class LevelRulesTests
     public void Mechanics_wait_for_their_place_in_the_teaching_order()
     {
         AssertProblem("holds Portals before its time", Check(12, ["51 75 22 100", "92 11 60 92", "92 92 92 101", "92 92 92 92"], "1 1 -1 0"));
-        AssertProblem("introduces Walls but does not hold it", Check(5, Plain, "2 1 -1 0"));
+        AssertProblem("introduces Walls but does not use it", Check(5, ["13 92 11 13", "51 11 75 63", "13 13 13 13", "13 13 13 13"], "0 2 1 0"));
+        Assert.Empty(Check(5, ["13 11 13 13", "51 92 11 63", "13 75 13 13", "13 13 13 13"], "1 1 1 0; 0 1 1 0"));
         AssertProblem("the board is 4 by 4; level 60 is 5 by 5", Check(60, Board, "1 1 -1 0"));
     }
 

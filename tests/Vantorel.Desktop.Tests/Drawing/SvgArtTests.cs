@@ -18,7 +18,7 @@ public sealed class SvgArtTests
     [InlineData(240, 400)]
     public void A_drawing_fills_exactly_the_pixels_it_is_drawn_at(int width, int height)
     {
-        using var pixels = art.Rasterize("button_primary", width, height)!;
+        using var pixels = art.Rasterize("map/button_play", width, height)!;
 
         Assert.Equal((width, height), (pixels.Width, pixels.Height));
         // The button's face is warm yellow-orange in the middle, and its rounded corners leave the corners clear.
@@ -32,11 +32,11 @@ public sealed class SvgArtTests
     [Fact]
     public void The_top_of_a_drawing_is_the_top_row_of_its_pixels()
     {
-        // The skyline's towers rise from the bottom; its top rows are sky.
-        using var pixels = art.Rasterize("city_skyline", 200, 100)!;
+        // The arrow points down: its narrow shaft is at the top, its wide head below.
+        using var pixels = art.Rasterize("map/tutorial_arrow", 160, 200)!;
 
-        Assert.Equal(0, pixels.GetPixel(10, 2).Alpha);
-        Assert.Equal(255, pixels.GetPixel(10, 97).Alpha);
+        Assert.Equal(0, pixels.GetPixel(40, 4).Alpha);
+        Assert.Equal(255, pixels.GetPixel(40, 110).Alpha);
     }
 
     [Fact]

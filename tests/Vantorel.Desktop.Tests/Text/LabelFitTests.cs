@@ -39,6 +39,12 @@ public sealed class LabelFitTests : IDisposable
     private static IEnumerable<(string Key, object[] Values)> KeysOf(LocalizedText label)
     {
         var key = label.GetKey();
+        if (label.textUi is not null || label.titleTextUi is not null)
+        {
+            // The district banner names each district in turn and counts its buildings.
+            if (key.StartsWith("district_")) return Enumerable.Range(0, 13).Select(k => ($"district_{k}", Array.Empty<object>()));
+            if (key == "map_district_progress") return [(key, ["12", "12"]), ("map_city_lit", [])];
+        }
         if (AdOverlay.StatusKeys.Contains(key)) return AdOverlay.StatusKeys.Select(k => (k, new object[] { "30" }));
         foreach (var family in new Func<AdCreative, string>[] { c => c.TitleKey, c => c.BodyKey, c => c.BannerKey })
             if (AdArt.Creatives.Any(c => family(c) == key)) return AdArt.Creatives.Select(c => (family(c), new object[] { "320" }));
@@ -66,11 +72,12 @@ public sealed class LabelFitTests : IDisposable
             {
                 foreach (var (key, values) in KeysOf(label))
                 {
-                    if (key != label.GetKey() || values.Length > 0)
-                    {
-                        label.SetKey(key, values);
-                        RunFrames(game, 1);
-                    }
+                    // A component may have put its label away again (a pin shows its words only once it has risen).
+                    var hidden = !label.GameObject.ActiveInHierarchy;
+                    if (hidden) ShowWithParents(label.GameObject);
+                    var changed = key != label.GetKey() || values.Length > 0;
+                    if (changed) label.SetKey(key, values);
+                    if (hidden || changed) RunFrames(game, 1);
                     Check(label, $"{sceneName} {PathOf(label.GameObject)} ({key})", problems);
                 }
             }

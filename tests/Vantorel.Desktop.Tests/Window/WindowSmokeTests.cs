@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Vantorel.Desktop.Tests.Window;
 
 /// <summary>The real window on the machine's display (Xvfb in CI): a few seconds of play and a look at the last frame.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class WindowSmokeTests
 {
     // The country lookup is the one service with a server off this machine.

@@ -30,13 +30,13 @@ public sealed class LevelProgressTests
     [InlineData(0, new[] { "level_0_reached", "level_passed" })]
     [InlineData(1, new[] { "level_passed" })]
     // A turn that passes such a level does not.
-    [InlineData(200, new[] { "level_passed" })]
+    [InlineData(100, new[] { "level_passed" })]
     public void Passing_a_level_sends_its_events_once_the_gate_is_open(int level, string[] events)
     {
         using var play = BoardDriver.Open(level);
         play.Game.RunValues.sCanUseAnalytics = true;
         var solution = BoardDriver.ReadShipped(level).solution;
-        Assert.Equal(level == 200, solution[^1].IsTurn);
+        Assert.Equal(level == 100, solution[^1].IsTurn);
         var before = play.Events().Count;
 
         foreach (var move in solution) play.Play(move);
@@ -189,6 +189,7 @@ public sealed class LevelProgressTests
         Assert.Null(play.Board.worldLevel);
         Assert.Equal("1", play.Levels.levelNumberText.Value);
         Assert.Empty(play.Board.boardElements);
-        Assert.Empty(play.Events());
+        // The map's play button reported its press on the way in; the broken level itself sends nothing.
+        Assert.DoesNotContain(play.Events(), e => e.Name != Constants.MAP_PLAY_BUTTON_CLICKED);
     }
 }

@@ -92,4 +92,29 @@ public sealed class PlatformTests
         Assert.NotNull(play.Tile(i + di, j + dj));
         Assert.False(Opened(play));
     }
+
+    [Fact]
+    public void An_outlet_on_the_turning_cell_is_left_as_it_is_while_the_turntable_starts_and_springs_back()
+    {
+        var (level, i, j) = Platform((record, grid, i, j) =>
+            grid.gameBoard[record.height - 1 - j][i] is EndTube && grid.IsSlidable(record.height - 1 - j, i));
+        using var play = BoardDriver.Open(level);
+        var outlet = play.Board.GetGameBoardElement(play.Board.GetLevelSize() - 1 - j, i)!;
+        var tile = play.Tile(i, j)!;
+        var turntable = play.Board.rotatePlatform!.GetComponent<RotatePlatform>()!.rotateBlock.Transform;
+        var (index, angle, rest) = (outlet.rotationsNumber, tile.Transform.Rotation, turntable.Rotation);
+        var heard = play.Game.Backend.Audio.Played.Count;
+
+        play.TapPlatform();
+        play.Game.RunFor(RotateBlock.TurnSeconds / 2);
+        Assert.NotEqual(rest, turntable.Rotation, 1);
+        Assert.Null(tile.GetComponent<RotateBlock>());
+        play.Game.RunFor(RotateBlock.TurnSeconds);
+
+        Assert.Equal(index, outlet.rotationsNumber);
+        Assert.Equal(angle, tile.Transform.Rotation, 3);
+        Assert.Equal(rest, turntable.Rotation, 3);
+        Assert.Contains("sounds/jab.wav", play.Game.Backend.Audio.Played.Skip(heard));
+        Assert.True(tile.GetComponent<DragItem>()!.Enabled);
+    }
 }

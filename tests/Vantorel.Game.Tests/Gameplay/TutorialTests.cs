@@ -127,4 +127,37 @@ public sealed class TutorialTests
             Assert.InRange(Vector3.Distance(at, hand.Transform.LocalPosition), 0, 1e-4);
         }
     }
+
+    [Fact]
+    public void At_the_platform_step_the_hand_presses_on_the_platform_and_only_then_the_platform_turns_the_block()
+    {
+        using var play = BoardDriver.Open(40);
+        var record = BoardDriver.ReadShipped(40);
+        var k = record.solution.ToList().FindIndex(step => step.IsTurn && !record.IsRotatable(step.x, step.y));
+        Assert.True(k > 0);
+        var step = record.solution[k];
+        var piece = play.Board.GetGameBoardElement(step.x, step.y)!;
+        var platform = play.Board.rotatePlatform!.GetComponent<RotatePlatform>()!;
+        var hand = play.Board.handImage!;
+        var sprite = hand.GetComponent<SpriteRenderer>()!;
+        var before = piece.rotationsNumber;
+
+        play.TapPlatform();
+        play.Game.RunFor(RotateBlock.TurnSeconds + 0.1);
+        Assert.Equal(before, piece.rotationsNumber);
+
+        foreach (var move in record.solution.Take(k)) play.Play(move);
+        var at = new Vector3(platform.i, platform.j, 0) + BoardAnimations.FingertipOffset;
+        Assert.True(play.Game.RunUntil(() => sprite.Sprite == GameplayArt.HandPress, 3));
+        for (var n = 0; n < 10; n++)
+        {
+            play.Game.RunFor(0.15);
+            Assert.InRange(Vector3.Distance(at, hand.Transform.LocalPosition), 0, 1e-4);
+        }
+
+        play.TapPlatform();
+        play.Game.RunFor(RotateBlock.TurnSeconds + 0.1);
+        Assert.Equal((before + 1) % piece.uniquePositionsCount, piece.rotationsNumber);
+        Assert.Equal(k + 1, play.Board.tutorialStepIndex);
+    }
 }

@@ -99,22 +99,7 @@ public sealed class BoardDriver : IDisposable
     }
 
     /// <summary>The analytics events written so far, as (name, parameters) in order.</summary>
-    public List<(string Name, Dictionary<string, string> Parameters)> Events()
-    {
-        var path = Path.Combine(Game.DataDir, Engine.Services.AnalyticsLogger.FileName);
-        if (!File.Exists(path)) return [];
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        var events = new List<(string, Dictionary<string, string>)>();
-        while (reader.ReadLine() is { } line)
-        {
-            if (line.Length == 0) continue;
-            using var json = System.Text.Json.JsonDocument.Parse(line);
-            var parameters = json.RootElement.GetProperty("parameters").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
-            events.Add((json.RootElement.GetProperty("name").GetString()!, parameters));
-        }
-        return events;
-    }
+    public List<(string Name, Dictionary<string, string> Parameters)> Events() => Game.Events();
 
     public void Dispose() => Game.Dispose();
 }

@@ -59,6 +59,8 @@ public sealed class GameHarness : IDisposable
         var backend = new HeadlessBackend(width, height, assets);
         backend.Platform.SystemLanguage = deviceLanguage;
         var app = VantorelGame.Create(backend, new GameOptions(dataDir, assets, config, seed), log);
+        // The first scene runs its start steps, which write what they read, before a test writes the store.
+        app.Host.RunFrame(FrameSeconds);
         return new GameHarness(app, backend, dataDir, log, owned);
     }
 
@@ -136,6 +138,24 @@ public sealed class GameHarness : IDisposable
         for (var p = o.Parent; p is not null; p = p.Parent)
             if (p == ancestor) return true;
         return false;
+    }
+
+    /// <summary>The analytics events written so far, as (name, parameters) in order.</summary>
+    public List<(string Name, Dictionary<string, string> Parameters)> Events()
+    {
+        var path = Path.Combine(DataDir, Engine.Services.AnalyticsLogger.FileName);
+        if (!File.Exists(path)) return [];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        var events = new List<(string, Dictionary<string, string>)>();
+        while (reader.ReadLine() is { } line)
+        {
+            if (line.Length == 0) continue;
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            var parameters = json.RootElement.GetProperty("parameters").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
+            events.Add((json.RootElement.GetProperty("name").GetString()!, parameters));
+        }
+        return events;
     }
 
     public void Dispose()

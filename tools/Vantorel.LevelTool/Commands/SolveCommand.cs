@@ -37,7 +37,7 @@ internal static class SolveCommand
         if (result.Solution == null)
         {
             Console.Error.WriteLine(result.GaveUp
-                ? $"{file.Name}: gave up after {result.NodesVisited} positions"
+                ? $"{file.Name}: gave up after {result.PositionsKept} positions"
                 : $"{file.Name}: no solution of up to 30 moves");
             return 1;
         }
@@ -48,7 +48,7 @@ internal static class SolveCommand
             Console.WriteLine(move);
         }
 
-        Console.Error.WriteLine($"{result.Solution.Count} moves; {result.StatesSeen} positions expanded, {result.NodesVisited} visited");
+        Console.Error.WriteLine($"{result.Solution.Count} moves; {result.PositionsKept} positions kept, {result.MovesTried} moves tried");
         return 0;
     }
 }

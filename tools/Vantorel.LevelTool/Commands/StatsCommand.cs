@@ -3,71 +3,53 @@ using Vantorel.Core;
 
 namespace Vantorel.LevelTool;
 
-/// <summary>stats DIR: the difficulty curve as a table, one row per level.</summary>
+/// <summary>
+/// stats DIR [--chart FILE.png]: one row per level (the shortest length, the positions within it, the forced
+/// moves of the stored solution, the longest forced run of its first half, the moves open at the start and the
+/// mechanics), then the summary of the targets, the mechanics' shares and a table by tens.
+/// </summary>
 internal static class StatsCommand
 {
     public static Command Create()
     {
         var directory = new Argument<DirectoryInfo>("DIR") { Description = "The folder holding the level files 0 to 319" };
-        var command = new Command("stats", "Print the difficulty curve of the levels of a folder") { directory };
-        command.SetAction(result => Run(result.GetRequiredValue(directory)));
+        var chart = new Option<FileInfo?>("--chart") { Description = "Also draw the curve of length and positions over the levels to this PNG file" };
+        var command = new Command("stats", "Print the difficulty curve of the levels of a folder") { directory, chart };
+        command.SetAction(result => Run(result.GetRequiredValue(directory), result.GetValue(chart)));
         return command;
     }
 
-    private static int Run(DirectoryInfo directory)
+    private static int Run(DirectoryInfo directory, FileInfo? chart)
     {
-        var total = LevelNumbers.TOTAL_LEVELS_COUNT;
-        var rows = new string[total];
-        var failed = 0;
-        using (var progress = new ProgressBar("measuring", total))
+        LevelRow?[] measured;
+        List<string> failures;
+        using (var progress = new ProgressBar("measuring", LevelNumbers.TOTAL_LEVELS_COUNT))
         {
-            var done = 0;
-            Parallel.For(0, total, number =>
-            {
-                rows[number] = Row(directory, number, ref failed);
-                progress.Report(Interlocked.Increment(ref done));
-            });
+            (measured, failures) = LevelTable.Measure(directory, progress);
         }
 
-        Console.WriteLine($"{"level",5} {"size",4} {"cplx",4} {"moves",5} {"states",7} {"branch",6}  {"curve",-16} mechanics (* used by the solution)");
-        foreach (var row in rows)
+        Console.WriteLine("Levels are counted from 0, as their files are named; the game shows each one plus 1.");
+        Console.WriteLine($"{"level",5} {"size",4} {"line1",5} {"moves",5} {"positions",9} {"forced",6} {"open",4} {"legal",5} {"first",5}  mechanics (* used by the solution)");
+        foreach (var row in measured.OfType<LevelRow>())
         {
-            Console.WriteLine(row);
+            var m = row.Measure;
+            Console.WriteLine($"{row.Number,5} {row.Level.height + "x" + row.Level.width,4} {row.Level.levelComplexity,5} {m.Shortest,5} {m.PositionsWithin,9} {m.Forced,6} {m.OpeningRun,4} {m.LegalFirstMoves,5} {m.SensibleFirstMoves,5}  {row.Mechanics()}");
         }
 
-        return failed == 0 ? 0 : 1;
-    }
-
-    private static string Row(DirectoryInfo directory, int number, ref int failed)
-    {
-        var path = Path.Combine(directory.FullName, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        try
+        foreach (var failure in failures)
         {
-            var level = LevelReader.Read(File.ReadAllText(path), LevelNumbers.ResourceName(number));
-            var analysis = LevelAnalysis.Of(level);
-            var search = new Solver().Solve(level);
-            var moves = search.Solution?.Count ?? -1;
-            var curve = new string('#', Math.Max(0, moves));
-            return $"{number,5} {level.height + "x" + level.width,4} {level.levelComplexity,4} {moves,5} {search.StatesSeen,7} {analysis.Branching,6:0.0}  {curve,-16} {Describe(analysis)}";
-        }
-        catch (Exception error) when (error is LevelFormatException or IOException)
-        {
-            Interlocked.Increment(ref failed);
-            return $"{number,5} {error.Message}";
-        }
-    }
-
-    private static string Describe(LevelAnalysis analysis)
-    {
-        var names = new List<string>();
-        foreach (var mechanic in Enum.GetValues<Mechanics>())
-        {
-            if (mechanic != Mechanics.None && (analysis.OnBoard & mechanic) != 0)
-            {
-                names.Add((analysis.Used & mechanic) != 0 ? mechanic + "*" : mechanic.ToString());
-            }
+            Console.WriteLine(failure);
         }
 
-        return names.Count == 0 ? "sliding" : string.Join(", ", names);
+        var rows = measured.OfType<LevelRow>().ToList();
+        Console.WriteLine();
+        Console.Write(StatsSummary.Write(rows));
+        if (chart != null)
+        {
+            ChartPainter.Paint(rows, chart.FullName);
+            Console.WriteLine($"drew the chart to {chart.FullName}");
+        }
+
+        return failures.Count == 0 ? 0 : 1;
     }
 }

@@ -4,8 +4,8 @@ using Vantorel.Core;
 namespace Vantorel.LevelTool;
 
 /// <summary>
-/// Draws one board: tiles, free cells, walls, pipes with their openings and colours, frozen and rotatable marks,
-/// the rotating platform with its turning cell, and the flow where it runs.
+/// Draws one board: tiles (walls are blank ones), free cells, pipes with their openings and colours, frozen and
+/// rotatable marks, the rotating platform with its turning cell, and the flow in its colours where it runs.
 /// </summary>
 internal sealed class BoardPainter(SKCanvas canvas, float cell)
 {
@@ -16,12 +16,7 @@ internal sealed class BoardPainter(SKCanvas canvas, float cell)
         canvas.DrawRoundRect(new SKRect(left - 6, top - 6, left + n * cell + 6, top + n * cell + 6), 8, 8, frame);
         using var board = Fill(Palette.Board);
         canvas.DrawRect(new SKRect(left, top, left + n * cell, top + n * cell), board);
-        var wet = new HashSet<(int, int)>();
-        foreach (var segment in flow ?? [])
-        {
-            wet.Add((segment.x, segment.y));
-        }
-
+        var passes = FlowPasses.Of(grid, flow ?? []);
         for (var x = 0; x < n; x++)
         {
             for (var y = 0; y < n; y++)
@@ -47,8 +42,8 @@ internal sealed class BoardPainter(SKCanvas canvas, float cell)
                     continue;
                 }
 
-                PaintTile(rect, piece, level.IsFrozen(x, y), level.IsRotatable(x, y));
-                PaintPiece(rect, piece, wet.Contains((x, y)));
+                PaintTile(rect, level.IsFrozen(x, y), level.IsRotatable(x, y));
+                PaintPiece(rect, piece, passes.Where(pass => pass.X == x && pass.Y == y).ToList());
             }
         }
 
@@ -60,23 +55,12 @@ internal sealed class BoardPainter(SKCanvas canvas, float cell)
         }
     }
 
-    private void PaintTile(SKRect rect, TubeShape piece, bool frozen, bool rotatable)
+    /// <summary>A block: a wall is a tile like any other, with nothing on it; frozen and rotatable tiles are locked.</summary>
+    private void PaintTile(SKRect rect, bool frozen, bool rotatable)
     {
-        var wall = piece is EmptyTube;
-        using var tile = Fill(wall ? Palette.Wall : frozen || rotatable ? Palette.LockedTile : Palette.Tile);
+        using var tile = Fill(frozen || rotatable ? Palette.LockedTile : Palette.Tile);
         var inner = Inset(rect, 0.05f);
         canvas.DrawRoundRect(inner, cell * 0.14f, cell * 0.14f, tile);
-        if (wall)
-        {
-            using var hatch = Stroke(Palette.Board, cell * 0.06f);
-            for (var k = 1; k < 4; k++)
-            {
-                var d = inner.Width * k / 4;
-                canvas.DrawLine(inner.Left + d, inner.Top, inner.Left, inner.Top + d, hatch);
-                canvas.DrawLine(inner.Right, inner.Top + d, inner.Left + d, inner.Bottom, hatch);
-            }
-        }
-
         if (frozen || rotatable)
         {
             using var rivet = Fill(Palette.Rivet);
@@ -105,40 +89,62 @@ internal sealed class BoardPainter(SKCanvas canvas, float cell)
         }
     }
 
-    private void PaintPiece(SKRect rect, TubeShape piece, bool wet)
+    /// <summary>A piece, its channels dry or holding the water of the flow's colour where the flow passes.</summary>
+    private void PaintPiece(SKRect rect, TubeShape piece, List<FlowPasses.Pass> passes)
     {
-        var channel = wet ? Palette.Water : Palette.Channel;
+        SKColor Half(Direction side)
+        {
+            foreach (var pass in passes)
+            {
+                if (pass.Entry == side)
+                {
+                    return Palette.WaterOf(pass.ColourIn);
+                }
+
+                if (pass.Exit == side)
+                {
+                    return Palette.WaterOf(pass.ColourOut);
+                }
+            }
+
+            return Palette.Channel;
+        }
+
         switch (piece)
         {
             case ValveTube:
-                Stub(rect, piece.getDirection(Direction.NO_WAY), channel);
+                Stub(rect, piece.getDirection(Direction.NO_WAY), passes.Count > 0 ? Palette.WaterOf(piece.color) : Palette.Channel);
                 Disc(rect, 0.3f, Palette.Pipe, Palette.Of(piece.color));
                 break;
             case EndTube:
-                Stub(rect, Sides.FromRotation(piece.rotationsNumber), channel);
+                Stub(rect, Sides.FromRotation(piece.rotationsNumber), Half(Sides.FromRotation(piece.rotationsNumber)));
                 Cup(rect, Palette.Of(piece.color));
                 break;
             case PortalTube:
-                Stub(rect, Sides.FromRotation(piece.rotationsNumber), channel);
+                var opening = Sides.FromRotation(piece.rotationsNumber);
+                var wet = passes.Count > 0 ? Palette.WaterOf(passes[0].ColourIn) : Palette.Channel;
+                Stub(rect, opening, wet);
                 Disc(rect, 0.3f, Palette.Portal, Palette.Channel);
-                Disc(rect, 0.14f, Palette.Portal, wet ? Palette.Water : Palette.Board);
+                Disc(rect, 0.14f, Palette.Portal, passes.Count > 0 ? wet : Palette.Board);
                 break;
             case ColorSwitcher switcher:
-                PaintSwitcher(rect, switcher);
+                PaintSwitcher(rect, switcher, Half);
                 break;
             case EmptyTube:
                 break;
             default:
                 foreach (var (a, b) in Channels(piece))
                 {
-                    Pipe(rect, a, b, channel);
+                    var water = Half(a) != Palette.Channel ? Half(a) : Half(b);
+                    Pipe(rect, a, b, water);
                 }
 
                 break;
         }
     }
 
-    private void PaintSwitcher(SKRect rect, ColorSwitcher switcher)
+    /// <summary>A switcher: its two halves in their colours, and the water over them where the flow passes.</summary>
+    private void PaintSwitcher(SKRect rect, ColorSwitcher switcher, Func<Direction, SKColor> half)
     {
         var vertical = switcher.rotationsNumber % 2 == 0;
         var (topOrRight, bottomOrLeft) = vertical ? (Direction.UP, Direction.DOWN) : (Direction.RIGHT, Direction.LEFT);
@@ -147,6 +153,14 @@ internal sealed class BoardPainter(SKCanvas canvas, float cell)
         using var second = Stroke(Palette.Of(switcher.bottomOrLeftColor), cell * 0.16f);
         canvas.DrawLine(Middle(rect, topOrRight), Centre(rect), first);
         canvas.DrawLine(Centre(rect), Middle(rect, bottomOrLeft), second);
+        foreach (var side in new[] { topOrRight, bottomOrLeft })
+        {
+            if (half(side) is var water && water != Palette.Channel)
+            {
+                using var flow = Stroke(water, cell * 0.07f);
+                canvas.DrawLine(Middle(rect, side), Centre(rect), flow);
+            }
+        }
     }
 
     /// <summary>The pairs of sides a channel piece joins, each pair once.</summary>

@@ -1,0 +1,153 @@
+using System.Globalization;
+using Vantorel.Engine;
+
+namespace Vantorel.Game;
+
+/// <summary>
+/// The map's progress: which location is being lit and which of its buildings are, restored from the store when
+/// the map opens and written back when a pin is paid, a location completes or the app goes to the background.
+/// Locations before the current one count as lit and those after it as dark; only the current one is stored.
+/// </summary>
+public sealed class LocationsManager : Component
+{
+    public List<GameObject> locations = new();
+    public List<GameObject> lightsStates = new();
+    public int index;
+
+    public CameraMovement cameraMovement = null!;
+    public SFXMapPlaying sounds = null!;
+    public IMapTutorial? tutorial;
+    public Analytics analytics = null!;
+
+    public static string BuildingKey(int location, int group) =>
+        Constants.BUILDING_UNLOCKED + "_" + location.ToString(CultureInfo.InvariantCulture) + "_" + group.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Start()
+    {
+        if (locations.Count == 0) return;
+        var stored = Host.Settings.GetInt(Constants.LAST_UNLOCKED_LOC_INDEX, 0);
+        // Clamped before anything reads it: a store from a larger city opens on the last location, all of it lit.
+        var cityComplete = stored >= locations.Count;
+        index = Math.Clamp(stored, 0, locations.Count - 1);
+        if (index != 0)
+        {
+            tutorial?.EnableGenerator();
+            NavigateToCurrentUnlockedLocation();
+        }
+        else
+        {
+            tutorial?.StartTutorial();
+        }
+        SetLastState();
+        SetRightStates();
+        if (cityComplete) LightLocation(index);
+        // A location whose last building was paid just before the app closed completes now; the last one has
+        // nothing to advance to, so its completion is not played again at every visit.
+        else if (index > 0 && index < locations.Count - 1 && IsCurrentComplete()) SetNextState();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (locations.Count > 0) SaveLocationBuildingsState();
+    }
+
+    public List<MapLocationState> Groups(int location)
+    {
+        var found = new List<MapLocationState>();
+        locations[location].GetComponentsInChildren(found);
+        return found;
+    }
+
+    public void SetLastState()
+    {
+        for (var l = 1; l < locations.Count; l++)
+            foreach (var g in Groups(l)) g.SetState(false, false);
+        if (index > 0)
+            for (var l = 1; l <= index && l < locations.Count; l++)
+                foreach (var g in Groups(l)) g.SetState(true, false);
+        foreach (var light in lightsStates) light.SetActive(false);
+        if (index == locations.Count) index--;
+        locations[index].SetActive(true);
+        var shown = index == lightsStates.Count ? index - 1 : index;
+        if (shown >= 0 && shown < lightsStates.Count) lightsStates[shown].SetActive(true);
+    }
+
+    public void SetRightStates()
+    {
+        if (index == 0) return;
+        for (var l = 1; l < index; l++) LightLocation(l);
+        var groups = Groups(index);
+        for (var g = 0; g < groups.Count; g++)
+        {
+            groups[g].SetState(true, false);
+            var saved = Host.Settings.GetString(BuildingKey(index, g), "");
+            var items = groups[g].GetLocationItems();
+            // A string shorter than its group leaves the buildings it does not reach dark.
+            for (var k = 0; k < items.Count; k++) items[k].SetUnlocked(k < saved.Length && saved[k] == '1');
+        }
+        for (var l = index + 1; l < locations.Count; l++)
+            foreach (var g in Groups(l)) g.SetState(false, false);
+    }
+
+    private void LightLocation(int location)
+    {
+        foreach (var g in Groups(location))
+        {
+            g.SetState(true, true);
+            foreach (var item in g.GetLocationItems()) item.SetUnlocked(true);
+        }
+    }
+
+    public void SaveLocationBuildingsState()
+    {
+        var groups = Groups(index);
+        for (var g = 0; g < groups.Count; g++) Host.Settings.SetString(BuildingKey(index, g), groups[g].GetStateString());
+    }
+
+    public List<ILocationCompletedEffect> GetLocUnlockAnims()
+    {
+        var effects = new List<ILocationCompletedEffect>();
+        foreach (var g in Groups(index))
+            if (g.GetUnlockAnim() is { } effect) effects.Add(effect);
+        return effects;
+    }
+
+    public bool IsCurrentComplete()
+    {
+        foreach (var g in Groups(index))
+            if (!g.IsComplete()) return false;
+        return true;
+    }
+
+    public void SetNextState()
+    {
+        if (tutorial is { } t && t.GetIsTutorialStarted() && !t.AllowedToClickPlayButton()) return;
+        if (!IsCurrentComplete()) return;
+        foreach (var effect in GetLocUnlockAnims()) effect.StartLocationCompletedAnim();
+        index++;
+        if (index == locations.Count) index--;
+        if (index == lightsStates.Count) index--;
+        Host.Settings.SetInt(Constants.LAST_UNLOCKED_LOC_INDEX, index);
+        SaveLocationBuildingsState();
+        SetLastState();
+        // The earlier locations lit again with their pins hidden, whichever objects the unlocking showed.
+        SetRightStates();
+        sounds.PlayLocationCompletedSound();
+        cameraMovement.StartCoroutine(cameraMovement.Navigate(locations[index], index, needToWait: true));
+    }
+
+    public void UpdatePins()
+    {
+        for (var l = 1; l < locations.Count; l++)
+            foreach (var g in Groups(l)) g.UpdatePinImages();
+    }
+
+    public void NavigateToCurrentUnlockedLocation() =>
+        cameraMovement.StartCoroutine(cameraMovement.Navigate(locations[index], index, needToWait: false));
+
+    public void NavigateToRIghtPlaceFromMap()
+    {
+        NavigateToCurrentUnlockedLocation();
+        analytics.Send(Constants.NAVIGATE_BUTTON);
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Animation;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.Lighting;
+using Vantorel.Engine.Rendering;
+using Vantorel.Game.Art;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// Assembles the "Map" scene: the city from city.json (terrain, districts with their groups, buildings and pins,
+/// the glows of the lit districts), the camera with its bounds, the locations controller and the menu. The camera
+/// comes first, so that it is placed before the locations controller's start step flies it.
+/// </summary>
+public static class MapScene
+{
+    public const int TerrainOrder = -10;
+    public const int BackdropOrder = 0;
+    public const int GlowOrder = 2;
+    public const int BuildingOrder = 5;
+    public const int LabelOrder = 8;
+    public const int PinOrder = 20;
+
+    /// <summary>Buildings nearer the bottom of the map stand in front: their depth grows with their base line.</summary>
+    public const float DepthPerUnit = 0.001f;
+
+    /// <summary>Pins are drawn larger than their pictures' world size, to be read and touched from afar.</summary>
+    public const float PinScale = 1.4f;
+
+    public static void Build(Scene scene, VantorelGame game)
+    {
+        var options = game.Options;
+        // First, so that it has read the translation files before any label asks for its words.
+        var words = SceneKit.AddLanguages(scene);
+        var city = MapCity.Load(scene.Host.Texts, scene.Host.Log);
+
+        var cameraObject = SceneKit.AddCamera(scene, 10f, GameArt.MapSky);
+        var movement = cameraObject.GameObject.AddComponent<CameraMovement>();
+        movement.mainCamera = cameraObject;
+        var bounds = city?.Bounds ?? new CityBounds(-20, 20, -20, 20);
+        movement.leftBound = Bound(scene, "LeftBound", bounds.Left, 0);
+        movement.rightBound = Bound(scene, "RightBound", bounds.Right, 0);
+        movement.topBound = Bound(scene, "TopBound", 0, bounds.Top);
+        movement.bottomBound = Bound(scene, "BottomBound", 0, bounds.Bottom);
+        scene.Create("Light").AddComponent<Light2D>();
+
+        var sounds = scene.Create("SFXMap").AddComponent<SFXMapPlaying>();
+        var locations = scene.Create("LocationsManager").AddComponent<LocationsManager>();
+        locations.cameraMovement = movement;
+        locations.sounds = sounds;
+        locations.analytics = game.Analytics;
+        sounds.analytics = game.Analytics;
+        var menu = MapMenu.Build(scene, words, game, locations, sounds);
+        // Without its city the map is still the way to play.
+        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds);
+    }
+
+    private static void BuildCity(Scene scene, MapCity city, LanguagesController words, VantorelGame game, LocationsManager locations,
+        MapMenu.Parts menu, SFXMapPlaying sounds)
+    {
+        var options = game.Options;
+        var terrain = scene.Create("Terrain");
+        foreach (var tile in city.Terrain)
+        {
+            var r = SceneKit.AddSprite(scene, tile.Art["map/".Length..], new Sprite(tile.Art, tile.W, tile.H), new Vector3(tile.X, tile.Y, 0), terrain, TerrainOrder);
+            r.GameObject.Name = tile.Art["map/".Length..];
+        }
+
+        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics);
+        var root = scene.Create("Locations");
+        for (var l = 0; l < city.Locations.Count; l++)
+            locations.locations.Add(BuildLocation(scene, root, city, l, words, pinParts, options));
+        BuildStartingStage(scene, locations.locations[0], city.Start);
+        BuildLights(scene, city, locations);
+    }
+
+    private static GameObject Bound(Scene scene, string name, float x, float y)
+    {
+        var o = scene.Create(name);
+        o.Transform.LocalPosition = new Vector3(x, y, 0);
+        return o;
+    }
+
+    private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, LanguagesController Words,
+        Analytics Analytics);
+
+    private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options)
+    {
+        var data = city.Locations[index];
+        var location = scene.Create("Location" + index, root);
+        location.Transform.LocalPosition = new Vector3(data.X, data.Y, 0);
+        // Analytics names the district the same in every language.
+        var name = words.Word(Languages.English, data.Key);
+        for (var g = 0; g < data.Groups.Count; g++)
+        {
+            var group = data.Groups[g];
+            var groupObject = scene.Create($"Location{index}Group{g}", location);
+            groupObject.Transform.LocalPosition = new Vector3(group.X - data.X, group.Y - data.Y, 0);
+            var backdrop = groupObject.AddComponent<SpriteRenderer>();
+            var picture = new Sprite(group.Art, group.W, group.H);
+            backdrop.Sprite = picture;
+            backdrop.SortingOrder = BackdropOrder;
+            var state = groupObject.AddComponent<MapLocationState>();
+            state.locationAvailableStateImage = picture;
+            for (var b = 0; b < group.Buildings.Count; b++)
+            {
+                var building = BuildBuilding(scene, groupObject, group, group.Buildings[b], $"Location{index}Group{g}Building{b}", name, parts, options);
+                state.locationItems.Add(building);
+                state.pins.Add(building.pin!);
+            }
+            // Locked from the start, so that no pin of a district not yet reached wakes before the map opens.
+            if (index > 0)
+            {
+                state.isUnlocked = false;
+                foreach (var child in groupObject.Children) child.SetActive(false);
+            }
+        }
+        AddDistrictName(scene, location, data, words);
+        return location;
+    }
+
+    private static MapElementGraphicStates BuildBuilding(Scene scene, GameObject groupObject, CityGroup group, CityBuilding data, string name,
+        string locationName, PinParts parts, GameOptions options)
+    {
+        var o = scene.Create(name, groupObject);
+        o.Transform.LocalPosition = new Vector3(data.X - group.X, data.Y - group.Y, data.Y * DepthPerUnit);
+        var dark = new Sprite(data.Dark, data.W, data.H, new Vector2(0.5f, 0));
+        var lit = new Sprite(data.Lit, data.W, data.H, new Vector2(0.5f, 0));
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = dark;
+        renderer.Color = MapColours.DarkBuilding;
+        renderer.SortingOrder = BuildingOrder;
+        var building = o.AddComponent<MapElementGraphicStates>();
+        building.locationName = locationName;
+        building.lockedImage = dark;
+        building.unlockedImage = lit;
+        building.pin = BuildPin(scene, o, data, building, parts);
+        if (options.DeveloperTools)
+        {
+            o.AddComponent<TouchArea>().Size = new Vector2(data.W * 0.6f, data.Height);
+            o.GetComponent<TouchArea>()!.Offset = new Vector2(0, data.Height * 0.5f);
+            o.AddComponent<Unlocker>().unlockObject = building;
+        }
+        return building;
+    }
+
+    private static GameObject BuildPin(Scene scene, GameObject building, CityBuilding data, MapElementGraphicStates target, PinParts parts)
+    {
+        var o = scene.Create("Pin", building);
+        // Above the roof, and nearer the camera than any building, so a press on it is the pin's.
+        o.Transform.LocalPosition = new Vector3(0, data.Height + 0.15f, -1f);
+        o.Transform.LocalScale = new Vector3(PinScale, PinScale, 1);
+        var bones = scene.Create("Skeleton", o);
+        AddPart(scene, bones, "Shadow", MapArt.PinShadow, new Vector3(0, 0.05f, 0), PinOrder);
+        var glow = AddPart(scene, bones, "Glow", MapArt.PinGlow, new Vector3(MapArt.PinDisc, 0), PinOrder + 1);
+        glow.Color = MapArt.Warm.WithAlpha(0);
+        var head = scene.Create("Head", bones);
+        AddPart(scene, head, "Green", MapArt.PinGreen, Vector3.Zero, PinOrder + 2);
+        AddPart(scene, head, "Red", MapArt.PinRed, Vector3.Zero, PinOrder + 2).GameObject.SetActive(false);
+        var price = AddWorldText(scene, head, "EnergyCount", "", new Vector3(-0.16f, MapArt.PinDisc.Y + 0.02f, 0), 0.6f, "bold", MapArt.Label, PinOrder + 3);
+        var icon = AddPart(scene, head, "EnergyIcon", MapArt.EnergyIcon, new Vector3(0.22f, MapArt.PinDisc.Y, 0), PinOrder + 3);
+        var label = AddPart(scene, o, "TurnOn", MapArt.PinLabel, new Vector3(0, 3.05f, 0), PinOrder + 4);
+        var turnOn = AddWorldText(scene, label.GameObject, "Words", "", new Vector3(0, 0.02f, 0), 0.42f, "bold", MapArt.Label, PinOrder + 5);
+        turnOn.MaxWidth = MapArt.PinLabel.Width * 0.86f;
+
+        var skeleton = o.AddComponent<SkeletonAnimation>();
+        PinClips.AddTo(skeleton);
+        var area = o.AddComponent<TouchArea>();
+        area.Size = new Vector2(2.0f, 2.8f);
+        area.Offset = new Vector2(0, 1.3f);
+        var pin = o.AddComponent<Pin>();
+        pin.unlockCount = data.Price;
+        pin.unlockObject = target;
+        pin.textTurnOn = label.GameObject;
+        pin.textEnergyCount = price.GameObject;
+        pin.energySprite = icon.GameObject;
+        pin.skeletonAnim = skeleton;
+        pin.skeletonRenderer = bones;
+        pin.energyMng = parts.Energy;
+        pin.locations = parts.Locations;
+        pin.menu = parts.Menu;
+        pin.sounds = parts.Sounds;
+        pin.turnOnWords = SceneKit.Localize(turnOn, "pin_turn_on", parts.Words);
+        pin.analytics = parts.Analytics;
+        return o;
+    }
+
+    private static SpriteRenderer AddPart(Scene scene, GameObject parent, string name, Sprite sprite, Vector3 at, int order) =>
+        SceneKit.AddSprite(scene, name, sprite, at, parent, order);
+
+    private static WorldText AddWorldText(Scene scene, GameObject parent, string name, string value, Vector3 at, float size, string font, Rgba colour, int order)
+    {
+        var o = scene.Create(name, parent);
+        o.Transform.LocalPosition = at;
+        var text = o.AddComponent<WorldText>();
+        text.Text = value;
+        text.Size = size;
+        text.Font = font;
+        text.Color = colour;
+        text.SortingOrder = order;
+        return text;
+    }
+
+    /// <summary>The district's name on the ground below it, where it does not cover its buildings.</summary>
+    private static void AddDistrictName(Scene scene, GameObject location, CityLocation data, LanguagesController words)
+    {
+        var bottom = data.Groups.Count == 0 ? data.Y - 4.8f : data.Groups.Min(g => g.Y - g.H / 2) + 0.55f;
+        var name = AddWorldText(scene, location, "DistrictName", "", new Vector3(0, bottom - data.Y, 0), 0.7f, "bold", MapArt.LabelSoft, LabelOrder);
+        // Within the district's own width, so that a long name does not run into its neighbours.
+        name.MaxWidth = DistrictNameRoom(data);
+        SceneKit.Localize(name, data.Key, words);
+    }
+
+    private static float DistrictNameRoom(CityLocation data)
+    {
+        if (data.Groups.Count == 0) return 8f;
+        var left = data.Groups.Min(g => g.X - g.W / 2);
+        var right = data.Groups.Max(g => g.X + g.W / 2);
+        // Centred on the district's centre, so the narrower side decides.
+        return 2 * Math.Min(data.X - left, right - data.X) * 0.9f;
+    }
+
+    /// <summary>The power station and its generator; the map tutorial brings the generator to life.</summary>
+    private static void BuildStartingStage(Scene scene, GameObject start, CityStart data)
+    {
+        var hall = SceneKit.AddSprite(scene, "PowerHall", new Sprite(data.Hall.Art, data.Hall.W, data.Hall.H, new Vector2(0.5f, 0)),
+            new Vector3(data.Hall.X - start.Transform.LocalPosition.X, data.Hall.Y - start.Transform.LocalPosition.Y, data.Hall.Y * DepthPerUnit), start, BuildingOrder);
+        hall.GameObject.Name = "PowerHall";
+        var g = data.Generator;
+        var generator = scene.Create("Generator", start);
+        generator.Transform.LocalPosition = new Vector3(g.X - start.Transform.LocalPosition.X, g.Y - start.Transform.LocalPosition.Y, g.Y * DepthPerUnit);
+        var glow = AddPart(scene, generator, "GeneratorGlow", MapArt.GeneratorGlow, new Vector3(0, 1.1f, 0), BuildingOrder);
+        glow.Unlit = true;
+        glow.GameObject.SetActive(false);
+        AddPart(scene, generator, "GeneratorBody", MapArt.GeneratorBody, Vector3.Zero, BuildingOrder + 1);
+        AddPart(scene, generator, "GeneratorCoil", MapArt.GeneratorCoil, new Vector3(-0.75f, 1.1f, 0), BuildingOrder + 2);
+        AddPart(scene, generator, "GeneratorFlywheel", MapArt.GeneratorFlywheel, new Vector3(0.75f, 1.15f, 0), BuildingOrder + 2);
+        AddPart(scene, generator, "GeneratorLamp", MapArt.GeneratorLamp, new Vector3(0, 2.0f, 0), BuildingOrder + 3);
+        AddPart(scene, generator, "GeneratorSparks", MapArt.GeneratorSparks, new Vector3(-0.75f, 1.3f, 0), BuildingOrder + 3).GameObject.SetActive(false);
+    }
+
+    /// <summary>One entry per location: the glow of every district lit before it, drawn over the streets at full light.</summary>
+    private static void BuildLights(Scene scene, MapCity city, LocationsManager locations)
+    {
+        var root = scene.Create("LightsStates");
+        for (var k = 0; k < city.Locations.Count; k++)
+        {
+            var state = scene.Create("LightsState" + k, root);
+            for (var lit = 0; lit < k; lit++)
+            {
+                var glow = city.Locations[lit].Glow;
+                var r = SceneKit.AddSprite(scene, "Glow" + lit, MapArt.DistrictGlow, new Vector3(glow.X, glow.Y, 0), state, GlowOrder);
+                r.GameObject.Transform.LocalScale = new Vector3(glow.R, glow.R, 1);
+                r.Unlit = true;
+            }
+            state.SetActive(false);
+            locations.lightsStates.Add(state);
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.Rendering;
+
+namespace Vantorel.Game.Tests.Harness;
+
+/// <summary>Opens the map on a store set up as a test needs it, and reaches its districts, buildings and pins by index.</summary>
+public sealed class MapDriver : IDisposable
+{
+    /// <summary>Long enough for every pin's appear sequence (1.2 + 0.2 + 0.7 s) and a flight.</summary>
+    public const double SettleSeconds = 2.6;
+
+    private MapDriver(GameHarness game) => Game = game;
+
+    public GameHarness Game { get; }
+    public LocationsManager Locations => Game.Get<LocationsManager>();
+    public EnergyManager Energy => Game.Get<EnergyManager>();
+    public CameraMovement CameraMovement => Game.Get<CameraMovement>();
+    public Camera Camera => Game.Get<Camera>();
+    public DialogsController Menu => Game.Get<DialogsController>();
+
+    /// <summary>Opens the map with these stored values and lets its pins rise.</summary>
+    public static MapDriver Open(int? index = null, int? energy = null, int width = 540, int height = 960, double settle = SettleSeconds,
+        IEnumerable<KeyValuePair<string, string>>? strings = null, int? level = null, IEnumerable<KeyValuePair<string, string>>? services = null)
+    {
+        var game = GameHarness.Boot(width, height, services: services);
+        var driver = new MapDriver(game);
+        driver.Reopen(index, energy, strings, level, settle);
+        return driver;
+    }
+
+    public void Reopen(int? index = null, int? energy = null, IEnumerable<KeyValuePair<string, string>>? strings = null, int? level = null,
+        double settle = SettleSeconds)
+    {
+        var s = Game.Host.Settings;
+        if (index is { } i) s.SetInt(Constants.LAST_UNLOCKED_LOC_INDEX, i);
+        if (energy is { } e) s.SetInt(Constants.ENERGY_COUNT, e);
+        if (level is { } l) s.SetInt(Constants.CURRENT_LEVEL, l);
+        foreach (var (key, value) in strings ?? []) s.SetString(key, value);
+        Game.Host.Scenes.Load(VantorelGame.MapScene);
+        Game.RunFrames(1);
+        Game.RunFor(settle);
+    }
+
+    public static KeyValuePair<string, string> Saved(int location, int group, string value) => new(LocationsManager.BuildingKey(location, group), value);
+
+    public MapLocationState Group(int location, int group) => Locations.Groups(location)[group];
+
+    public MapElementGraphicStates Building(int location, int group, int building) => Group(location, group).locationItems[building];
+
+    public Pin Pin(int location, int group, int building) => Building(location, group, building).pin!.RequireComponent<Pin>();
+
+    public string? Look(Pin pin) => pin.skeletonAnim!.CurrentAnimationName();
+
+    public string Label(GameObject label) => label.GetComponentInChildren<WorldText>(includeInactive: true)!.Text;
+
+    public string Stored(int location, int group) => Game.Host.Settings.GetString(LocationsManager.BuildingKey(location, group), "<none>");
+
+    public int StoredInt(string key) => Game.Host.Settings.GetInt(key, int.MinValue);
+
+    /// <summary>Taps a pin where a player sees it: the middle of its head.</summary>
+    public void TapPin(Pin pin) => Game.TapScreen(Game.ToScreen(new Vector3(pin.Transform.TransformPoint(new Vector2(0, 1.3f)), 0)));
+
+    /// <summary>Drags the map from one world point to another, as seen when the drag starts.</summary>
+    public void DragWorld(Vector3 from, Vector3 to, int steps = 10)
+    {
+        var (a, b) = (Game.ToScreen(from), Game.ToScreen(to));
+        foreach (var _ in new Gestures(Game.Backend).Drag(t => Vector2.Lerp(a, b, t), steps)) Game.RunFrames(1);
+    }
+
+    public void Dispose() => Game.Dispose();
+}

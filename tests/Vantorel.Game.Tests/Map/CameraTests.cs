@@ -1,0 +1,195 @@
+using System.Numerics;
+using Vantorel.Game.Tests.Harness;
+
+namespace Vantorel.Game.Tests.Map;
+
+/// <summary>The map camera driven as a player drives it: pinches with two touches, the wheel, drags to the edges, and flights.</summary>
+public sealed class CameraTests : IDisposable
+{
+    private readonly MapDriver map = MapDriver.Open(index: 1, settle: 1.5);
+
+    private float Size => map.Camera.OrthographicSize;
+    private Vector2 Middle => new(map.Game.Backend.Screen.Width / 2f, map.Game.Backend.Screen.Height / 2f);
+
+    /// <summary>Two fingers down at ±gap from the middle, one frame moving each by its step, then lifted.</summary>
+    private void Pinch(float gap, float stepEach)
+    {
+        var backend = map.Game.Backend;
+        backend.Press(Middle - new Vector2(gap, 0), 1);
+        backend.Press(Middle + new Vector2(gap, 0), 2);
+        map.Game.RunFrames(1);
+        backend.Move(Middle - new Vector2(gap + stepEach, 0), 1);
+        backend.Move(Middle + new Vector2(gap + stepEach, 0), 2);
+        map.Game.RunFrames(1);
+        backend.Release(1);
+        backend.Release(2);
+        map.Game.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(10f, 50f, 9f)]
+    [InlineData(19.5f, -100f, 20f)]
+    [InlineData(6.5f, 100f, 6f)]
+    [InlineData(12f, -25f, 12.5f)]
+    public void A_pinch_changes_the_size_by_the_fingers_relative_movement_within_six_and_twenty(float from, float stepEach, float to)
+    {
+        map.Camera.OrthographicSize = from;
+
+        Pinch(100, stepEach);
+
+        Assert.Equal(to, Size, 3);
+    }
+
+    [Fact]
+    public void Lifting_one_finger_of_a_pinch_does_not_turn_the_other_into_a_drag()
+    {
+        var backend = map.Game.Backend;
+        var at = map.Camera.Transform.Position;
+        backend.Press(Middle - new Vector2(100, 0), 1);
+        backend.Press(Middle + new Vector2(100, 0), 2);
+        map.Game.RunFrames(1);
+        backend.Release(2);
+        map.Game.RunFrames(1);
+        for (var k = 1; k <= 5; k++)
+        {
+            backend.Move(Middle - new Vector2(100 + 40 * k, 0), 1);
+            map.Game.RunFrames(1);
+        }
+
+        Assert.Equal(at, map.Camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(30, 20f)]
+    [InlineData(-30, 6f)]
+    public void The_wheel_zooms_within_the_same_limits_and_keeps_the_view_inside_the_bounds(int notches, float size)
+    {
+        for (var k = 0; k < Math.Abs(notches); k++)
+        {
+            map.Game.Backend.Scroll(-Math.Sign(notches));
+            map.Game.RunFrames(1);
+        }
+
+        Assert.Equal(size, Size, 3);
+        Assert.Equal(map.CameraMovement.Clamp(map.Camera.Transform.Position), map.Camera.Transform.Position);
+    }
+
+    [Fact]
+    public void One_notch_of_the_wheel_keeps_the_point_under_the_pointer_where_it_is()
+    {
+        var pointer = Middle + new Vector2(60, -80);
+        // The headless pointer has no hover: a tap leaves it where the wheel then turns.
+        map.Game.TapScreen(pointer);
+        var before = map.Camera.ScreenToWorldPoint(new Vector3(pointer, 0));
+
+        map.Game.Backend.Scroll(1);
+        map.Game.RunFrames(1);
+
+        var after = map.Camera.ScreenToWorldPoint(new Vector3(pointer, 0));
+        Assert.Equal(10f / CameraMovement.WheelStep, Size, 3);
+        Assert.Equal(before.X, after.X, 2);
+        Assert.Equal(before.Y, after.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(1, 0)]
+    [InlineData(0, -1)]
+    [InlineData(0, 1)]
+    public void Dragging_past_an_edge_stops_where_the_view_meets_the_bound(int dx, int dy)
+    {
+        var movement = map.CameraMovement;
+        // The pointer moves against the direction the view should go.
+        for (var k = 0; k < 12; k++)
+        {
+            var at = map.Camera.Transform.Position;
+            map.DragWorld(at, at - new Vector3(dx * 8, dy * 8, 0), steps: 4);
+        }
+
+        var p = map.Camera.Transform.Position;
+        var halfWidth = Size * map.Camera.Aspect;
+        if (dx < 0) Assert.Equal(movement.leftBound.Transform.Position.X + halfWidth, p.X, 3);
+        if (dx > 0) Assert.Equal(movement.rightBound.Transform.Position.X - halfWidth, p.X, 3);
+        if (dy < 0) Assert.Equal(movement.bottomBound.Transform.Position.Y + Size, p.Y, 3);
+        if (dy > 0) Assert.Equal(movement.topBound.Transform.Position.Y - Size, p.Y, 3);
+    }
+
+    [Fact]
+    public void A_drag_keeps_the_point_under_the_pointer_there()
+    {
+        var from = map.Camera.Transform.Position + new Vector3(1, 1, 10);
+        var grabbed = map.Game.ToScreen(from);
+
+        map.Game.Backend.Press(grabbed);
+        map.Game.RunFrames(1);
+        map.Game.Backend.Move(grabbed + new Vector2(-90, 40));
+        map.Game.RunFrames(1);
+
+        var under = map.Camera.ScreenToWorldPoint(new Vector3(grabbed + new Vector2(-90, 40), 0));
+        Assert.Equal(from.X, under.X, 2);
+        Assert.Equal(from.Y, under.Y, 2);
+        map.Game.Backend.Release();
+    }
+
+    [Fact]
+    public void A_flight_widens_to_a_large_districts_size_within_its_second_and_arrives()
+    {
+        var movement = map.CameraMovement;
+        map.Camera.OrthographicSize = 10;
+        var target = map.Locations.locations[2].Transform.Position;
+
+        movement.StartCoroutine(movement.Navigate(map.Locations.locations[2], 2, needToWait: false));
+        map.Game.RunFor(0.5);
+        Assert.InRange(Size, 10.5f, 20f);
+        map.Game.RunFor(0.55);
+
+        Assert.Equal(20f, Size, 3);
+        Assert.Equal((target.X, target.Y), (map.Camera.Transform.Position.X, map.Camera.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void A_flight_to_a_small_district_drops_a_wide_view_to_its_size_at_once()
+    {
+        var movement = map.CameraMovement;
+        map.Camera.OrthographicSize = 20;
+
+        movement.StartCoroutine(movement.Navigate(map.Locations.locations[1], 1, needToWait: false));
+        map.Game.RunFrames(1);
+
+        Assert.Equal(10f, Size, 3);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.25f)]
+    [InlineData(2f)]
+    public void A_flight_of_any_length_ends_on_its_target(float duration)
+    {
+        var movement = map.CameraMovement;
+        movement.duration = duration;
+        var target = map.Locations.locations[7].Transform.Position;
+
+        movement.StartCoroutine(movement.Navigate(map.Locations.locations[7], 7, needToWait: false));
+        map.Game.RunFor(duration * 0.5);
+        var halfway = map.Camera.Transform.Position;
+        map.Game.RunFor(duration * 0.5 + 0.05);
+
+        Assert.NotEqual((target.X, target.Y), (halfway.X, halfway.Y));
+        Assert.Equal((target.X, target.Y), (map.Camera.Transform.Position.X, map.Camera.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void The_flight_when_the_map_opens_starts_from_where_the_camera_was_placed()
+    {
+        map.Reopen(index: 5, settle: 0.5);
+
+        var target = map.Locations.locations[5].Transform.Position;
+        var p = map.Camera.Transform.Position;
+        var start = CameraMovement.StartPosition;
+        // Half a second into a one-second flight from the placed start towards the district.
+        Assert.InRange(p.X, (start.X + target.X) / 2 - 0.3f, (start.X + target.X) / 2 + 0.3f);
+        Assert.InRange(p.Y, (start.Y + target.Y) / 2 - 0.3f, (start.Y + target.Y) / 2 + 0.3f);
+    }
+
+    public void Dispose() => map.Dispose();
+}
