@@ -145,7 +145,7 @@ public static class MapMenu
     private static Button Row(GameObject panel, string name, float fromTop, string key, LanguagesController words, Sprite background, Action? onClick)
     {
         var row = SceneKit.AddButton(panel, name, Top, new Vector2(720, 130), new Vector2(0, -fromTop), background, onClick);
-        Keyed(SceneKit.AddText(row.GameObject, "Label", "", new Vector2(0, 0.5f), new Vector2(480, 80), new Vector2(50, 0), 52, MapArt.Label, "bold"), key, words)
+        Keyed(SceneKit.AddText(row.GameObject, "Label", "", new Vector2(0, 0.5f), new Vector2(620, 80), new Vector2(50, 0), 52, MapArt.Label, "bold"), key, words)
             .Alignment = TextAlignment.MiddleLeft;
         return row;
     }
