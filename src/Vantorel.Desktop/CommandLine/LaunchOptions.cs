@@ -53,7 +53,7 @@ public sealed class LaunchOptions
 
     private readonly Option<int?> autoplay = new("--autoplay")
     {
-        Description = "play this many levels from the stored one by their solutions, through the pointer, then exit (headless only)",
+        Description = "play this many levels from the stored one through the pointer, in the window or headless, then exit",
         HelpName = "N",
         CustomParser = r => ParseNumber(r, "--autoplay", min: 1),
     };
@@ -63,6 +63,14 @@ public sealed class LaunchOptions
         Description = $"the language of the game, stored as if chosen in the game: {string.Join(", ", Languages.Codes)} (default: the one chosen before, else the desktop's)",
         HelpName = "CODE",
         CustomParser = ParseLanguage,
+    };
+
+    private readonly Option<AutoplayBy?> autoplayBy = new("--autoplay-by")
+    {
+        Description = "how --autoplay passes a level that is not a tutorial: moves (its stored solution, the default) or skip (the skip-level "
+                      + "button and its rewarded ad watched to its end); tutorials are played by their moves",
+        HelpName = "moves|skip",
+        CustomParser = ParseAutoplayBy,
     };
 
     private readonly ServiceOptions services = new();
@@ -79,6 +87,7 @@ public sealed class LaunchOptions
         Command.Add(seed);
         Command.Add(autoplay);
         Command.Add(language);
+        Command.Add(autoplayBy);
         services.AddTo(Command);
     }
 
@@ -96,8 +105,8 @@ public sealed class LaunchOptions
         var problems = result.Errors.Select(e => e.Message).ToList();
         if (result.GetResult(screenshot) is not null && result.GetValue(headless))
             problems.Add("--screenshot needs a window; it cannot be used with --headless");
-        if (result.GetResult(autoplay) is not null && !result.GetValue(headless))
-            problems.Add("--autoplay plays headless; add --headless");
+        if (result.GetResult(autoplayBy) is not null && result.GetResult(autoplay) is null)
+            problems.Add("--autoplay-by says how --autoplay plays; add --autoplay N");
         if (!HasErrors(result, dataDir) && WritablePath.FolderProblem(result.GetValue(dataDir) ?? "") is { } unusable)
             problems.Add($"--data-dir: {unusable}");
         if (!HasErrors(result, screenshot) && result.GetValue(screenshot) is { } shot && WritablePath.FileProblem(shot, ".png") is { } unwritable)
@@ -124,6 +133,7 @@ public sealed class LaunchOptions
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
             Language = result.GetValue(language),
+            AutoplayBy = result.GetValue(autoplayBy) ?? AutoplayBy.Moves,
             ServiceOverrides = services.Read(result),
         };
     }
@@ -141,6 +151,21 @@ public sealed class LaunchOptions
         if (Languages.IsKnown(code)) return code;
         r.AddError($"--lang: '{code}' is not one of the game's languages ({string.Join(", ", Languages.Codes)})");
         return null;
+    }
+
+    private static AutoplayBy? ParseAutoplayBy(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        switch (text.ToLowerInvariant())
+        {
+            case "moves":
+                return AutoplayBy.Moves;
+            case "skip":
+                return AutoplayBy.Skip;
+            default:
+                r.AddError($"--autoplay-by: '{text}' is neither moves nor skip");
+                return null;
+        }
     }
 
     private static int? ParseNumber(ArgumentResult r, string name, int min)

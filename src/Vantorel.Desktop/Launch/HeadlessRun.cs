@@ -18,7 +18,7 @@ internal static class HeadlessRun
         // Headless or not, it runs on this desktop and speaks its language.
         backend.Platform.SystemLanguage = SystemLanguage.FromEnvironment();
         using var session = new GameSession(backend, game, log);
-        var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels) : null;
+        var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels, settings.AutoplayBy) : null;
         while (session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } && player is not { GaveUp: true })
         {
             player?.Step();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantorel.Desktop.Audio;
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Desktop.Diagnostics;
@@ -12,8 +13,11 @@ using Vantorel.Engine.Rendering;
 
 namespace Vantorel.Desktop.Window;
 
-/// <summary>The engine's backend on a real window: Raylib for the window, drawing, input and sound.</summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+/// <summary>
+/// The engine's backend on a real window: Raylib for the window, drawing, input and sound. Pointers put in by code
+/// (the autoplayer's) take the mouse's place while they are held.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
 {
     private readonly GameWindow window;
     private readonly InputReader input;
@@ -23,6 +27,7 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private readonly DrawList shown = new();
     private bool redraw = true;
     private string? capturePath;
+    private readonly List<RawPointer> injected = new(2);
 
     private RaylibBackend(GameWindow window, string assetsRoot, string? cacheFolder, ILog log)
     {
@@ -82,7 +87,22 @@ public sealed class RaylibBackend : IBackend, IDisposable
         redraw |= window.NeedsRedraw();
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
+        if (injected.Count == 0) return;
+        raw.Pointers.Clear();
+        raw.Pointers.AddRange(injected);
+        raw.Hover = null;
     }
+
+    public void Press(Vector2 screen, int pointer = 0) => Move(screen, pointer);
+
+    public void Move(Vector2 screen, int pointer = 0)
+    {
+        var at = injected.FindIndex(p => p.Id == pointer);
+        if (at >= 0) injected[at] = new RawPointer(pointer, screen);
+        else injected.Add(new RawPointer(pointer, screen));
+    }
+
+    public void Release(int pointer = 0) => injected.RemoveAll(p => p.Id == pointer);
 
     public void Present(DrawList frame)
     {

@@ -30,6 +30,9 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector
     public HeadlessPlatformServices Platform { get; } = new();
     IPlatformServices IBackend.Services => Platform;
 
+    /// <summary>Where the mouse rests over the screen, for hover; none when it is away.</summary>
+    public Vector2? Hover { get; set; }
+
     public int FramesPresented { get; private set; }
     public int LastCommandCount { get; private set; }
 
@@ -58,6 +61,7 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector
         keys.Clear();
         input.Wheel = wheel;
         wheel = 0;
+        input.Hover = Hover;
     }
 
     public void Present(DrawList frame)

@@ -34,6 +34,7 @@ public static class GameplayScene
         var ads = AdsSetup.Add(scene, game, words);
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads, words);
         var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level);
+        HintUi.Build(scene, board, ui, sfx, energy, words);
 
         board.levelManager = levels;
         board.uiController = ui;
@@ -49,6 +50,10 @@ public static class GameplayScene
         ui.board = board;
         ui.adsManager = ads;
         ads.uiController = ui;
+        // A paid skip plays the solution back and a paid hint opens the picture; the skip-level button greys while no ad is ready.
+        ads.startHintAnimation = board.StartHintAnimation;
+        ads.tryToUseHint = board.TryToUseHint;
+        ads.gameplayRewardedButton = ui.skipLevelButton;
         ui.sfx = sfx;
         ui.camera = camera;
         ui.analytics = game.Analytics;

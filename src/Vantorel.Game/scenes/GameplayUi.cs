@@ -84,13 +84,18 @@ public static class GameplayUi
         var panel = rect.GameObject;
         ui.buttonsPanel = panel;
         var size = new Vector2(200, 200);
-        ui.hintButton = SceneKit.AddButton(panel, "HintButton", Centre, size, new Vector2(-300, 0), GameplayArt.Hint, onClick: null);
+        ui.hintButton = SceneKit.AddButton(panel, "HintButton", Centre, size, new Vector2(-390, 0), GameplayArt.Hint, board.TryToUseHint);
         var badge = SceneKit.AddImage(ui.hintButton.GameObject, "CountBadge", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-4, -4), GameplayArt.Badge);
         badge.RaycastTarget = false;
         ui.hintCountText = SceneKit.AddText(badge.GameObject, "Count", "3", Centre, new Vector2(60, 52), new Vector2(0, 2), 42, GameArt.TextMain, "bold");
-        ui.hint0StateButton = SceneKit.AddButton(panel, "Hint0StateButton", Centre, size, new Vector2(-300, 0), GameplayArt.HintEmpty, ui.ShowMarketDialog);
-        ui.replayButton = SceneKit.AddButton(panel, "ReplayButton", Centre, size, Vector2.Zero, GameplayArt.Replay, board.ReplayLevel);
-        ui.marketButton = SceneKit.AddButton(panel, "MarketButton", Centre, size, new Vector2(300, 0), GameplayArt.Market, ui.ShowMarketDialog);
+        // With no hint in stock, the same press offers the rewarded ad that pays one and opens the solution.
+        ui.hint0StateButton = SceneKit.AddButton(panel, "Hint0StateButton", Centre, size, new Vector2(-390, 0), GameplayArt.HintEmpty, board.TryToUseHint);
+        ui.skipLevelButton = SceneKit.AddButton(panel, "SkipLevelButton", Centre, size, new Vector2(-130, 0), HintArt.SkipLevel, board.SkipHintClicked);
+        // The video mark, the button's first child, greys with the button while no rewarded ad is ready.
+        var video = SceneKit.AddImage(ui.skipLevelButton.GameObject, "VideoBadge", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-4, -4), HintArt.VideoBadge);
+        video.RaycastTarget = false;
+        ui.replayButton = SceneKit.AddButton(panel, "ReplayButton", Centre, size, new Vector2(130, 0), GameplayArt.Replay, board.ReplayLevel);
+        ui.marketButton = SceneKit.AddButton(panel, "MarketButton", Centre, size, new Vector2(390, 0), GameplayArt.Market, ui.ShowMarketDialog);
     }
 
     private static void BuildLevelError(LevelManager levels, RectTransform area, LanguagesController words)

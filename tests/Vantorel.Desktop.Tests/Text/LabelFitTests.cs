@@ -91,14 +91,18 @@ public sealed class LabelFitTests : IDisposable
         foreach (var text in new[] { label.textUi, label.titleTextUi })
         {
             if (text is null) continue;
+            // Laid out here as the text lays itself out when drawn, since a component may keep it hidden (a tooltip).
             var box = text.RectTransform.Size;
+            var lines = new List<string>();
+            var size = text.BestFit ? TextLayout.BestFit(fonts, text.Font, text.Value, box.X, box.Y, text.MinSize, text.MaxSize, lines) : text.FontSize;
+            if (!text.BestFit) TextLayout.Wrap(fonts, text.Font, size, text.Value, box.X, lines);
             if (text.Value.Length == 0) problems.Add($"{where}: no words");
-            var widest = text.Lines.Count == 0 ? 0 : text.Lines.Max(line => fonts.MeasureWidth(text.Font, text.ShownSize, line));
-            var tall = text.Lines.Count * text.ShownSize * TextLayout.LineSpacing;
+            var widest = lines.Count == 0 ? 0 : lines.Max(line => fonts.MeasureWidth(text.Font, size, line));
+            var tall = lines.Count * size * TextLayout.LineSpacing;
             if (widest > box.X + 0.5f || tall > box.Y + 0.5f)
-                problems.Add($"{where}: '{text.Value}' needs {widest:0}x{tall:0} at size {text.ShownSize} in a box of {box.X:0}x{box.Y:0}");
-            if (string.Concat(text.Lines).Replace(" ", "") != text.Value.Replace(" ", ""))
-                problems.Add($"{where}: '{text.Value}' is laid out as '{string.Join("/", text.Lines)}'");
+                problems.Add($"{where}: '{text.Value}' needs {widest:0}x{tall:0} at size {size} in a box of {box.X:0}x{box.Y:0}");
+            if (string.Concat(lines).Replace(" ", "") != text.Value.Replace(" ", ""))
+                problems.Add($"{where}: '{text.Value}' is laid out as '{string.Join("/", lines)}'");
         }
         if (label.titleText is { } world)
         {

@@ -38,6 +38,24 @@ public sealed class WindowSmokeTests
         Assert.True(orange.Max() > picture.Height / 2, $"the button ends at row {orange.Max()}");
     }
 
+    [SkippableFact]
+    public void The_autoplayer_plays_in_the_window_through_its_pointer_skipping_two_levels_by_their_rewarded_ads()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "DISPLAY is not set: no display to open the window on (CI runs this test under xvfb-run)");
+        using var data = new TempFolder();
+        var dataDir = data.File("data");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"com.quorvane.vantorel.currentlevel\": 1}");
+
+        var outcome = ProgramProcess.Run(TimeSpan.FromMinutes(2),
+            ["--autoplay", "2", "--autoplay-by", "skip", "--rewarded-ad-seconds", "1", "--data-dir", dataDir, .. Offline]);
+
+        Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}: {outcome.Stderr}");
+        Assert.Contains("\"com.quorvane.vantorel.currentlevel\": 3", File.ReadAllText(Path.Combine(dataDir, "settings.json")));
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")).Count(l => l.Contains("\"hint_used\"")));
+    }
+
     private static SKBitmap RunAndCapture(int width, int height)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

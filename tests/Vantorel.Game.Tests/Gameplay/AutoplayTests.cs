@@ -2,17 +2,20 @@ using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Gameplay;
 
-/// <summary>The autoplayer plays shipped levels through the pointer, with the map's play button after a grant.</summary>
+/// <summary>The autoplayer plays shipped levels through the pointer, by their moves or by the skip, with the map's play button after a grant.</summary>
 public sealed class AutoplayTests
 {
-    [Fact]
-    public void Six_levels_from_a_fresh_start_are_played_through_a_grant_and_the_map_and_earn_what_a_player_earns()
+    [Theory]
+    [InlineData(AutoplayBy.Moves)]
+    [InlineData(AutoplayBy.Skip)]
+    public void Six_levels_from_a_fresh_start_are_played_through_a_grant_and_the_map_and_earn_what_a_player_earns(AutoplayBy by)
     {
         using var game = GameHarness.Boot();
+        game.RunValues.sCanUseAnalytics = true;
         game.RunFrames(1);
-        var player = new Autoplayer(game.App, game.Backend, 6);
+        var player = new Autoplayer(game.App, game.Backend, 6, by);
 
-        for (var frame = 0; frame < 60 * 120 && !player.Done && !player.GaveUp; frame++)
+        for (var frame = 0; frame < 60 * 240 && !player.Done && !player.GaveUp; frame++)
         {
             player.Step();
             game.RunFrames(1);
@@ -24,5 +27,9 @@ public sealed class AutoplayTests
         Assert.Equal(2, game.Host.Settings.GetInt(Constants.ENERGY_COUNT, -1));
         Assert.Equal(1, game.Host.Settings.GetInt(Constants.COMPLETED_LEVELS_COUNT, -1));
         Assert.Equal(VantorelGame.GameplayScene, game.Scene.Name);
+        // The tutorial level 0 is played by its moves; each other level, by the skip, is played back once.
+        var skips = game.Events().Where(e => e.Name == Constants.HINT_USED_EVENT).Select(e => e.Parameters[Constants.LEVEL_NUMBER]);
+        Assert.Equal(by == AutoplayBy.Skip ? ["1", "2", "3", "4", "5"] : [], skips);
+        Assert.Equal(6, game.Events().Count(e => e.Name == Constants.LEVEL_PASSED_EVENT));
     }
 }
