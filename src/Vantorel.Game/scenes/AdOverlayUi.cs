@@ -22,7 +22,7 @@ public static class AdOverlayUi
     private static readonly Rgba Track = Rgba.Hex("#0E1430");
     private static readonly Rgba Dim = new(0.02f, 0.03f, 0.08f, 0.9f);
     private const float ProgressWidth = 700f;
-    private const float MarkWidth = 70f;
+    private const float MarkWidth = 120f;
     private const float MarkInset = 14f;
 
     public static AdOverlay Build(Scene scene, HouseAdNetwork network, LanguagesController words)
