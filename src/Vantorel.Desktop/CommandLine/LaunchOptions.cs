@@ -58,6 +58,13 @@ public sealed class LaunchOptions
         CustomParser = r => ParseNumber(r, "--autoplay", min: 1),
     };
 
+    private readonly Option<string?> language = new("--lang")
+    {
+        Description = $"the language of the game, stored as if chosen in the game: {string.Join(", ", Languages.Codes)} (default: the one chosen before, else the desktop's)",
+        HelpName = "CODE",
+        CustomParser = ParseLanguage,
+    };
+
     private readonly Option<AutoplayBy?> autoplayBy = new("--autoplay-by")
     {
         Description = "how --autoplay passes a level that is not a tutorial: moves (its stored solution, the default) or skip (the skip-level "
@@ -85,6 +92,7 @@ public sealed class LaunchOptions
         Command.Add(screenshot);
         Command.Add(seed);
         Command.Add(autoplay);
+        Command.Add(language);
         Command.Add(autoplayBy);
         Command.Add(script);
         services.AddTo(Command);
@@ -135,6 +143,7 @@ public sealed class LaunchOptions
             Screenshot = shot is null ? null : Path.GetFullPath(shot),
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
+            Language = result.GetValue(language),
             AutoplayBy = result.GetValue(autoplayBy) ?? AutoplayBy.Moves,
             ScriptPath = result.GetValue(script) is { } file ? Path.GetFullPath(file) : null,
             Script = result.GetValue(script) is { } steps ? ScriptFile.Read(steps, result.GetValue(headless), []) : null,
@@ -146,6 +155,14 @@ public sealed class LaunchOptions
     {
         if (WindowSize.TryParse(r.Tokens[0].Value, out var size, out var error)) return size;
         r.AddError($"--window: {error}");
+        return null;
+    }
+
+    private static string? ParseLanguage(ArgumentResult r)
+    {
+        var code = r.Tokens[0].Value;
+        if (Languages.IsKnown(code)) return code;
+        r.AddError($"--lang: '{code}' is not one of the game's languages ({string.Join(", ", Languages.Codes)})");
         return null;
     }
 

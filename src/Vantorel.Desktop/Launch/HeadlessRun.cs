@@ -1,4 +1,5 @@
 using Vantorel.Desktop.CommandLine;
+using Vantorel.Desktop.Platform;
 using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 using Vantorel.Game;
@@ -14,6 +15,8 @@ internal static class HeadlessRun
     public static int Run(LaunchSettings settings, GameOptions game, ILog log, StopSignals signals)
     {
         var backend = new HeadlessBackend(settings.Window.Width, settings.Window.Height, game.AssetsRoot);
+        // Headless or not, it runs on this desktop and speaks its language.
+        backend.Platform.SystemLanguage = SystemLanguage.FromEnvironment();
         using var session = new GameSession(backend, game, log);
         var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels, settings.AutoplayBy) : null;
         var script = settings.Script is { } steps ? new ScriptRunner(session.Game, backend, backend, steps, capture: null) : null;

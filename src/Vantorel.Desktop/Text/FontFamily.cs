@@ -14,11 +14,14 @@ public sealed class FontFamily : IDisposable
     private readonly SKTypeface[] faces;
     private readonly SKFont[] unitFonts;
     private readonly Dictionary<int, GlyphRef> glyphs = new();
+    private readonly Action<int>? noGlyph;
 
-    public FontFamily(SKTypeface[] faces)
+    /// <param name="noGlyph">Told once of each character none of the faces has; it is drawn as the first face's fallback box.</param>
+    public FontFamily(SKTypeface[] faces, Action<int>? noGlyph = null)
     {
         if (faces.Length == 0) throw new ArgumentException("a font family needs a typeface", nameof(faces));
         this.faces = faces;
+        this.noGlyph = noGlyph;
         unitFonts = faces.Select(f => CreateFont(f, f.UnitsPerEm)).ToArray();
         unitFonts[0].GetFontMetrics(out var metrics);
         var em = faces[0].UnitsPerEm;
@@ -36,7 +39,11 @@ public sealed class FontFamily : IDisposable
     {
         if (glyphs.TryGetValue(codepoint, out var known)) return known;
         var face = Array.FindIndex(unitFonts, f => f.ContainsGlyph(codepoint));
-        if (face < 0) face = 0;
+        if (face < 0)
+        {
+            face = 0;
+            noGlyph?.Invoke(codepoint);
+        }
         var id = unitFonts[face].GetGlyph(codepoint);
         ReadOnlySpan<ushort> one = [id];
         var advance = unitFonts[face].GetGlyphWidths(one, null)[0] / faces[face].UnitsPerEm;

@@ -14,14 +14,16 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector, IKeyInjector
     private readonly InjectedInput injected = new();
     private float wheel;
 
-    public HeadlessBackend(int width = 540, int height = 960, string? assetsRoot = null)
+    /// <param name="measurer">Measures text; the fixed-advance stand-in unless a real font's measurer is given.</param>
+    public HeadlessBackend(int width = 540, int height = 960, string? assetsRoot = null, ITextMeasurer? measurer = null)
     {
         Screen = ScreenInfo.Full(width, height);
         Audio = new HeadlessAudio(assetsRoot);
+        TextMeasurer = measurer ?? new HeadlessTextMeasurer();
     }
 
     public ScreenInfo Screen { get; set; }
-    public ITextMeasurer TextMeasurer { get; } = new HeadlessTextMeasurer();
+    public ITextMeasurer TextMeasurer { get; }
     public HeadlessAudio Audio { get; }
     IAudioDevice IBackend.Audio => Audio;
     public HeadlessPlatformServices Platform { get; } = new();

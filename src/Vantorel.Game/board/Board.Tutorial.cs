@@ -187,7 +187,7 @@ public sealed partial class Board
 
     /// <summary>
     /// Where the tutorial's panel sits and how large: between the board's frame and the energy bar, as wide as the
-    /// screen unless that would make it too tall for the room, so the bar never covers it.
+    /// buttons it stands in for unless that would make it too tall for the room, so the bar never covers it.
     /// </summary>
     private (float y, float scale) TutorialPanelPlace()
     {
@@ -196,7 +196,10 @@ public sealed partial class Board
         var barTop = camera.ScreenToWorldPoint(new Vector3(0, bar.YMax, 0)).Y;
         var room = (frameBottom - barTop) * 0.96f;
         var tall = tutorialPanel.GetComponent<SpriteRenderer>()?.Sprite?.Height ?? 1f;
-        var scale = MathF.Max(0.01f, MathF.Min(screenUnits_W, room / tall));
+        // The buttons' column is the screen in a tall window and the layout's column in a wide one, where a panel as
+        // wide as the screen would run its words off the screen.
+        var column = buttonsPanel.RequireComponent<RectTransform>().ScreenRect.Width * camera.VisibleHeight / Host.Screen.Height;
+        var scale = MathF.Max(0.01f, MathF.Min(MathF.Min(screenUnits_W, column), room / tall));
         return ((frameBottom + barTop) * 0.5f, scale);
     }
 

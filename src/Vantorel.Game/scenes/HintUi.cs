@@ -24,15 +24,15 @@ public static class HintUi
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(Scene scene, Board board, UiElementsController ui, SFXPlaying sfx, EnergyManager energy, TextCatalogue catalogue)
+    public static void Build(Scene scene, Board board, UiElementsController ui, SFXPlaying sfx, EnergyManager energy, LanguagesController words)
     {
         var root = ui.canvas.GameObject;
-        board.solutionGraphicBoard = BuildSolutionPanel(root, board, sfx, catalogue);
-        board.skipButton = BuildPlayback(scene, root, board, ui, catalogue);
-        BuildTooltips(root, ui, energy, catalogue);
+        board.solutionGraphicBoard = BuildSolutionPanel(root, board, sfx, words);
+        board.skipButton = BuildPlayback(scene, root, board, ui, words);
+        BuildTooltips(root, ui, energy, words);
     }
 
-    private static SolutionGraphicBoard BuildSolutionPanel(GameObject root, Board board, SFXPlaying sfx, TextCatalogue catalogue)
+    private static SolutionGraphicBoard BuildSolutionPanel(GameObject root, Board board, SFXPlaying sfx, LanguagesController words)
     {
         var dimmer = SceneKit.AddImage(root, "SolutionDimmer", Centre, Vector2.Zero, color: GameplayArt.Dimmer);
         dimmer.RectTransform.Stretch();
@@ -45,8 +45,8 @@ public static class HintUi
         panel.Pivot = new Vector2(0.5f, 0);
         var picture = SceneKit.AddImage(panel.GameObject, "SolutionPicture", new Vector2(0.5f, 0), new Vector2(art.Width, art.Height), sprite: art).GameObject;
         var half = art.Height * 0.5f;
-        Words(picture, HintLabels.SolutionTitle, catalogue, new Vector2(700, 110), new Vector2(0, half - 85), 76, GameArt.TextMain, "bold");
-        Words(picture, HintLabels.SolutionCaption, catalogue, new Vector2(840, 110), new Vector2(0, half - 1110), 44, GameArt.TextSoft, "regular");
+        Words(picture, HintLabels.SolutionTitle, words, new Vector2(700, 110), new Vector2(0, half - 85), 76, GameArt.TextMain, "bold");
+        Words(picture, HintLabels.SolutionCaption, words, new Vector2(840, 110), new Vector2(0, half - 1110), 44, GameArt.TextSoft, "regular");
 
         var area = SceneKit.AddRect(picture, "SolutionGrid", Centre, new Vector2(1000, 1000), new Vector2(0, half - 620)).GameObject;
         var solution = area.AddComponent<SolutionGraphicBoard>();
@@ -73,20 +73,21 @@ public static class HintUi
         return solution;
     }
 
-    /// <summary>A label named by its key, its words from the catalogue; it takes no presses.</summary>
-    private static Text Words(GameObject parent, string key, TextCatalogue catalogue, Vector2 size, Vector2 offset, float fontSize, Rgba colour, string font)
+    /// <summary>A label named by its key, its words from the translation files; it takes no presses.</summary>
+    private static Text Words(GameObject parent, string key, LanguagesController words, Vector2 size, Vector2 offset, float fontSize, Rgba colour, string font)
     {
         var text = SceneKit.AddText(parent, key, "", Centre, size, offset, fontSize, colour, font);
         text.RaycastTarget = false;
-        return LocalizedText.Bind(text, key, catalogue);
+        SceneKit.Localize(text, key, words);
+        return text;
     }
 
-    private static SkipButton BuildPlayback(Scene scene, GameObject root, Board board, UiElementsController ui, TextCatalogue catalogue)
+    private static SkipButton BuildPlayback(Scene scene, GameObject root, Board board, UiElementsController ui, LanguagesController words)
     {
         // The top panel's place says what goes on while the solution plays.
         var banner = SceneKit.AddImage(root, "PlaybackBanner", new Vector2(0.5f, 1), new Vector2(780, 130), new Vector2(0, -45), HintArt.Tooltip);
         banner.RaycastTarget = false;
-        Words(banner.GameObject, HintLabels.PlaybackCaption, catalogue, new Vector2(700, 90), Vector2.Zero, 60, GameArt.TextMain, "bold");
+        Words(banner.GameObject, HintLabels.PlaybackCaption, words, new Vector2(700, 90), Vector2.Zero, 60, GameArt.TextMain, "bold");
         banner.GameObject.SetActive(false);
 
         var button = SceneKit.AddSprite(scene, "SpeedUpButton", HintArt.SpeedButton, SpeedButtonPlace, board.boardFrame, order: 9);
@@ -145,9 +146,9 @@ public static class HintUi
         private static float Ease(float t) => t * t * (3 - 2 * t);
     }
 
-    private static void BuildTooltips(GameObject root, UiElementsController ui, EnergyManager energy, TextCatalogue catalogue)
+    private static void BuildTooltips(GameObject root, UiElementsController ui, EnergyManager energy, LanguagesController words)
     {
-        GameObject Tip(GameObject target, string key, Vector2 anchor) => Tooltip(target, key, catalogue, anchor);
+        GameObject Tip(GameObject target, string key, Vector2 anchor) => Tooltip(target, key, words, anchor);
         var tips = root.AddComponent<Tooltips>();
         var leftward = new Vector2(0, 1);
         tips.Add(ui.hintButton.GameObject, Tip(ui.hintButton.GameObject, HintLabels.HintTooltip, leftward));
@@ -159,12 +160,12 @@ public static class HintUi
     }
 
     /// <summary>A plate of words just above its control, from the control's left edge or centred on it; it takes no presses.</summary>
-    private static GameObject Tooltip(GameObject target, string key, TextCatalogue catalogue, Vector2 anchor)
+    private static GameObject Tooltip(GameObject target, string key, LanguagesController words, Vector2 anchor)
     {
         var plate = SceneKit.AddImage(target, "Tooltip", anchor, new Vector2(HintArt.Tooltip.Width, HintArt.Tooltip.Height), new Vector2(0, 14), HintArt.Tooltip);
         plate.RectTransform.Pivot = new Vector2(anchor.X, 0);
         plate.RaycastTarget = false;
-        Words(plate.GameObject, key, catalogue, new Vector2(470, 90), Vector2.Zero, 38, GameArt.TextMain, "regular");
+        Words(plate.GameObject, key, words, new Vector2(470, 90), Vector2.Zero, 38, GameArt.TextMain, "regular");
         return plate.GameObject;
     }
 }

@@ -31,8 +31,9 @@ public static class MapScene
     public static void Build(Scene scene, VantorelGame game, BackKeyChain back)
     {
         var options = game.Options;
+        // First, so that it has read the translation files before any label asks for its words.
+        var words = SceneKit.AddLanguages(scene);
         var city = MapCity.Load(scene.Host.Texts, scene.Host.Log);
-        var catalogue = TextCatalogue.LoadEnglish(scene.Host.Texts, scene.Host.Log);
 
         var cameraObject = SceneKit.AddCamera(scene, 10f, GameArt.MapSky);
         var movement = cameraObject.GameObject.AddComponent<CameraMovement>();
@@ -51,7 +52,7 @@ public static class MapScene
         locations.analytics = game.Analytics;
         sounds.analytics = game.Analytics;
         sounds.choices = game.Choices;
-        var menu = MapMenu.Build(scene, catalogue, game, locations, sounds);
+        var menu = MapMenu.Build(scene, words, game, locations, sounds);
         MapBackKey.Claim(back, menu.Dialogs, menu.Consent, menu.Quit);
         var keys = scene.Create("MapKeys").AddComponent<MapKeys>();
         keys.movement = movement;
@@ -59,10 +60,10 @@ public static class MapScene
         keys.dialogOpen = menu.DialogOpen;
         movement.choices = game.Choices;
         // Without its city the map is still the way to play.
-        if (city is not null) BuildCity(scene, city, catalogue, game, locations, menu, sounds);
+        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds);
     }
 
-    private static void BuildCity(Scene scene, MapCity city, TextCatalogue catalogue, VantorelGame game, LocationsManager locations,
+    private static void BuildCity(Scene scene, MapCity city, LanguagesController words, VantorelGame game, LocationsManager locations,
         MapMenu.Parts menu, SFXMapPlaying sounds)
     {
         var options = game.Options;
@@ -73,10 +74,10 @@ public static class MapScene
             r.GameObject.Name = tile.Art["map/".Length..];
         }
 
-        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, catalogue, game.Analytics);
+        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics);
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
-            locations.locations.Add(BuildLocation(scene, root, city, l, catalogue, pinParts, options));
+            locations.locations.Add(BuildLocation(scene, root, city, l, words, pinParts, options));
         BuildStartingStage(scene, locations.locations[0], city.Start);
         BuildLights(scene, city, locations);
     }
@@ -88,15 +89,16 @@ public static class MapScene
         return o;
     }
 
-    private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, TextCatalogue Catalogue,
+    private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, LanguagesController Words,
         Analytics Analytics);
 
-    private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, TextCatalogue catalogue, PinParts parts, GameOptions options)
+    private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options)
     {
         var data = city.Locations[index];
         var location = scene.Create("Location" + index, root);
         location.Transform.LocalPosition = new Vector3(data.X, data.Y, 0);
-        var name = catalogue[data.Key];
+        // Analytics names the district the same in every language.
+        var name = words.Word(Languages.English, data.Key);
         for (var g = 0; g < data.Groups.Count; g++)
         {
             var group = data.Groups[g];
@@ -121,7 +123,7 @@ public static class MapScene
                 foreach (var child in groupObject.Children) child.SetActive(false);
             }
         }
-        AddDistrictName(scene, location, data, catalogue);
+        AddDistrictName(scene, location, data, words);
         return location;
     }
 
@@ -166,7 +168,8 @@ public static class MapScene
         var price = AddWorldText(scene, head, "EnergyCount", "", new Vector3(-0.16f, MapArt.PinDisc.Y + 0.02f, 0), 0.6f, "bold", MapArt.Label, PinOrder + 3);
         var icon = AddPart(scene, head, "EnergyIcon", MapArt.EnergyIcon, new Vector3(0.22f, MapArt.PinDisc.Y, 0), PinOrder + 3);
         var label = AddPart(scene, o, "TurnOn", MapArt.PinLabel, new Vector3(0, 3.05f, 0), PinOrder + 4);
-        AddWorldText(scene, label.GameObject, "Words", "", new Vector3(0, 0.02f, 0), 0.42f, "bold", MapArt.Label, PinOrder + 5);
+        var turnOn = AddWorldText(scene, label.GameObject, "Words", "", new Vector3(0, 0.02f, 0), 0.42f, "bold", MapArt.Label, PinOrder + 5);
+        turnOn.MaxWidth = MapArt.PinLabel.Width * 0.86f;
 
         var skeleton = o.AddComponent<SkeletonAnimation>();
         PinClips.AddTo(skeleton);
@@ -185,7 +188,7 @@ public static class MapScene
         pin.locations = parts.Locations;
         pin.menu = parts.Menu;
         pin.sounds = parts.Sounds;
-        pin.catalogue = parts.Catalogue;
+        pin.turnOnWords = SceneKit.Localize(turnOn, "pin_turn_on", parts.Words);
         pin.analytics = parts.Analytics;
         return o;
     }
@@ -207,11 +210,22 @@ public static class MapScene
     }
 
     /// <summary>The district's name on the ground below it, where it does not cover its buildings.</summary>
-    private static void AddDistrictName(Scene scene, GameObject location, CityLocation data, TextCatalogue catalogue)
+    private static void AddDistrictName(Scene scene, GameObject location, CityLocation data, LanguagesController words)
     {
         var bottom = data.Groups.Count == 0 ? data.Y - 4.8f : data.Groups.Min(g => g.Y - g.H / 2) + 0.55f;
-        LocalizedText.Bind(AddWorldText(scene, location, "DistrictName", "", new Vector3(0, bottom - data.Y, 0), 0.7f, "bold", MapArt.LabelSoft, LabelOrder),
-            data.Key, catalogue);
+        var name = AddWorldText(scene, location, "DistrictName", "", new Vector3(0, bottom - data.Y, 0), 0.7f, "bold", MapArt.LabelSoft, LabelOrder);
+        // Within the district's own width, so that a long name does not run into its neighbours.
+        name.MaxWidth = DistrictNameRoom(data);
+        SceneKit.Localize(name, data.Key, words);
+    }
+
+    private static float DistrictNameRoom(CityLocation data)
+    {
+        if (data.Groups.Count == 0) return 8f;
+        var left = data.Groups.Min(g => g.X - g.W / 2);
+        var right = data.Groups.Max(g => g.X + g.W / 2);
+        // Centred on the district's centre, so the narrower side decides.
+        return 2 * Math.Min(data.X - left, right - data.X) * 0.9f;
     }
 
     /// <summary>The power station and its generator; the map tutorial brings the generator to life.</summary>

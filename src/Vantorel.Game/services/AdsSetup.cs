@@ -16,7 +16,7 @@ public static class AdsSetup
     /// The <see cref="AdsManager"/> with the run's ad network, clock and the build's ad units, and the overlay that
     /// draws its ads and takes the back key first.
     /// </summary>
-    public static AdsManager Add(Scene scene, VantorelGame game, BackKeyChain back)
+    public static AdsManager Add(Scene scene, VantorelGame game, BackKeyChain back, LanguagesController words)
     {
         var ads = scene.Create("AdsManager").AddComponent<AdsManager>();
         ads.network = game.AdNetwork;
@@ -27,7 +27,7 @@ public static class AdsSetup
         ads.bannerUnitId = services.BannerAdUnit;
         ads.interstitialUnitId = services.FullScreenAdUnit;
         ads.rewardedUnitId = services.RewardedAdUnit;
-        var overlay = AdOverlayUi.Build(scene, game.AdNetwork);
+        var overlay = AdOverlayUi.Build(scene, game.AdNetwork, words);
         back.Claim(BackKeyChain.Overlay, overlay.DismissOnBack);
         return ads;
     }

@@ -44,6 +44,8 @@ public sealed class CommandLineTests
         { ["--frames", "0", "--window", "wide", "--analytics-url", "file:///x", "--data-dir", "{file}"], "--frames|--window|--analytics-url|--data-dir" },
         { ["--ad-fill", "often"], "--ad-fill" },
         { ["--rewarded-ad-seconds", "0"], "--rewarded-ad-seconds" },
+        { ["--lang", "xx"], "--lang: 'xx' is not one of the game's languages (en, es, pt, de, fr, ru, it, ja, ko)" },
+        { ["--lang", "EN"], "--lang: 'EN'" },
     };
 
     [Theory]
@@ -163,7 +165,7 @@ public sealed class CommandLineTests
         [
             "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--autoplay", "--autoplay-by",
             "--geolocation-endpoint", "--remote-config-url", "--analytics-url", "--banner-ad-unit",
-            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--game-web-page", "--ad-fill", "--rewarded-ad-seconds", "--no-services",
+            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--game-web-page", "--ad-fill", "--rewarded-ad-seconds", "--lang", "--no-services",
         ];
         foreach (var option in options) Assert.Contains(option, stdout);
         Assert.Contains("SIGTERM", stdout);
@@ -184,6 +186,25 @@ public sealed class CommandLineTests
         Assert.Contains("seed 7", log);
         Assert.Contains("600 frames run", log);
         Assert.DoesNotContain("[error]", log);
+    }
+
+    [Fact]
+    public void The_desktop_locale_picks_the_language_on_the_first_start_and_one_given_on_the_command_line_is_kept_after()
+    {
+        using var data = new TempFolder();
+        var dataDir = data.File("data");
+        string Stored() => File.ReadAllText(Path.Combine(dataDir, "settings.json"));
+        ProgramProcess.Outcome Start(string locale, params string[] more) =>
+            ProgramProcess.Run(Limit, new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = locale },
+                ["--headless", "--frames", "5", "--no-services", "--data-dir", dataDir, .. more]);
+
+        var first = Start("de_DE.UTF-8");
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}: {first.Stderr}");
+        Assert.Contains("\"com.quorvane.vantorel.SYSTEM_LANGUAGE\": \"de\"", Stored());
+
+        Assert.Equal(0, Start("de_DE.UTF-8", "--lang", "ko").ExitCode);
+        Assert.Equal(0, Start("fr_FR.UTF-8").ExitCode);
+        Assert.Contains("\"com.quorvane.vantorel.SYSTEM_LANGUAGE\": \"ko\"", Stored());
     }
 
     [Fact]

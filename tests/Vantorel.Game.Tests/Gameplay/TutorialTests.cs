@@ -40,19 +40,26 @@ public sealed class TutorialTests
         Assert.True(board.buttonsPanel.ActiveSelf);
     }
 
-    /// <summary>The tutorial's panel is no wider than the screen and lies between the board's frame and the energy bar, touching neither.</summary>
-    private static void AssertPanelFits(BoardDriver play)
+    /// <summary>
+    /// The tutorial's panel is no wider than the buttons it stands in for (the screen in a tall window, the layout's
+    /// column in a wide one) and lies between the board's frame and the energy bar, touching neither.
+    /// </summary>
+    private static (float Width, float Height, float Column, float Room) AssertPanelFits(BoardDriver play)
     {
         var board = play.Board;
         var panel = board.tutorialPanel.Transform;
         var sprite = board.tutorialPanel.GetComponent<SpriteRenderer>()!.Sprite!;
         var (width, height) = (panel.LocalScale.X * sprite.Width, panel.LocalScale.Y * sprite.Height);
-        Assert.True(width <= board.screenUnits_W + 1e-3, $"the panel is {width} wide on a screen of {board.screenUnits_W}");
+        var camera = play.Game.Get<Camera>();
+        var buttons = board.buttonsPanel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var column = Math.Min(board.screenUnits_W, buttons.Width * camera.VisibleHeight / play.Game.Host.Screen.Height);
+        Assert.True(width <= column + 1e-3, $"the panel is {width} wide, wider than the buttons' {column}");
         var frameBottom = board.boardFrame.Transform.Position.Y - board.boardSize * 1.11f * 0.5f;
         var bar = play.Game.Find("EnergyPanel").GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
-        var barTop = play.Game.Get<Camera>().ScreenToWorldPoint(new Vector3(0, bar.YMax, 0)).Y;
+        var barTop = camera.ScreenToWorldPoint(new Vector3(0, bar.YMax, 0)).Y;
         Assert.InRange(panel.Position.Y - height / 2, barTop, frameBottom);
         Assert.InRange(panel.Position.Y + height / 2, barTop, frameBottom);
+        return (width, height, column, frameBottom - barTop);
     }
 
     [Theory]
@@ -86,6 +93,31 @@ public sealed class TutorialTests
         Assert.Equal(0, home.AnchoredPosition.X, 2);
         Assert.Equal(GameplayUi.ButtonsPanelCentre, home.AnchoredPosition.Y, 2);
         Assert.Same(play.Game.Find("ReplayButton"), play.Game.Host.HitUi(play.Game.Find("ReplayButton").GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 720)]
+    public void The_tutorial_panel_is_as_large_as_the_buttons_column_and_the_room_below_the_board_allow_and_stays_on_the_screen(int width, int height)
+    {
+        using var play = BoardDriver.Open(0, width: width, height: height);
+        play.Game.RunFor(play.Board.waitTime + 0.1);
+        var board = play.Board;
+        var screen = new Vector2(width, height);
+
+        var panel = play.Game.Get<Camera>().WorldToScreenPoint(board.tutorialPanel.Transform.Position);
+        var halfWide = board.tutorialPanel.Transform.LocalScale.X * 0.5f * height / (2 * GameplayScene.CameraSize);
+        var halfTall = halfWide * GameplayArt.TutorialPanel.Height / GameplayArt.TutorialPanel.Width;
+        Assert.InRange(panel.Y - halfTall, 0, screen.Y);
+        Assert.InRange(panel.Y + halfTall, 0, screen.Y);
+        Assert.InRange(panel.X - halfWide, 0, screen.X);
+        Assert.InRange(panel.X + halfWide, 0, screen.X);
+
+        // Never smaller than it must be: it takes the buttons' whole width, or the room's whole height.
+        var fit = AssertPanelFits(play);
+        Assert.True(fit.Width > fit.Column - 1e-2 || fit.Height > fit.Room * 0.9f,
+            $"the panel is {fit.Width}×{fit.Height} with a column of {fit.Column} and a room of {fit.Room}");
     }
 
     [Fact]

@@ -54,12 +54,10 @@ public sealed class TooltipTests
         using var play = BoardDriver.Open(5);
 
         var words = play.Game.Scene.FindObjectsOfType<LocalizedText>(includeInactive: true);
-        Assert.DoesNotContain(play.Game.Log.Recent, line => line.Contains("texts:"));
+        var languages = play.Game.Scene.FindObjectOfType<LanguagesController>()!;
+        Assert.DoesNotContain(play.Game.Log.Recent, line => line.Contains("translations:"));
         Assert.Contains(words, w => w.GetKey() == HintLabels.EnergyTooltip);
-        Assert.All(words, w =>
-        {
-            Assert.True(w.catalogue.Has(w.GetKey()), w.GetKey());
-            Assert.Equal(w.catalogue[w.GetKey()], w.GetComponent<Text>()!.Value);
-        });
+        // A key no file has would show as itself.
+        Assert.All(words, w => Assert.NotEqual(w.GetKey(), languages.Word(Languages.English, w.GetKey())));
     }
 }

@@ -36,7 +36,7 @@ public sealed class AdOverlayTests : IDisposable
             beneath.GetComponent<RectTransform>()!.Stretch();
             var back = SceneKeys.Add(scene, game.App);
             back.Claim(BackKeyChain.Screen, () => ++screenBacks > 0);
-            back.Claim(BackKeyChain.Overlay, AdOverlayUi.Build(scene, network).DismissOnBack);
+            back.Claim(BackKeyChain.Overlay, AdOverlayUi.Build(scene, network, SceneKit.AddLanguages(scene)).DismissOnBack);
         });
         game.Host.Scenes.Load(OverlayScene);
         game.RunFrames(2);
@@ -74,7 +74,7 @@ public sealed class AdOverlayTests : IDisposable
         ShowFullScreen();
 
         Assert.True(game.Find("AdScreen").ActiveInHierarchy);
-        Assert.Equal(AdArt.Creatives[0].Title, Shown("Title"));
+        Assert.Equal("Light up the city", Shown("Title"));
         Assert.Equal(((int)HouseAdNetwork.FullScreenCountdownSeconds).ToString(), Shown("Seconds"));
         Assert.False(game.Find(AdOverlayUi.CloseButtonName).ActiveInHierarchy);
         game.TapScreen(new Vector2(270, 480));
@@ -120,7 +120,7 @@ public sealed class AdOverlayTests : IDisposable
     {
         StartScene();
         ShowRewarded();
-        Assert.Equal("Reward in 3 s", Shown("Status"));
+        Assert.Equal("Reward in 3\u00a0s", Shown("Status"));
         Assert.True(game.Find(AdOverlayUi.CloseButtonName).ActiveInHierarchy);
         game.RunFor(1.5);
         var fill = game.Find("Fill").GetComponent<RectTransform>()!.SizeDelta.X;
@@ -163,7 +163,7 @@ public sealed class AdOverlayTests : IDisposable
         if (!appears) return;
         var strip = game.Find("AdBanner").GetComponent<RectTransform>()!.ScreenRect;
         Assert.Equal((0f, 540f, 54f), (strip.X, strip.Width, strip.Height));
-        Assert.Equal(AdArt.Creatives[0].BannerLine, Shown("Line"));
+        Assert.Equal("Light up the city, one level at a time", Shown("Line"));
         banner.Hide();
         game.RunFrames(1);
         Assert.False(game.Find("AdBanner").ActiveSelf);
