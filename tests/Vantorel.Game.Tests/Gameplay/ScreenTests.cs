@@ -100,7 +100,7 @@ public sealed class ScreenTests
     {
         using var game = GameHarness.Boot();
         game.Host.Settings.SetInt(Constants.HINT_COUNT, 0);
-        game.RunFrames(1);
+        game.PastTheMapTutorial();
         game.Click("PlayButton");
         game.RunFor(0.5);
         var ui = game.Get<UiElementsController>();

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Animation;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// The map tutorial's parts of the menu: its panel under the district banner with the words of each step, and at the
+/// bottom the arrow and the words that point at the play button, and the lit frame around it. None of them takes a
+/// press: the pins and the button under them stay touchable.
+/// </summary>
+public static class MapTutorialUi
+{
+    public const string ArrowBob = "bob";
+    public const string FrameGlow = "glow";
+    public const float BobSeconds = 0.9f;
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>The words of each step, in the order of the tutorial's steps.</summary>
+    public static readonly string[] StepKeys = ["map_tutorial_switch_on", "map_tutorial_touch_pin", "map_tutorial_not_enough"];
+
+    public sealed record Parts(GameObject Panel, List<GameObject> PanelWords, GameObject Arrow, GameObject PlayForEnergy, GameObject PlayFrame);
+
+    public static Parts Build(GameObject safeArea, GameObject bottom, TextCatalogue catalogue)
+    {
+        // Over the district banner, between the corner buttons, clear of the pins below.
+        var panel = Picture(safeArea, "TutorialPanel", Top, new Vector2(690, 200), new Vector2(0, -200), MapArt.TutorialPanel);
+        var words = new List<GameObject>();
+        foreach (var key in StepKeys)
+        {
+            var text = Words(panel, "Words_" + key, key, catalogue, 46);
+            text.GameObject.SetActive(false);
+            words.Add(text.GameObject);
+        }
+
+        var frame = Picture(bottom, "TutorialPlayFrame", Bottom, new Vector2(700, 272), new Vector2(0, -1), MapArt.TutorialPlayPanel);
+        frame.AddComponent<Animator>().AddState(new AnimationClip(FrameGlow, 1.2f, (o, t) =>
+            o.RequireComponent<Image>().Color = Rgba.White.WithAlpha(0.7f + 0.3f * MathF.Cos(MathF.Tau * t / 1.2f)), loop: true));
+        frame.RequireComponent<Animator>().Play(FrameGlow);
+
+        var arrow = Picture(bottom, "TutorialArrow", Bottom, new Vector2(128, 160), new Vector2(0, 336), MapArt.TutorialArrow);
+        arrow.AddComponent<Animator>().AddState(new AnimationClip(ArrowBob, BobSeconds, (o, t) =>
+            o.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0, 336 + 26 * MathF.Abs(MathF.Sin(MathF.PI * t / BobSeconds))), loop: true));
+        arrow.RequireComponent<Animator>().Play(ArrowBob);
+
+        var toast = Picture(bottom, "PlayToGetEnergy", Bottom, new Vector2(860, 170), new Vector2(0, 530), MapArt.TutorialPanel);
+        Words(toast, "Words", "map_tutorial_play_for_energy", catalogue, 48);
+        return new Parts(panel, words, arrow, toast, frame);
+    }
+
+    private static GameObject Picture(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Engine.Rendering.Sprite sprite)
+    {
+        var image = SceneKit.AddImage(parent, name, anchor, size, offset, sprite);
+        image.RaycastTarget = false;
+        return image.GameObject;
+    }
+
+    /// <summary>Words across the panel's text area, inside its frame.</summary>
+    private static Text Words(GameObject panel, string name, string key, TextCatalogue catalogue, float size)
+    {
+        var text = SceneKit.AddText(panel, name, "", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, size, MapArt.Label, "bold");
+        text.RectTransform.Stretch();
+        text.RectTransform.SizeDelta = new Vector2(-70, -44);
+        return LocalizedText.Bind(text, key, catalogue);
+    }
+}
