@@ -1,6 +1,7 @@
 using System.Collections;
 using Vantorel.Engine;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Routines;
 
 namespace Vantorel.Game;
 
@@ -18,8 +19,10 @@ public sealed class BuildingUnlockEffect : Component, IBuildingLightUp
     public Sprite? darkSprite;
     public LocationsManager locations = null!;
 
+    private Routine? lighting;
+
     /// <summary>The lit look is still fading in.</summary>
-    public bool IsLightingUp { get; private set; }
+    public bool IsLightingUp => lighting is { IsDone: false };
 
     private MapElementGraphicStates States => building.GameObject.RequireComponent<MapElementGraphicStates>();
 
@@ -28,12 +31,14 @@ public sealed class BuildingUnlockEffect : Component, IBuildingLightUp
         lightSprite = States.GetUnlockedImage();
         darkSprite = States.GetLockedImage();
         lightningEffect.SetActive(true);
-        StartCoroutine(StartLightsAnimation());
+        lightningEffect.GetComponent<LightningStrike>()?.Strike();
+        // On the locations controller, which outlives the building's hiding: a completion hides and shows every
+        // group again, and a light-up still fading then must finish.
+        lighting = locations.StartCoroutine(StartLightsAnimation());
     }
 
     public IEnumerator StartLightsAnimation()
     {
-        IsLightingUp = true;
         var source = building.GameObject;
         var copy = Scene.Create(source.Name + "Lit", source.Parent);
         copy.Transform.LocalScale = source.Transform.LocalScale;
@@ -61,7 +66,6 @@ public sealed class BuildingUnlockEffect : Component, IBuildingLightUp
         building.Sprite = lightSprite;
         building.Color = Rgba.White;
         Scene.Destroy(copy);
-        IsLightingUp = false;
         locations.SetNextState();
     }
 }

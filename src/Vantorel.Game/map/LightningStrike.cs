@@ -3,17 +3,17 @@ using Vantorel.Engine.Animation;
 
 namespace Vantorel.Game;
 
-/// <summary>The lightning over a paid building: each time it is shown it strikes once, with its crackle.</summary>
+/// <summary>The lightning over a paid building: it strikes once, with its crackle, when the building is paid.</summary>
 public sealed class LightningStrike : Component
 {
-    public const string Strike = "strike";
+    public const string StrikeAnimation = "strike";
 
     public SkeletonAnimation skeleton = null!;
     public SFXMapPlaying sounds = null!;
 
-    protected override void OnEnable()
+    public void Strike()
     {
-        skeleton.SetAnimation(0, Strike, loop: false);
+        skeleton.SetAnimation(0, StrikeAnimation, loop: false);
         sounds.PlayBuildingCompletedLightningSound();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Routines;
 
 namespace Vantorel.Game;
 
@@ -20,14 +21,14 @@ public sealed class LocationUnlockedAnimation : Component, ILocationCompletedEff
     public GameObject middleLayer = null!;
     public GameObject frontLayer = null!;
 
-    private int growing;
+    private readonly List<Routine> growing = new(3);
 
     /// <summary>A layer is still growing.</summary>
-    public bool IsPlaying => growing > 0;
+    public bool IsPlaying => growing.Exists(r => !r.IsDone);
 
     /// <summary>
-    /// Hidden as soon as the group is shown rather than at the first frame's start steps, so that a completion in the
-    /// very step that shows the group (a location completed at map start) is not hidden again a frame later.
+    /// Hidden when created rather than at the first frame's start steps, so that a completion at map start is not
+    /// hidden again a frame later.
     /// </summary>
     protected override void Awake()
     {
@@ -41,15 +42,15 @@ public sealed class LocationUnlockedAnimation : Component, ILocationCompletedEff
 
     public IEnumerator LocationCompleted()
     {
-        StartCoroutine(ScaleObject(backLayer, Back.Duration, Back.Growth));
-        StartCoroutine(ScaleObject(middleLayer, Middle.Duration, Middle.Growth));
-        StartCoroutine(ScaleObject(frontLayer, Front.Duration, Front.Growth));
+        growing.Clear();
+        growing.Add(StartCoroutine(ScaleObject(backLayer, Back.Duration, Back.Growth)));
+        growing.Add(StartCoroutine(ScaleObject(middleLayer, Middle.Duration, Middle.Growth)));
+        growing.Add(StartCoroutine(ScaleObject(frontLayer, Front.Duration, Front.Growth)));
         yield return null;
     }
 
     public IEnumerator ScaleObject(GameObject layer, float duration, float growth)
     {
-        growing++;
         layer.SetActive(true);
         var renderer = layer.RequireComponent<SpriteRenderer>();
         var start = layer.Transform.LocalScale;
@@ -66,6 +67,5 @@ public sealed class LocationUnlockedAnimation : Component, ILocationCompletedEff
             }
             yield return null;
         }
-        growing--;
     }
 }

@@ -17,7 +17,7 @@ public static class LightningClips
     private const int Bolt = 0, Flash = 1;
 
     public static void AddTo(SkeletonAnimation skeleton) =>
-        skeleton.AddClip(new SkeletalClip(LightningStrike.Strike, StrikeSeconds, Strike));
+        skeleton.AddClip(new SkeletalClip(LightningStrike.StrikeAnimation, StrikeSeconds, Strike));
 
     private static void Strike(GameObject o, float t)
     {

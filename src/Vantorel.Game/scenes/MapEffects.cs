@@ -44,10 +44,14 @@ public static class MapEffects
         effect.locations = locations;
     }
 
-    /// <summary>The group's completion effect over its middle, above the buildings and below the pins.</summary>
-    public static LocationUnlockedAnimation AddCompletion(Scene scene, GameObject group)
+    /// <summary>
+    /// A group's completion effect over its middle, above the buildings and below the pins. It belongs to the
+    /// location, not to the group, whose children the completion itself hides and shows again.
+    /// </summary>
+    public static LocationUnlockedAnimation AddCompletion(Scene scene, GameObject location, GameObject group)
     {
-        var root = scene.Create("UnlockEffect", group);
+        var root = scene.Create(group.Name + "UnlockEffect", location);
+        root.Transform.LocalPosition = group.Transform.LocalPosition;
         GameObject Layer(string name, Sprite sprite, int order)
         {
             var layer = SceneKit.AddSprite(scene, name, sprite, Vector3.Zero, root, order);

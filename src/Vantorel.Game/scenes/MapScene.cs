@@ -137,7 +137,7 @@ public static class MapScene
                 state.locationItems.Add(building);
                 state.pins.Add(building.pin!);
             }
-            state.locUnlockAnim = MapEffects.AddCompletion(scene, groupObject);
+            state.locUnlockAnim = MapEffects.AddCompletion(scene, location, groupObject);
             // Locked from the start, so that no pin of a district not yet reached wakes before the map opens.
             if (index > 0)
             {

@@ -2,27 +2,59 @@ using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Gameplay;
 
-/// <summary>The autoplayer plays shipped levels through the pointer, with the map's play button after a grant.</summary>
+/// <summary>
+/// The autoplayer plays shipped levels through the pointer and crosses the map as a player would: it follows the map
+/// tutorial on a fresh store, spends each grant on the district being lit, and presses play.
+/// </summary>
 public sealed class AutoplayTests
 {
-    [Fact]
-    public void Six_levels_from_a_fresh_start_are_played_through_a_grant_and_the_map_and_earn_what_a_player_earns()
+    private static void Play(GameHarness game, Autoplayer player, int seconds)
     {
-        using var game = GameHarness.Boot();
-        game.RunFrames(1);
-        var player = new Autoplayer(game.App, game.Backend, 6);
-
-        for (var frame = 0; frame < 60 * 120 && !player.Done && !player.GaveUp; frame++)
+        for (var frame = 0; frame < 60 * seconds && !player.Done && !player.GaveUp; frame++)
         {
             player.Step();
             game.RunFrames(1);
         }
+    }
+
+    [Fact]
+    public void Ten_levels_from_a_fresh_start_follow_the_tutorial_and_light_the_first_district_with_their_two_units()
+    {
+        using var game = GameHarness.Boot();
+        game.RunFrames(1);
+        var player = new Autoplayer(game.App, game.Backend, 10);
+
+        Play(game, player, 240);
 
         Assert.True(player.Done);
-        Assert.Equal(6, game.Host.Settings.GetInt(Constants.CURRENT_LEVEL, -1));
-        // Five passed levels below level 20 fill the bar once; the sixth starts it again.
-        Assert.Equal(2, game.Host.Settings.GetInt(Constants.ENERGY_COUNT, -1));
-        Assert.Equal(1, game.Host.Settings.GetInt(Constants.COMPLETED_LEVELS_COUNT, -1));
+        var stored = game.Host.Settings;
+        Assert.Equal(10, stored.GetInt(Constants.CURRENT_LEVEL, -1));
+        // The new game's unit switched the generator on; the grants at levels 5 and 10 paid the two row houses.
+        Assert.Equal((0, 0), (stored.GetInt(Constants.ENERGY_COUNT, -1), stored.GetInt(Constants.COMPLETED_LEVELS_COUNT, -1)));
+        Assert.Equal("11", stored.GetString(LocationsManager.BuildingKey(1, 0), ""));
+        Assert.Equal(2, stored.GetInt(Constants.LAST_UNLOCKED_LOC_INDEX, -1));
+        // The last grant's unit is spent where the grant leads: the game rests on the map.
+        Assert.Equal(VantorelGame.MapScene, game.Scene.Name);
+    }
+
+    [Fact]
+    public void Levels_that_end_between_grants_end_on_the_board_with_the_last_units_spent()
+    {
+        using var game = GameHarness.Boot();
+        game.PastTheMapTutorial();
+        game.Host.Settings.SetInt(Constants.ENERGY_COUNT, 3);
+        game.Host.Scenes.Load(VantorelGame.MapScene);
+        game.RunFrames(1);
+        var player = new Autoplayer(game.App, game.Backend, 2);
+
+        Play(game, player, 120);
+
+        Assert.True(player.Done);
+        var stored = game.Host.Settings;
+        // Location 1's two units, then one of location 2's three; the two levels fill no bar.
+        Assert.Equal((2, 0, 2), (stored.GetInt(Constants.CURRENT_LEVEL, -1), stored.GetInt(Constants.ENERGY_COUNT, -1), stored.GetInt(Constants.COMPLETED_LEVELS_COUNT, -1)));
+        Assert.Equal(("11", "10", "0"), (stored.GetString(LocationsManager.BuildingKey(1, 0), ""), stored.GetString(LocationsManager.BuildingKey(2, 0), ""),
+            stored.GetString(LocationsManager.BuildingKey(2, 1), "")));
         Assert.Equal(VantorelGame.GameplayScene, game.Scene.Name);
     }
 }
