@@ -53,7 +53,7 @@ public sealed class LaunchOptions
 
     private readonly Option<int?> autoplay = new("--autoplay")
     {
-        Description = "play this many levels from the stored one by their solutions, through the pointer, then exit (headless only)",
+        Description = "play this many levels from the stored one by their solutions and spend their energy on the map, through the pointer, then exit; in a window the game plays itself at its own pace",
         HelpName = "N",
         CustomParser = r => ParseNumber(r, "--autoplay", min: 1),
     };
@@ -88,8 +88,6 @@ public sealed class LaunchOptions
         var problems = result.Errors.Select(e => e.Message).ToList();
         if (result.GetResult(screenshot) is not null && result.GetValue(headless))
             problems.Add("--screenshot needs a window; it cannot be used with --headless");
-        if (result.GetResult(autoplay) is not null && !result.GetValue(headless))
-            problems.Add("--autoplay plays headless; add --headless");
         if (!HasErrors(result, dataDir) && WritablePath.FolderProblem(result.GetValue(dataDir) ?? "") is { } unusable)
             problems.Add($"--data-dir: {unusable}");
         if (!HasErrors(result, screenshot) && result.GetValue(screenshot) is { } shot && WritablePath.FileProblem(shot, ".png") is { } unwritable)

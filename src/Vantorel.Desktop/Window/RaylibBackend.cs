@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantorel.Desktop.Audio;
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Desktop.Diagnostics;
@@ -12,9 +13,13 @@ using Vantorel.Engine.Rendering;
 
 namespace Vantorel.Desktop.Window;
 
-/// <summary>The engine's backend on a real window: Raylib for the window, drawing, input and sound.</summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+/// <summary>
+/// The engine's backend on a real window: Raylib for the window, drawing, input and sound. Pointer input put in by
+/// code (the autoplayer's hand) is mixed into what the mouse does.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
 {
+    private readonly InjectedPointers hand = new();
     private readonly GameWindow window;
     private readonly InputReader input;
     private readonly FontLibrary fonts;
@@ -66,7 +71,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     {
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
+        hand.MixInto(raw);
     }
+
+    public void Press(Vector2 screen, int pointer = 0) => hand.Press(screen, pointer);
+    public void Move(Vector2 screen, int pointer = 0) => hand.Move(screen, pointer);
+    public void Release(int pointer = 0) => hand.Release(pointer);
 
     public void Present(DrawList frame)
     {

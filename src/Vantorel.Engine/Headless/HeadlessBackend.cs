@@ -11,7 +11,7 @@ namespace Vantorel.Engine.Headless;
 /// </summary>
 public sealed class HeadlessBackend : IBackend, IPointerInjector
 {
-    private readonly List<RawPointer> held = new(4);
+    private readonly InjectedPointers hand = new();
     private readonly List<Key> keys = new();
     private float wheel;
 
@@ -31,27 +31,16 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector
     public int FramesPresented { get; private set; }
     public int LastCommandCount { get; private set; }
 
-    public void Press(Vector2 screen, int pointer = 0) => Move(screen, pointer);
-
-    public void Move(Vector2 screen, int pointer = 0)
-    {
-        for (var i = 0; i < held.Count; i++)
-        {
-            if (held[i].Id != pointer) continue;
-            held[i] = new RawPointer(pointer, screen);
-            return;
-        }
-        held.Add(new RawPointer(pointer, screen));
-    }
-
-    public void Release(int pointer = 0) => held.RemoveAll(p => p.Id == pointer);
-    public bool IsHeld(int pointer = 0) => held.Exists(p => p.Id == pointer);
+    public void Press(Vector2 screen, int pointer = 0) => hand.Press(screen, pointer);
+    public void Move(Vector2 screen, int pointer = 0) => hand.Move(screen, pointer);
+    public void Release(int pointer = 0) => hand.Release(pointer);
+    public bool IsHeld(int pointer = 0) => hand.IsHeld(pointer);
     public void PressKey(Key key) => keys.Add(key);
     public void Scroll(float delta) => wheel += delta;
 
     public void PollInput(RawInput input)
     {
-        input.Pointers.AddRange(held);
+        hand.MixInto(input);
         input.KeysPressed.AddRange(keys);
         keys.Clear();
         input.Wheel = wheel;
