@@ -17,6 +17,9 @@ public sealed class MapPlayer(VantorelGame game, IPointerInjector hand, Action p
 {
     private const int DragSteps = 12;
 
+    /// <summary>A player looks at what was lit before going on to play.</summary>
+    public const float LookSeconds = 1f;
+
     /// <summary>A pin is moved into view when its head is nearer the screen's edge than this share of the screen.</summary>
     private const float Margin = 0.12f;
 
@@ -52,8 +55,10 @@ public sealed class MapPlayer(VantorelGame game, IPointerInjector hand, Action p
             progressed();
             yield return true;
         }
-        if (thenPlay && game.Map is not null)
-            foreach (var frame in PressPlay()) yield return frame;
+        if (!thenPlay || game.Map is null) yield break;
+        var look = game.Host.Time.Now + LookSeconds;
+        while (game.Host.Time.Now < look) yield return true;
+        foreach (var frame in PressPlay()) yield return frame;
     }
 
     /// <summary>Nothing moves on its own: no flight, no light-up, no completion effect.</summary>
