@@ -48,6 +48,8 @@ public static class MapTutorialUi
 
         var toast = Picture(bottom, "PlayToGetEnergy", Bottom, new Vector2(860, 170), new Vector2(0, 530), MapArt.TutorialPanel);
         Words(toast, "Words", "map_tutorial_play_for_energy", catalogue, 48);
+        // Hidden until the tutorial shows them; a map without its city has no tutorial to do it.
+        foreach (var part in new[] { panel, arrow, toast, frame }) part.SetActive(false);
         return new Parts(panel, words, arrow, toast, frame);
     }
 
