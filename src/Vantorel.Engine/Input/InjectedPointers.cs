@@ -30,9 +30,11 @@ public sealed class InjectedPointers : IPointerInjector
     /// <summary>Adds the held pointers to a frame's input, each in place of the device's pointer with its id.</summary>
     public void MixInto(RawInput input)
     {
+        // By index, not with a predicate: a frame with a pointer held allocates nothing.
         foreach (var pointer in held)
         {
-            input.Pointers.RemoveAll(p => p.Id == pointer.Id);
+            for (var i = input.Pointers.Count - 1; i >= 0; i--)
+                if (input.Pointers[i].Id == pointer.Id) input.Pointers.RemoveAt(i);
             input.Pointers.Add(pointer);
         }
     }
