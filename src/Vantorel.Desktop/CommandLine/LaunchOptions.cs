@@ -53,9 +53,24 @@ public sealed class LaunchOptions
 
     private readonly Option<int?> autoplay = new("--autoplay")
     {
-        Description = "play this many levels from the stored one by their solutions and spend their energy on the map, through the pointer, then exit; in a window the game plays itself at its own pace",
+        Description = "play this many levels from the stored one through the pointer, crossing the map between them (its tutorial, its pins), in the window or headless, then exit",
         HelpName = "N",
         CustomParser = r => ParseNumber(r, "--autoplay", min: 1),
+    };
+
+    private readonly Option<string?> language = new("--lang")
+    {
+        Description = $"the language of the game, stored as if chosen in the game: {string.Join(", ", Languages.Codes)} (default: the one chosen before, else the desktop's)",
+        HelpName = "CODE",
+        CustomParser = ParseLanguage,
+    };
+
+    private readonly Option<AutoplayBy?> autoplayBy = new("--autoplay-by")
+    {
+        Description = "how --autoplay passes a level that is not a tutorial: moves (its stored solution, the default) or skip (the skip-level "
+                      + "button and its rewarded ad watched to its end); tutorials are played by their moves",
+        HelpName = "moves|skip",
+        CustomParser = ParseAutoplayBy,
     };
 
     private readonly ServiceOptions services = new();
@@ -71,6 +86,8 @@ public sealed class LaunchOptions
         Command.Add(screenshot);
         Command.Add(seed);
         Command.Add(autoplay);
+        Command.Add(language);
+        Command.Add(autoplayBy);
         services.AddTo(Command);
     }
 
@@ -88,6 +105,8 @@ public sealed class LaunchOptions
         var problems = result.Errors.Select(e => e.Message).ToList();
         if (result.GetResult(screenshot) is not null && result.GetValue(headless))
             problems.Add("--screenshot needs a window; it cannot be used with --headless");
+        if (result.GetResult(autoplayBy) is not null && result.GetResult(autoplay) is null)
+            problems.Add("--autoplay-by says how --autoplay plays; add --autoplay N");
         if (!HasErrors(result, dataDir) && WritablePath.FolderProblem(result.GetValue(dataDir) ?? "") is { } unusable)
             problems.Add($"--data-dir: {unusable}");
         if (!HasErrors(result, screenshot) && result.GetValue(screenshot) is { } shot && WritablePath.FileProblem(shot, ".png") is { } unwritable)
@@ -113,6 +132,8 @@ public sealed class LaunchOptions
             Screenshot = shot is null ? null : Path.GetFullPath(shot),
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
+            Language = result.GetValue(language),
+            AutoplayBy = result.GetValue(autoplayBy) ?? AutoplayBy.Moves,
             ServiceOverrides = services.Read(result),
         };
     }
@@ -122,6 +143,29 @@ public sealed class LaunchOptions
         if (WindowSize.TryParse(r.Tokens[0].Value, out var size, out var error)) return size;
         r.AddError($"--window: {error}");
         return null;
+    }
+
+    private static string? ParseLanguage(ArgumentResult r)
+    {
+        var code = r.Tokens[0].Value;
+        if (Languages.IsKnown(code)) return code;
+        r.AddError($"--lang: '{code}' is not one of the game's languages ({string.Join(", ", Languages.Codes)})");
+        return null;
+    }
+
+    private static AutoplayBy? ParseAutoplayBy(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        switch (text.ToLowerInvariant())
+        {
+            case "moves":
+                return AutoplayBy.Moves;
+            case "skip":
+                return AutoplayBy.Skip;
+            default:
+                r.AddError($"--autoplay-by: '{text}' is neither moves nor skip");
+                return null;
+        }
     }
 
     private static int? ParseNumber(ArgumentResult r, string name, int min)

@@ -1,3 +1,5 @@
+using Vantorel.Game;
+
 namespace Vantorel.Desktop.CommandLine;
 
 /// <summary>What the command line asked for, checked and with its defaults filled in.</summary>
@@ -20,6 +22,12 @@ public sealed record LaunchSettings
 
     /// <summary>Levels for the autoplayer to play before the run ends; null lets nobody play.</summary>
     public int? Autoplay { get; init; }
+
+    /// <summary>The language to store before the game starts, one of the game's codes; null keeps the stored or the desktop's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>How the autoplayer passes a level that is not a tutorial.</summary>
+    public AutoplayBy AutoplayBy { get; init; } = AutoplayBy.Moves;
 
     /// <summary>Service settings by their names in services.json.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> ServiceOverrides { get; init; } = [];

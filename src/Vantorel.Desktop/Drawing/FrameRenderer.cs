@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkiaSharp;
 using Vantorel.Desktop.Text;
 using Vantorel.Engine;
 using Vantorel.Engine.Rendering;
@@ -6,12 +7,30 @@ using Vantorel.Engine.Rendering;
 namespace Vantorel.Desktop.Drawing;
 
 /// <summary>
-/// Draws a frame's commands in their order. Pictures and glyphs are premultiplied, so everything but a
+/// Draws a frame's commands in their order. Pictures, glyphs and the white of fills come from one atlas, so
+/// runs of them go to the card as one batch. Pictures and glyphs are premultiplied, so everything but a
 /// material's shader (which writes straight alpha) blends premultiplied.
 /// </summary>
-internal sealed class FrameRenderer(SpriteTextures sprites, ShaderLibrary shaders, TextPainter text) : IDisposable
+internal sealed class FrameRenderer : IDisposable
 {
+    private readonly SvgArt art;
+    private readonly TextureAtlas atlas;
+    private readonly SpritePictures sprites;
+    private readonly SpriteTextures shaded;
+    private readonly ShaderLibrary shaders;
+    private readonly TextPainter text;
     private int clip = -1;
+
+    public FrameRenderer(SvgArt art, RasterCache? cache, FontLibrary fonts, ShaderLibrary shaders)
+    {
+        this.art = art;
+        var rasters = new ArtRasters(art, cache);
+        atlas = new TextureAtlas(new RaylibTextureStore());
+        sprites = new SpritePictures(rasters, atlas);
+        shaded = new SpriteTextures(rasters);
+        this.shaders = shaders;
+        text = new TextPainter(fonts, atlas);
+    }
 
     /// <summary>Draws the frame; <paramref name="beforeSwap"/> sees the finished picture while it is still in the back buffer.</summary>
     public void Draw(DrawList frame, Action? beforeSwap)
@@ -45,29 +64,30 @@ internal sealed class FrameRenderer(SpriteTextures sprites, ShaderLibrary shader
             beforeSwap();
         }
         Raylib.EndDrawing();
-        sprites.EndFrame();
-        text.EndFrame();
+        shaded.EndFrame();
+        atlas.EndFrame();
     }
 
     public void Dispose()
     {
-        sprites.Dispose();
+        atlas.Dispose();
+        shaded.Dispose();
         shaders.Dispose();
-        text.Dispose();
+        art.Dispose();
     }
 
     private static bool OnScreen(Rect r, int width, int height) => r.XMax > 0 && r.YMax > 0 && r.X < width && r.Y < height;
 
     private void DrawQuad(in DrawCommand cmd, float height)
     {
-        var texture = Rlgl.GetTextureIdDefault();
-        if (cmd.Sprite is { } sprite)
-        {
-            if (!sprites.TryGet(sprite.Art, cmd.PixelWidth, cmd.PixelHeight, out var picture)) return;
-            texture = picture.Id;
-        }
         if (cmd.Material is { } material && shaders.Get(material.Shader) is { } program)
         {
+            var texture = Rlgl.GetTextureIdDefault();
+            if (cmd.Sprite is { } shadedSprite)
+            {
+                if (!shaded.TryGet(shadedSprite.Art, cmd.PixelWidth, cmd.PixelHeight, out var whole)) return;
+                texture = whole.Id;
+            }
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Raylib.BeginShaderMode(program.Shader);
             program.Apply(material.Defaults, cmd.Properties);
@@ -76,7 +96,21 @@ internal sealed class FrameRenderer(SpriteTextures sprites, ShaderLibrary shader
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             return;
         }
-        QuadPainter.Draw(texture, cmd.Quad, height, QuadPainter.Premultiplied(cmd.Color));
+        AtlasPicture picture;
+        if (cmd.Sprite is { } sprite)
+        {
+            if (!sprites.TryGet(sprite.Art, cmd.PixelWidth, cmd.PixelHeight, out picture)) return;
+        }
+        else picture = White();
+        QuadPainter.Draw(picture.Texture, cmd.Quad, picture.Uv, height, QuadPainter.Premultiplied(cmd.Color));
+    }
+
+    private AtlasPicture White()
+    {
+        if (atlas.TryGet(AtlasKey.White, out var white)) return white;
+        using var pixel = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul));
+        pixel.SetPixel(0, 0, SKColors.White);
+        return atlas.Add(AtlasKey.White, pixel);
     }
 
     private void SetClip(DrawList frame, int index)

@@ -10,14 +10,19 @@ namespace Vantorel.Desktop.Drawing;
 /// </summary>
 internal static class QuadPainter
 {
+    private static readonly Vector4 Whole = new(0, 0, 1, 1);
+
     /// <summary>The whole texture over the command's quad; the picture's top row goes to the quad's top edge.</summary>
-    public static void Draw(uint texture, in Matrix3x2 quad, float screenHeight, Rgba color)
+    public static void Draw(uint texture, in Matrix3x2 quad, float screenHeight, Rgba color) => Draw(texture, quad, Whole, screenHeight, color);
+
+    /// <summary>Part of a texture (u0, v0, u1, v1 with v down the picture) over the command's quad, top row to the top edge.</summary>
+    public static void Draw(uint texture, in Matrix3x2 quad, Vector4 uv, float screenHeight, Rgba color)
     {
         var bottomLeft = Vector2.Transform(Vector2.Zero, quad);
         var bottomRight = Vector2.Transform(Vector2.UnitX, quad);
         var topRight = Vector2.Transform(Vector2.One, quad);
         var topLeft = Vector2.Transform(Vector2.UnitY, quad);
-        Draw(texture, topLeft, bottomLeft, bottomRight, topRight, new Vector4(0, 0, 1, 1), screenHeight, color);
+        Draw(texture, topLeft, bottomLeft, bottomRight, topRight, uv, screenHeight, color);
     }
 
     /// <summary>Part of a texture (u0, v0, u1, v1 with v down the picture) over four corners.</summary>

@@ -8,6 +8,12 @@ public static class SizeStep
 {
     public const int Largest = 4096;
 
+    /// <summary>Drawings are rasterised at most an eighth larger than drawn.</summary>
+    public const int DrawingFineness = 3;
+
+    /// <summary>Text, whose edges show more, at most a sixteenth larger.</summary>
+    public const int GlyphFineness = 4;
+
     /// <summary>
     /// The smallest multiple of the step at or above <paramref name="pixels"/>, where the step is the power of two
     /// at or below the size divided by 2^<paramref name="fineness"/>; so the result is at most 1/2^fineness too large.

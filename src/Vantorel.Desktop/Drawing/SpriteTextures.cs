@@ -3,19 +3,18 @@ using Raylib_cs;
 namespace Vantorel.Desktop.Drawing;
 
 /// <summary>
-/// Textures of the art at the sizes it is drawn at. A size is rounded up to a step first; a texture no frame
-/// has drawn for a few seconds is freed, which also clears out the sizes of a window before it was resized.
+/// Whole textures of drawings, for the quads a material's shader draws: a shader reads its picture from corner
+/// to corner, so these stay out of the atlas. A texture no frame has drawn for a few seconds is freed.
 /// </summary>
-internal sealed class SpriteTextures(SvgArt art) : IDisposable
+internal sealed class SpriteTextures(ArtRasters art) : IDisposable
 {
     private const int IdleFrames = 600;
-    private const int Fineness = 3;
 
     private readonly ExpiringCache<(string Art, int Width, int Height), Texture2D> textures = new(IdleFrames, Raylib.UnloadTexture);
 
     public bool TryGet(string name, float pixelWidth, float pixelHeight, out Texture2D texture)
     {
-        var key = (name, SizeStep.RoundUp(pixelWidth, Fineness), SizeStep.RoundUp(pixelHeight, Fineness));
+        var key = (name, SizeStep.RoundUp(pixelWidth, SizeStep.DrawingFineness), SizeStep.RoundUp(pixelHeight, SizeStep.DrawingFineness));
         if (textures.TryGet(key, out texture)) return true;
         using var pixels = art.Rasterize(name, key.Item2, key.Item3);
         if (pixels is null) return false;

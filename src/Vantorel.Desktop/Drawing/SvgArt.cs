@@ -24,6 +24,9 @@ public sealed class SvgArt(string artFolder, ILog log) : IDisposable
         return pixels;
     }
 
+    /// <summary>The file a drawing is read from.</summary>
+    public string PathOf(string name) => Path.Combine(artFolder, name + ".svg");
+
     public void Dispose()
     {
         foreach (var svg in drawings.Values) svg?.Dispose();
@@ -33,7 +36,7 @@ public sealed class SvgArt(string artFolder, ILog log) : IDisposable
     private SKSvg? Load(string name)
     {
         if (drawings.TryGetValue(name, out var known)) return known;
-        var path = Path.Combine(artFolder, name + ".svg");
+        var path = PathOf(name);
         SKSvg? svg = null;
         try
         {

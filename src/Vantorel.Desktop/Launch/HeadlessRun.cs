@@ -1,4 +1,5 @@
 using Vantorel.Desktop.CommandLine;
+using Vantorel.Desktop.Platform;
 using Vantorel.Engine;
 using Vantorel.Engine.Headless;
 using Vantorel.Game;
@@ -14,8 +15,10 @@ internal static class HeadlessRun
     public static int Run(LaunchSettings settings, GameOptions game, ILog log, StopSignals signals)
     {
         var backend = new HeadlessBackend(settings.Window.Width, settings.Window.Height, game.AssetsRoot);
+        // Headless or not, it runs on this desktop and speaks its language.
+        backend.Platform.SystemLanguage = SystemLanguage.FromEnvironment();
         using var session = new GameSession(backend, game, log);
-        var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels) : null;
+        var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels, settings.AutoplayBy) : null;
         while (session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } && player is not { GaveUp: true })
         {
             player?.Step();

@@ -63,7 +63,7 @@ public static class Launcher
                 var seed = settings.Seed ?? Random.Shared.Next();
                 var services = ServicesConfig.Load(assets, log).WithOverrides(settings.ServiceOverrides);
                 log.Info($"vantorel: data in {settings.DataDir}, assets in {assets}, seed {seed}");
-                var game = new GameOptions(settings.DataDir, assets, services, seed, WallClock: !settings.Headless);
+                var game = new GameOptions(settings.DataDir, assets, services, seed, WallClock: !settings.Headless) { Language = settings.Language };
                 return settings.Headless ? HeadlessRun.Run(settings, game, log, signals) : WindowRun.Run(settings, game, log, signals);
             }
             catch (Exception e)

@@ -14,18 +14,19 @@ public sealed class FontFamily : IDisposable
     private readonly SKTypeface[] faces;
     private readonly SKFont[] unitFonts;
     private readonly Dictionary<int, GlyphRef> glyphs = new();
-    private readonly HashSet<int> wanted = new();
+    private readonly Action<int>? noGlyph;
 
-    public FontFamily(SKTypeface[] faces)
+    /// <param name="noGlyph">Told once of each character none of the faces has; it is drawn as the first face's fallback box.</param>
+    public FontFamily(SKTypeface[] faces, Action<int>? noGlyph = null)
     {
         if (faces.Length == 0) throw new ArgumentException("a font family needs a typeface", nameof(faces));
         this.faces = faces;
+        this.noGlyph = noGlyph;
         unitFonts = faces.Select(f => CreateFont(f, f.UnitsPerEm)).ToArray();
         unitFonts[0].GetFontMetrics(out var metrics);
         var em = faces[0].UnitsPerEm;
         Ascent = -metrics.Ascent / em;
         Descent = metrics.Descent / em;
-        for (var c = 0x20; c < 0x7F; c++) wanted.Add(c);
     }
 
     /// <summary>Height above the baseline, in ems.</summary>
@@ -34,17 +35,15 @@ public sealed class FontFamily : IDisposable
     /// <summary>Depth below the baseline, in ems.</summary>
     public float Descent { get; }
 
-    /// <summary>Characters any text of this family has needed so far; glyph atlases hold all of them.</summary>
-    public IReadOnlyCollection<int> Wanted => wanted;
-
-    /// <summary>Grows whenever <see cref="Wanted"/> does, so atlases built before know they are out of date.</summary>
-    public int Generation { get; private set; }
-
     public GlyphRef Resolve(int codepoint)
     {
         if (glyphs.TryGetValue(codepoint, out var known)) return known;
         var face = Array.FindIndex(unitFonts, f => f.ContainsGlyph(codepoint));
-        if (face < 0) face = 0;
+        if (face < 0)
+        {
+            face = 0;
+            noGlyph?.Invoke(codepoint);
+        }
         var id = unitFonts[face].GetGlyph(codepoint);
         ReadOnlySpan<ushort> one = [id];
         var advance = unitFonts[face].GetGlyphWidths(one, null)[0] / faces[face].UnitsPerEm;
@@ -57,15 +56,6 @@ public sealed class FontFamily : IDisposable
         var width = 0f;
         foreach (var rune in text.EnumerateRunes()) width += Resolve(rune.Value).Advance;
         return width;
-    }
-
-    /// <summary>Records the characters of a text; true when one was new.</summary>
-    public bool Want(ReadOnlySpan<char> text)
-    {
-        var grew = false;
-        foreach (var rune in text.EnumerateRunes()) grew |= wanted.Add(rune.Value);
-        if (grew) Generation++;
-        return grew;
     }
 
     /// <summary>A Skia font of one of the family's faces at a size in pixels, set up as the measurements assume.</summary>

@@ -1,3 +1,4 @@
+using System.Text;
 using SkiaSharp;
 using Vantorel.Engine;
 using Vantorel.Engine.Platform;
@@ -19,7 +20,7 @@ public sealed class FontLibrary(string fontsFolder, ILog log) : ITextMeasurer, I
     {
         if (byName.TryGetValue(font, out var known)) return known;
         var files = FontCatalog.FilesOf(font);
-        if (!byFiles.TryGetValue(files, out var family)) byFiles[files] = family = Load(files);
+        if (!byFiles.TryGetValue(files, out var family)) byFiles[files] = family = Load(font, files);
         return byName[font] = family;
     }
 
@@ -32,7 +33,7 @@ public sealed class FontLibrary(string fontsFolder, ILog log) : ITextMeasurer, I
         byName.Clear();
     }
 
-    private FontFamily Load(IReadOnlyList<string> files)
+    private FontFamily Load(string font, IReadOnlyList<string> files)
     {
         var faces = new List<SKTypeface>();
         foreach (var file in files)
@@ -42,6 +43,12 @@ public sealed class FontLibrary(string fontsFolder, ILog log) : ITextMeasurer, I
             else log.Error($"fonts: cannot load {path}");
         }
         if (faces.Count == 0) faces.Add(SKTypeface.Default);
-        return new FontFamily(faces.ToArray());
+        return new FontFamily(faces.ToArray(),
+            c => log.Warn($"fonts: no glyph for U+{c:X4} {Describe(c)} in the font '{font}' ({string.Join(", ", files)}); it shows as a box"));
     }
+
+    private static string Describe(int codepoint) =>
+        Rune.IsValid(codepoint) && !Rune.IsControl(new Rune(codepoint))
+            ? $"'{char.ConvertFromUtf32(codepoint)}'"
+            : "(not printable)";
 }

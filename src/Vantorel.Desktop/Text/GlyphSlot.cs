@@ -1,7 +1,7 @@
 namespace Vantorel.Desktop.Text;
 
 /// <summary>
-/// Where a glyph's picture sits in an atlas, and where its top-left corner goes relative to the pen on the
-/// baseline (pixels at the atlas's size, y down).
+/// A glyph's picture: its size, and where its top-left corner goes relative to the pen on the baseline
+/// (pixels at the size it was drawn at, y down).
 /// </summary>
-public readonly record struct GlyphSlot(int X, int Y, int Width, int Height, int Left, int Top);
+public readonly record struct GlyphSlot(int Width, int Height, int Left, int Top);

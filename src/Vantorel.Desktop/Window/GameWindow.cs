@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Engine;
@@ -5,16 +6,35 @@ using Vantorel.Engine.Platform;
 
 namespace Vantorel.Desktop.Window;
 
-/// <summary>The one native window: resizable, 60 frames a second, closed by its close button or by the game.</summary>
+/// <summary>
+/// The one native window: resizable, 60 frames a second, closed by its close button or by the game. A frame
+/// it does not draw still reads input and keeps the pace, sleeping instead of swapping.
+/// </summary>
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Vantorel";
     public const int FramesPerSecond = 60;
 
+    /// <summary>
+    /// A window that has drawn nothing for this long draws again, in case the desktop lost its picture: often
+    /// where nothing tells it of damage, rarely where the X server does.
+    /// </summary>
+    public const double RefreshSeconds = 5;
+    public const double WatchedRefreshSeconds = 60;
+
     private readonly ILog log;
+    private readonly ExposeWatch? exposes;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double frameStart = double.NaN;
+    private double lastDrawn;
+    private (bool Focused, bool Hidden, bool Hovered, bool FullScreen) lastState;
     private bool quitRequested;
 
-    private GameWindow(ILog log) => this.log = log;
+    private GameWindow(ILog log)
+    {
+        this.log = log;
+        exposes = ExposeWatch.Open();
+    }
 
     /// <summary>Opens the window, or returns null (and says why in the log) when there is no display to open it on.</summary>
     public static GameWindow? Open(WindowSize size, bool sizeGiven, bool fullscreen, ILog log)
@@ -40,10 +60,51 @@ internal sealed class GameWindow : IDisposable
 
     public ScreenInfo Screen => ScreenInfo.Full(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Seconds the last frame took.</summary>
-    public float FrameTime => Raylib.GetFrameTime();
+    /// <summary>Seconds since the last frame began (0 before the first).</summary>
+    public float FrameTime => double.IsNaN(frameStart) ? 0f : (float)(clock.Elapsed.TotalSeconds - frameStart);
+
+    /// <summary>Marks the start of a frame, after its input has been read.</summary>
+    public void BeginFrame() => frameStart = clock.Elapsed.TotalSeconds;
+
+    /// <summary>
+    /// True when the desktop may show something other than the last frame drawn: the window was uncovered,
+    /// resized, shown, focused or left, or it has not drawn for a while. Read once per frame.
+    /// </summary>
+    public bool NeedsRedraw()
+    {
+        var state = (Raylib.IsWindowFocused(), Raylib.IsWindowState(ConfigFlags.HiddenWindow) || Raylib.IsWindowMinimized(),
+            Raylib.IsCursorOnScreen(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        var changed = state != lastState || Raylib.IsWindowResized() || exposes?.Exposed() == true;
+        lastState = state;
+        return changed || clock.Elapsed.TotalSeconds - lastDrawn >= (exposes is null ? RefreshSeconds : WatchedRefreshSeconds);
+    }
+
+    /// <summary>A frame was drawn and swapped; Raylib has read the input for the next and kept the pace.</summary>
+    public void Drawn() => lastDrawn = clock.Elapsed.TotalSeconds;
+
+    /// <summary>Ends a frame that was not drawn: sleeps out the rest of its time, then reads the input for the next.</summary>
+    public void Skip()
+    {
+        var rest = frameStart + 1.0 / FramesPerSecond - clock.Elapsed.TotalSeconds;
+        if (rest > 0) Thread.Sleep((int)Math.Ceiling(rest * 1000));
+        Raylib.PollInputEvents();
+    }
 
     public void RequestClose() => quitRequested = true;
+
+    /// <summary>The picture the desktop shows for the window; the window keeps the default one when it cannot be read.</summary>
+    public void SetIcon(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        if (!Raylib.IsImageValid(image))
+        {
+            log.Warn($"window: cannot read the icon {png}");
+            return;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
 
     /// <summary>Borderless over the whole monitor and back, without changing the monitor's video mode.</summary>
     public void ToggleFullscreen()
@@ -52,7 +113,11 @@ internal sealed class GameWindow : IDisposable
         log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "window: full screen" : "window: windowed");
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        exposes?.Dispose();
+        Raylib.CloseWindow();
+    }
 
     // Room for a title bar and a panel.
     private const int MonitorMargin = 64;

@@ -14,40 +14,51 @@ using Vantorel.Engine.Rendering;
 namespace Vantorel.Desktop.Window;
 
 /// <summary>
-/// The engine's backend on a real window: Raylib for the window, drawing, input and sound. Pointer input put in by
-/// code (the autoplayer's hand) is mixed into what the mouse does.
+/// The engine's backend on a real window: Raylib for the window, drawing, input and sound. Pointers put in by code
+/// (the autoplayer's) take the mouse's place while they are held.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
 {
-    private readonly InjectedPointers hand = new();
     private readonly GameWindow window;
     private readonly InputReader input;
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
     private readonly ILog log;
+    private readonly DrawList shown = new();
+    private bool redraw = true;
     private string? capturePath;
+    private readonly List<RawPointer> injected = new(2);
 
-    private RaylibBackend(GameWindow window, string assetsRoot, ILog log)
+    private RaylibBackend(GameWindow window, string assetsRoot, string? cacheFolder, ILog log)
     {
         this.window = window;
         this.log = log;
+        window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
         input = new InputReader(window.ToggleFullscreen);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
-        renderer = new FrameRenderer(
-            new SpriteTextures(new SvgArt(Path.Combine(assetsRoot, "art"), log)),
-            new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log),
-            new TextPainter(fonts));
+        RasterCache? cache = null;
+        if (cacheFolder is not null)
+        {
+            cache = new RasterCache(Path.Combine(cacheFolder, "art"), log);
+            Task.Run(cache.Trim);
+        }
+        renderer = new FrameRenderer(new SvgArt(Path.Combine(assetsRoot, "art"), log), cache, fonts,
+            new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log));
         Audio = RaylibAudioDevice.Open(assetsRoot, log);
         Services = new DesktopServices(new LinkOpener(log), window.RequestClose);
         Screen = window.Screen;
     }
 
-    /// <summary>Opens the window; null when there is no display (the log says so).</summary>
-    public static RaylibBackend? Open(WindowSize size, bool sizeGiven, bool fullscreen, string assetsRoot, ILog log)
+    /// <summary>
+    /// Opens the window; null when there is no display (the log says so). Rasters of the art are kept between
+    /// runs under <paramref name="cacheFolder"/> when one is given.
+    /// </summary>
+    public static RaylibBackend? Open(WindowSize size, bool sizeGiven, bool fullscreen, string assetsRoot, string? cacheFolder, ILog log)
     {
         RaylibTrace.Route(log);
+        SkiaWarmUp.Start(Path.Combine(assetsRoot, "fonts"));
         var window = GameWindow.Open(size, sizeGiven, fullscreen, log);
-        return window is null ? null : new RaylibBackend(window, assetsRoot, log);
+        return window is null ? null : new RaylibBackend(window, assetsRoot, cacheFolder, log);
     }
 
     public ScreenInfo Screen { get; private set; }
@@ -67,21 +78,45 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
     /// <summary>The next frame presented is also saved as a PNG.</summary>
     public void CaptureNextFrame(string path) => capturePath = path;
 
+    /// <summary>Frames drawn and swapped; frames that would show what is already on screen are not.</summary>
+    public long FramesDrawn { get; private set; }
+
     public void PollInput(RawInput raw)
     {
+        window.BeginFrame();
+        redraw |= window.NeedsRedraw();
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
-        hand.MixInto(raw);
+        if (injected.Count == 0) return;
+        raw.Pointers.Clear();
+        raw.Pointers.AddRange(injected);
+        raw.Hover = null;
     }
 
-    public void Press(Vector2 screen, int pointer = 0) => hand.Press(screen, pointer);
-    public void Move(Vector2 screen, int pointer = 0) => hand.Move(screen, pointer);
-    public void Release(int pointer = 0) => hand.Release(pointer);
+    public void Press(Vector2 screen, int pointer = 0) => Move(screen, pointer);
+
+    public void Move(Vector2 screen, int pointer = 0)
+    {
+        var at = injected.FindIndex(p => p.Id == pointer);
+        if (at >= 0) injected[at] = new RawPointer(pointer, screen);
+        else injected.Add(new RawPointer(pointer, screen));
+    }
+
+    public void Release(int pointer = 0) => injected.RemoveAll(p => p.Id == pointer);
 
     public void Present(DrawList frame)
     {
-        renderer.Draw(frame, capturePath is null ? null : Capture);
         (Audio as RaylibAudioDevice)?.Tick();
+        if (!redraw && capturePath is null && shown.Matches(frame))
+        {
+            window.Skip();
+            return;
+        }
+        renderer.Draw(frame, capturePath is null ? null : Capture);
+        shown.CopyFrom(frame);
+        redraw = false;
+        window.Drawn();
+        FramesDrawn++;
     }
 
     public void Dispose()

@@ -64,6 +64,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The object a held pointer pressed, if any.</summary>
     public GameObject? PressedObject => pointers.WorldTarget;
 
+    /// <summary>The UI element the resting mouse is over (the topmost raycast target), if any; none while a pointer is held.</summary>
+    public GameObject? HoveredUi => pointers.HoveredUi;
+
     /// <summary>Loads the first scene at once, as if the previous frame had asked for it.</summary>
     public void Boot(string firstScene)
     {
@@ -75,7 +78,8 @@ public sealed class GameHost : IDisposable
     /// One frame, always in this order:
     /// 1. the clock advances by the frame's time;
     /// 2. work posted from other threads runs (network answers, service completions);
-    /// 3. input is read, the UI is laid out, and pointers reach their targets (buttons, then touch areas);
+    /// 3. input is read, the UI is laid out, pointers reach their targets (buttons, then touch areas) and the
+    ///    resting mouse finds the UI element it hovers over;
     /// 4. start steps of components that have not had one;
     /// 5. every active, enabled component's update, in the order the components were added;
     /// 6. routines waiting for the next frame or for seconds resume;
@@ -96,6 +100,7 @@ public sealed class GameHost : IDisposable
         Input.Update(rawInput);
         LayoutUi(scene);
         pointers.Dispatch(scene, Input);
+        pointers.Hover(scene, Input);
 
         scene.RunStarts();
         scene.RunUpdates();

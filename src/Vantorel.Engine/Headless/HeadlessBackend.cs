@@ -11,40 +11,57 @@ namespace Vantorel.Engine.Headless;
 /// </summary>
 public sealed class HeadlessBackend : IBackend, IPointerInjector
 {
-    private readonly InjectedPointers hand = new();
+    private readonly List<RawPointer> held = new(4);
     private readonly List<Key> keys = new();
     private float wheel;
 
-    public HeadlessBackend(int width = 540, int height = 960, string? assetsRoot = null)
+    /// <param name="measurer">Measures text; the fixed-advance stand-in unless a real font's measurer is given.</param>
+    public HeadlessBackend(int width = 540, int height = 960, string? assetsRoot = null, ITextMeasurer? measurer = null)
     {
         Screen = ScreenInfo.Full(width, height);
         Audio = new HeadlessAudio(assetsRoot);
+        TextMeasurer = measurer ?? new HeadlessTextMeasurer();
     }
 
     public ScreenInfo Screen { get; set; }
-    public ITextMeasurer TextMeasurer { get; } = new HeadlessTextMeasurer();
+    public ITextMeasurer TextMeasurer { get; }
     public HeadlessAudio Audio { get; }
     IAudioDevice IBackend.Audio => Audio;
     public HeadlessPlatformServices Platform { get; } = new();
     IPlatformServices IBackend.Services => Platform;
 
+    /// <summary>Where the mouse rests over the screen, for hover; none when it is away.</summary>
+    public Vector2? Hover { get; set; }
+
     public int FramesPresented { get; private set; }
     public int LastCommandCount { get; private set; }
 
-    public void Press(Vector2 screen, int pointer = 0) => hand.Press(screen, pointer);
-    public void Move(Vector2 screen, int pointer = 0) => hand.Move(screen, pointer);
-    public void Release(int pointer = 0) => hand.Release(pointer);
-    public bool IsHeld(int pointer = 0) => hand.IsHeld(pointer);
+    public void Press(Vector2 screen, int pointer = 0) => Move(screen, pointer);
+
+    public void Move(Vector2 screen, int pointer = 0)
+    {
+        for (var i = 0; i < held.Count; i++)
+        {
+            if (held[i].Id != pointer) continue;
+            held[i] = new RawPointer(pointer, screen);
+            return;
+        }
+        held.Add(new RawPointer(pointer, screen));
+    }
+
+    public void Release(int pointer = 0) => held.RemoveAll(p => p.Id == pointer);
+    public bool IsHeld(int pointer = 0) => held.Exists(p => p.Id == pointer);
     public void PressKey(Key key) => keys.Add(key);
     public void Scroll(float delta) => wheel += delta;
 
     public void PollInput(RawInput input)
     {
-        hand.MixInto(input);
+        input.Pointers.AddRange(held);
         input.KeysPressed.AddRange(keys);
         keys.Clear();
         input.Wheel = wheel;
         wheel = 0;
+        input.Hover = Hover;
     }
 
     public void Present(DrawList frame)

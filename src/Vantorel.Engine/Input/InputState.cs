@@ -21,6 +21,9 @@ public sealed class InputState
     /// <summary>Where the primary pointer is (or was last).</summary>
     public Vector3 MousePosition { get; private set; }
 
+    /// <summary>Where the mouse rests over the screen with no pointer held; none while one is held or the mouse is away.</summary>
+    public Vector2? HoverPosition { get; private set; }
+
     public bool GetMouseButton(int button) => button == 0 && Primary() is { Phase: not TouchPhase.Ended };
     public bool GetMouseButtonDown(int button) => button == 0 && Primary() is { Phase: TouchPhase.Began };
     public bool GetMouseButtonUp(int button) => button == 0 && Primary() is { Phase: TouchPhase.Ended };
@@ -62,6 +65,7 @@ public sealed class InputState
                 if (t.Phase == TouchPhase.Began) { PrimaryId = t.FingerId; break; }
         if (Primary() is { } primary) MousePosition = new Vector3(primary.Position, 0);
         else if (raw.Hover is { } hover) MousePosition = new Vector3(hover, 0);
+        HoverPosition = raw.Pointers.Count == 0 ? raw.Hover : null;
 
         keysDown.Clear();
         foreach (var k in raw.KeysPressed) keysDown.Add(k);

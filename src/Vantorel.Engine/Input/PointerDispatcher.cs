@@ -7,7 +7,8 @@ namespace Vantorel.Engine.Input;
 /// <summary>
 /// Sends this frame's pointers to their targets. UI first: a press on a raycast target belongs to the UI (and to
 /// the button above it, if any) and never reaches the world. Otherwise the primary pointer presses the topmost
-/// touch area, which then gets a drag every frame while held and a release wherever the pointer ends.
+/// touch area, which then gets a drag every frame while held and a release wherever the pointer ends. The resting
+/// mouse hovers over the topmost UI raycast target under it.
 /// </summary>
 internal sealed class PointerDispatcher
 {
@@ -17,6 +18,12 @@ internal sealed class PointerDispatcher
     private GameObject? worldTarget;
 
     public GameObject? WorldTarget => worldTarget;
+
+    /// <summary>The topmost UI raycast target under the resting mouse, as of this frame's input.</summary>
+    public GameObject? HoveredUi { get; private set; }
+
+    public void Hover(Scene scene, InputState input) =>
+        HoveredUi = input.HoverPosition is { } at ? HitUi(scene, at) : null;
 
     public void Dispatch(Scene scene, InputState input)
     {
@@ -117,8 +124,10 @@ internal sealed class PointerDispatcher
     public GameObject? HitUi(Scene scene, Vector2 screen)
     {
         canvasScratch.Clear();
-        foreach (var root in scene.Roots)
-            if (root.ActiveSelf && root.GetComponent<Canvas>() is { } c) canvasScratch.Add(c);
+        // Index loops: the resting mouse asks this every frame, and it must allocate nothing.
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveSelf && roots[i].GetComponent<Canvas>() is { } c) canvasScratch.Add(c);
         canvasScratch.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
         for (var k = canvasScratch.Count - 1; k >= 0; k--)
         {
@@ -135,12 +144,16 @@ internal sealed class PointerDispatcher
         var rect = o.GetComponent<RectTransform>();
         if (o.GetComponent<RectMask>() is { Enabled: true } && rect is not null && !rect.ContainsScreenPoint(screen)) clipped = true;
         if (!clipped && rect is not null)
-            foreach (var c in o.Components)
-                if (c is Graphic { RaycastTarget: true, Enabled: true } g && rect.ContainsScreenPoint(screen))
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { RaycastTarget: true, Enabled: true } g && rect.ContainsScreenPoint(screen))
                 {
                     graphicsScratch.Add(g);
                     break;
                 }
-        foreach (var child in o.ChildList) Collect(child, screen, clipped);
+        }
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], screen, clipped);
     }
 }

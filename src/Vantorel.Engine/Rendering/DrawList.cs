@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vantorel.Engine.Rendering;
 
 /// <summary>
@@ -35,6 +37,47 @@ public sealed class DrawList
         }
         if (!sorted) Array.Sort(keys, items, 0, count);
     }
+
+    // Versions of each command's material values when this list was copied, as (defaults, own).
+    private (int Defaults, int Own)[] versions = [];
+
+    /// <summary>Makes this list a copy of <paramref name="frame"/> as it stands, values of its materials included.</summary>
+    public void CopyFrom(DrawList frame)
+    {
+        Clear();
+        if (items.Length < frame.Count) items = new DrawCommand[frame.items.Length];
+        if (versions.Length < frame.Count) versions = new (int, int)[items.Length];
+        frame.Items.CopyTo(items);
+        Count = frame.Count;
+        for (var i = 0; i < Count; i++) versions[i] = VersionsOf(items[i]);
+        Clips.AddRange(frame.Clips);
+        Background = frame.Background;
+        ScreenWidth = frame.ScreenWidth;
+        ScreenHeight = frame.ScreenHeight;
+    }
+
+    /// <summary>
+    /// True when <paramref name="frame"/> would put on screen exactly what this copy did when it was taken: the
+    /// same commands in the same order, with the same pictures, places, colours, texts and material values.
+    /// </summary>
+    public bool Matches(DrawList frame)
+    {
+        if (frame.Count != Count || frame.ScreenWidth != ScreenWidth || frame.ScreenHeight != ScreenHeight ||
+            frame.Background != Background ||
+            !CollectionsMarshal.AsSpan(frame.Clips).SequenceEqual(CollectionsMarshal.AsSpan(Clips))) return false;
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var a = ref items[i];
+            ref readonly var b = ref frame.items[i];
+            if (a.Kind != b.Kind || a.Quad != b.Quad || a.PixelWidth != b.PixelWidth || a.PixelHeight != b.PixelHeight ||
+                a.Color != b.Color || a.Sprite != b.Sprite || a.Material != b.Material || a.Properties != b.Properties ||
+                a.Clip != b.Clip || a.FontSize != b.FontSize || !string.Equals(a.Text, b.Text, StringComparison.Ordinal) ||
+                !string.Equals(a.Font, b.Font, StringComparison.Ordinal) || versions[i] != VersionsOf(b)) return false;
+        }
+        return true;
+    }
+
+    private static (int, int) VersionsOf(in DrawCommand c) => (c.Material?.Defaults.Version ?? 0, c.Properties?.Version ?? 0);
 
     public void Clear()
     {

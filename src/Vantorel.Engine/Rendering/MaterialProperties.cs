@@ -9,8 +9,20 @@ public sealed class MaterialProperties
     public IReadOnlyDictionary<string, float> Floats => floats;
     public IReadOnlyDictionary<string, Rgba> Colors => colors;
 
-    public void SetFloat(string name, float value) => floats[name] = value;
-    public void SetColor(string name, Rgba value) => colors[name] = value;
+    /// <summary>Counts the writes, so a frame that shows the same values can be told from one that changed them.</summary>
+    public int Version { get; private set; }
+
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        Version++;
+    }
+
+    public void SetColor(string name, Rgba value)
+    {
+        colors[name] = value;
+        Version++;
+    }
 
     public bool TryGetFloat(string name, out float value) => floats.TryGetValue(name, out value);
     public bool TryGetColor(string name, out Rgba value) => colors.TryGetValue(name, out value);
@@ -21,5 +33,6 @@ public sealed class MaterialProperties
         colors.Clear();
         foreach (var (k, v) in other.floats) floats[k] = v;
         foreach (var (k, v) in other.colors) colors[k] = v;
+        Version++;
     }
 }

@@ -21,22 +21,26 @@ public static class TextLayout
         _ => (1f, 0f),
     };
 
-    /// <summary>Breaks the text into lines no wider than the width, at spaces and explicit line breaks.</summary>
+    /// <summary>
+    /// Breaks the text into lines no wider than the width, at explicit line breaks and where <see cref="LineBreaks"/>
+    /// allows; false when a piece that cannot be broken is wider than the width on its own.
+    /// </summary>
     public static bool Wrap(ITextMeasurer m, string font, float size, string text, float width, List<string> lines)
     {
         lines.Clear();
         var fits = true;
+        var pieces = new List<(string Text, bool AfterSpace)>();
         foreach (var paragraph in text.Replace("\r", "").Split('\n'))
         {
-            var words = paragraph.Split(' ');
+            LineBreaks.Split(paragraph, pieces);
             var line = "";
-            foreach (var word in words)
+            foreach (var (piece, afterSpace) in pieces)
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
+                var candidate = line.Length == 0 ? piece : line + (afterSpace ? " " : "") + piece;
                 if (line.Length > 0 && m.MeasureWidth(font, size, candidate) > width)
                 {
                     lines.Add(line);
-                    line = word;
+                    line = piece;
                 }
                 else
                 {

@@ -9,7 +9,8 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// Plays levels as a player would, through a pointer injector: each level's stored solution becomes the gestures of
-/// <see cref="BoardGestures"/>, with every animation, level change and energy grant running as usual; on the map it
+/// <see cref="BoardGestures"/>, or, by <see cref="AutoplayBy.Skip"/>, the level is skipped by its button and the
+/// rewarded ad is watched to its end; every animation, level change and energy grant runs as usual. On the map it
 /// follows the tutorial, spends the energy held and presses play (<see cref="MapPlayer"/>), and it closes a
 /// full-screen ad by its close control once that answers. When the levels are played and their last unit is spent,
 /// it is done. Call <see cref="Step"/> once before each frame.
@@ -26,12 +27,14 @@ public sealed class Autoplayer
     private readonly MapPlayer map;
     private readonly IEnumerator<bool> plan;
     private readonly int target;
+    private readonly AutoplayBy by;
     private double lastProgress;
 
-    public Autoplayer(VantorelGame game, IPointerInjector hand, int levels)
+    public Autoplayer(VantorelGame game, IPointerInjector hand, int levels, AutoplayBy by = AutoplayBy.Moves)
     {
         this.game = game;
         this.hand = hand;
+        this.by = by;
         target = Math.Min(game.Level.Value + levels, LevelNumbers.TOTAL_LEVELS_COUNT);
         lastProgress = game.Host.Time.Now;
         game.Level.Changed += _ => lastProgress = game.Host.Time.Now;
@@ -63,9 +66,16 @@ public sealed class Autoplayer
                 GaveUp = true;
                 yield break;
             }
-            if (game.AdNetwork.OnScreen is { Kind: AdKind.FullScreen, CanClose: true } && host.Scenes.Current is { } shown)
+            // A full-screen ad is closed once it lets itself be; a rewarded one once it has been watched to its end.
+            if (game.AdNetwork.OnScreen is { Kind: AdKind.FullScreen, CanClose: true } or { Kind: AdKind.Rewarded, Watched: true }
+                && host.Scenes.Current is { } shown)
             {
                 foreach (var frame in PressButton(shown, AdOverlayUi.CloseButtonName)) yield return frame;
+                continue;
+            }
+            if (game.AdNetwork.OnScreen is not null)
+            {
+                yield return true;
                 continue;
             }
             var played = game.Level.Value >= target;
@@ -92,6 +102,14 @@ public sealed class Autoplayer
             if (board?.GetWorldLevel() is not { } level || !resting || board.isNextLevelAnimationStarted || board.gameIsOver)
             {
                 yield return true;
+                continue;
+            }
+            if (by == AutoplayBy.Skip && !board.isTutorial)
+            {
+                // The skip answers once a rewarded ad is ready; until then the player waits, pressing nothing.
+                if (gameplay!.Ads.rewardedAd.IsLoaded && gameplay.Ui.skipLevelButton.Interactable)
+                    foreach (var frame in PressButton(host.Scenes.Current!, "SkipLevelButton")) yield return frame;
+                else yield return true;
                 continue;
             }
             var number = gameplay!.Levels.levelNumber;

@@ -44,18 +44,20 @@ public sealed partial class Board
         Place(slideIn ? screenUnits_W : 0f);
         if (slideIn)
         {
-            if (!isRecreated)
+            if (!isRecreated) SlideIn(-screenUnits_W);
+            else
             {
-                SlideIn(-screenUnits_W);
-                return;
+                SlideIn(-0.1f * screenUnits_W - 2 * marginOfBoard);
+                StartCoroutine(LevelChange());
             }
-            SlideIn(-0.1f * screenUnits_W - 2 * marginOfBoard);
-            StartCoroutine(LevelChange());
+            if (!gameIsOver) solutionGraphicBoard.initSizes();
             return;
         }
         if (gameIsOver) return;
         uiController.SetVisibilityToButtonsPanel(true);
-        uiController.SetHintImages();
+        // A level laid out again in place keeps its free reopening of the hint, even with no hint left in stock.
+        uiController.HintButtonAlreadyUsedInLevel(lastHintUsedLevel == levelManager.levelNumber);
+        solutionGraphicBoard.initSizes();
     }
 
     private void Size()

@@ -76,6 +76,7 @@ public sealed partial class Board
         isRecreated = true;
         pieceGrid.SetPath([]);
         isNextLevelAnimationStarted = true;
+        solutionGraphicBoard.RecreateSolution();
         return boardAnimations.AnimateBoardElements();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
+using Vantorel.Engine.UI;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Input;
 
@@ -27,10 +28,14 @@ public sealed partial class Board
         var w = screenUnits_W;
         var at = uiController.GetButtonPanelPos();
         var aside = new Vector3(w, at.Y, at.Z);
+        // As wide as the buttons it stands in for: the screen in a tall window, the layout's column in a wide one, where
+        // a panel as wide as the screen would stand taller than the room below the board and its words would run off it.
+        var column = buttonsPanel.RequireComponent<RectTransform>().ScreenRect.Width * camera.VisibleHeight / Host.Screen.Height;
+        var width = Math.Min(w, column);
         foreach (var view in new[] { tutorialPanel, tutorialText })
         {
             view.SetActive(true);
-            view.Transform.LocalScale = new Vector3(w, w, w);
+            view.Transform.LocalScale = new Vector3(width, width, width);
             view.Transform.Position = aside;
             StartCoroutine(TranslateObjectToPos(view, new Vector3(0, at.Y, at.Z)));
         }

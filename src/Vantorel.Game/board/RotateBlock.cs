@@ -9,7 +9,8 @@ namespace Vantorel.Game;
 /// <summary>
 /// The turning control of a tile: each turn steps the piece's index one clockwise quarter, animates the drawing
 /// there in a fifth of a second, and only then writes the index into the piece and checks the flow. The rotating
-/// platform adds one of these for a single turn of the block on its turning cell.
+/// platform adds one of these for a single turn of the block on its turning cell, and so does the solution playback
+/// for a piece that only the platform turns.
 /// </summary>
 public sealed class RotateBlock : Component
 {
@@ -23,7 +24,9 @@ public sealed class RotateBlock : Component
     public int i;
     public int j;
     public UiElementsController uiController = null!;
+    public bool isFromHint;
     public bool isFromPlatform;
+    public bool isFromPlatformWithHint;
 
     public void SetStartRotation(int rotation, int uniqueRotationsCount, TubeShape boardItem, int i, int j)
     {
@@ -32,6 +35,7 @@ public sealed class RotateBlock : Component
         this.boardItem = boardItem;
         this.i = i;
         this.j = j;
+        isFromHint = false;
     }
 
     /// <summary>The player's tap: the release counts wherever the pointer is by then.</summary>
@@ -50,6 +54,20 @@ public sealed class RotateBlock : Component
         StartTurn();
     }
 
+    /// <summary>The solution playback's turn: the drawing alone turns, and the playback goes on when it has.</summary>
+    public void RotateFromHint()
+    {
+        isFromHint = true;
+        StartTurn();
+    }
+
+    /// <summary>The playback's turn of a piece that only the platform turns, on the control it has just added.</summary>
+    public void RotateFromPlatformWithHint()
+    {
+        isFromPlatformWithHint = true;
+        RotateFromPlatform();
+    }
+
     private void StartTurn()
     {
         rotation = (rotation + 1) % uniqueRotationsCount;
@@ -63,16 +81,32 @@ public sealed class RotateBlock : Component
         var drawing = GameObject.ChildCount > 0 ? GameObject.GetChild(0).Transform : null;
         var start = drawing?.Rotation ?? Transform.Rotation;
         var end = angles.Z;
-        // The tile turns, and its drawing to the same orientation, both from where the drawing stood.
+        var hint = isFromHint;
+        // The tile turns, and its drawing to the same orientation, both from where the drawing stood; a playback
+        // turn of a piece that turns in place leaves the tile as it is.
         var tile = Tween.Rotation(Transform, end, duration, start);
-        yield return drawing is null ? tile : Tween.Together(tile, Tween.Rotation(drawing, end, duration, start));
+        if (hint && drawing is not null) yield return Tween.Rotation(drawing, end, duration, start);
+        else yield return drawing is null ? tile : Tween.Together(tile, Tween.Rotation(drawing, end, duration, start));
         board.sfx.PlayTapSound();
         boardItem?.setRotation(rotation);
         rotating = false;
-        board.onRotatedElementTouch();
+        if (hint)
+        {
+            // A later tap of the player's on this piece is the player's own turn.
+            isFromHint = false;
+            board.StartHintAnimation();
+            board.ItemRotatedFromHint();
+        }
+        else
+        {
+            board.onRotatedElementTouch();
+        }
         if (!isFromPlatform) yield break;
         if (GetComponent<DragItem>() is { } drag) drag.Enabled = true;
-        isFromPlatform = false;
+        // The control goes with this turn; it keeps saying it came from the platform until it has gone, so that the
+        // playback's next turn of the same block, started below, gives the block a control of its own.
         Scene.Destroy(this);
+        // The check above was this turn's one; the playback only goes on.
+        if (isFromPlatformWithHint) board.StartHintAnimation();
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vantorel.Engine;
-using Vantorel.Engine.UI;
 
 namespace Vantorel.Game;
 
@@ -11,9 +10,8 @@ namespace Vantorel.Game;
 public sealed class DistrictBanner : Component
 {
     public LocationsManager locations = null!;
-    public Text title = null!;
-    public Text progress = null!;
-    public TextCatalogue catalogue = null!;
+    public LocalizedText title = null!;
+    public LocalizedText progress = null!;
 
     private readonly List<MapLocationState> groups = new();
     private int shownIndex = -1;
@@ -35,11 +33,11 @@ public sealed class DistrictBanner : Component
             }
         if (index == shownIndex && lit == shownLit) return;
         (shownIndex, shownLit) = (index, lit);
-        title.Value = catalogue["district_" + index.ToString(CultureInfo.InvariantCulture)];
+        title.SetKey("district_" + index.ToString(CultureInfo.InvariantCulture));
         var whole = index == locations.locations.Count - 1 && lit == total;
         // The starting stage has no buildings to count.
-        progress.Value = whole ? catalogue["map_city_lit"]
-            : total == 0 ? ""
-            : string.Format(CultureInfo.InvariantCulture, catalogue["map_district_progress"], lit, total);
+        progress.GameObject.SetActive(whole || total > 0);
+        if (whole) progress.SetKey("map_city_lit");
+        else progress.SetKey("map_district_progress", lit, total);
     }
 }

@@ -37,7 +37,8 @@ public sealed class Pin : Component
     public DialogsController menu = null!;
     public SFXMapPlaying sounds = null!;
     public IMapTutorial? tutorial;
-    public TextCatalogue catalogue = null!;
+    /// <summary>The words on <see cref="textTurnOn"/>: "Turn on", or "Not enough energy" while the pin is red.</summary>
+    public LocalizedText turnOnWords = null!;
     public Analytics analytics = null!;
 
     /// <summary>What the pin draws; switched off while it waits to rise.</summary>
@@ -71,7 +72,7 @@ public sealed class Pin : Component
         {
             yield return new WaitForSeconds(1.2f);
             var red = held < unlockCount;
-            SetText(textTurnOn, catalogue[red ? "pin_not_enough" : "pin_turn_on"]);
+            turnOnWords.SetKey(red ? "pin_not_enough" : "pin_turn_on");
             skeletonAnim!.SetAnimation(0, red ? RiseRed : Rise, loop: false);
             yield return new WaitForSeconds(0.2f);
             skeletonRenderer.SetActive(true);
@@ -90,21 +91,21 @@ public sealed class Pin : Component
             SendPinEvent(Constants.LOCKED_PIN_CLICKED);
             if (TutorialRuns)
             {
-                SetText(textTurnOn, catalogue["pin_not_enough"]);
+                turnOnWords.SetKey("pin_not_enough");
                 skeletonAnim.SetAnimation(0, ClickMeRed, loop: true);
                 ShowLabels();
                 return;
             }
             if (current == Idle) skeletonAnim.SetAnimation(0, SpinGreenToRed, loop: false);
             else if (current != IdleRed) skeletonAnim.SetAnimation(0, IdleRed, loop: true);
-            SetText(textTurnOn, catalogue["pin_not_enough"]);
+            turnOnWords.SetKey("pin_not_enough");
         }
         else
         {
             SendPinEvent(Constants.UNLOCKED_PIN_CLICKED);
             if (current == IdleRed) skeletonAnim.SetAnimation(0, SpinRedToGreen, loop: false);
             else if (current != Idle) skeletonAnim.SetAnimation(0, Idle, loop: true);
-            SetText(textTurnOn, catalogue["pin_turn_on"]);
+            turnOnWords.SetKey("pin_turn_on");
         }
         ShowLabels();
     }

@@ -24,13 +24,16 @@ public sealed class TutorialManager : Component, IMapTutorial
     /// <summary>How far the generator stays covered by black at low power.</summary>
     public const float LowPowerFill = 0.4f;
 
-    /// <summary>The panel's words for each step, one label each, shown one at a time.</summary>
+    /// <summary>The steps whose words the panel shows.</summary>
     public enum Step
     {
         SwitchOn,
         TouchPin,
         NotEnough,
     }
+
+    /// <summary>The panel's words for each <see cref="Step"/>.</summary>
+    public static readonly string[] StepKeys = ["map_tutorial_switch_on", "map_tutorial_touch_pin", "map_tutorial_not_enough"];
 
     public Light2D light = null!;
     public GameObject generatorPin = null!;
@@ -44,8 +47,8 @@ public sealed class TutorialManager : Component, IMapTutorial
     public Renderer? meshRenderer;
     public MaterialProperties block = new();
 
-    /// <summary>The panel's labels, by <see cref="Step"/>.</summary>
-    public List<GameObject> panelWords = new();
+    /// <summary>The panel's label, which takes the words of each step.</summary>
+    public LocalizedText panelWords = null!;
 
     public LocationsManager locations = null!;
     public Analytics analytics = null!;
@@ -189,8 +192,5 @@ public sealed class TutorialManager : Component, IMapTutorial
             if (child.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = Rgba.White;
     }
 
-    private void ShowWords(Step step)
-    {
-        for (var k = 0; k < panelWords.Count; k++) panelWords[k].SetActive(k == (int)step);
-    }
+    private void ShowWords(Step step) => panelWords.SetKey(StepKeys[(int)step]);
 }

@@ -22,8 +22,10 @@ public static class AdOverlayUi
     private static readonly Rgba Track = Rgba.Hex("#0E1430");
     private static readonly Rgba Dim = new(0.02f, 0.03f, 0.08f, 0.9f);
     private const float ProgressWidth = 700f;
+    private const float MarkWidth = 120f;
+    private const float MarkInset = 14f;
 
-    public static AdOverlay Build(Scene scene, HouseAdNetwork network)
+    public static AdOverlay Build(Scene scene, HouseAdNetwork network, LanguagesController words)
     {
         var canvas = SceneKit.AddCanvas(scene, "AdCanvas");
         canvas.Expand = true;
@@ -32,13 +34,13 @@ public static class AdOverlayUi
         var overlay = root.AddComponent<AdOverlay>();
         overlay.network = network;
         overlay.canvas = canvas;
-        BuildBanner(root, overlay);
-        BuildCard(root, overlay);
+        BuildBanner(root, overlay, words);
+        BuildCard(root, overlay, words);
         overlay.Refresh();
         return overlay;
     }
 
-    private static void BuildBanner(GameObject root, AdOverlay overlay)
+    private static void BuildBanner(GameObject root, AdOverlay overlay, LanguagesController words)
     {
         var strip = SceneKit.AddImage(root, "AdBanner", new Vector2(0.5f, 0), new Vector2(0, 100), color: Strip);
         var rect = strip.RectTransform;
@@ -58,11 +60,15 @@ public static class AdOverlayUi
         lineRect.AnchorMin = Vector2.Zero;
         lineRect.AnchorMax = Vector2.One;
         overlay.bannerLine = line;
-        var mark = SceneKit.AddText(strip.GameObject, "AdMark", "Ad", new Vector2(1, 0.5f), new Vector2(70, 40), new Vector2(-14, 0), 30, GameArt.TextSoft);
+        overlay.bannerWords = SceneKit.Localize(line, "ad_city_banner", words);
+        var mark = SceneKit.AddText(strip.GameObject, "AdMark", "", new Vector2(1, 0.5f), new Vector2(MarkWidth, 40), new Vector2(-MarkInset, 0), 30,
+            GameArt.TextSoft);
+        overlay.bannerMarkRoom = MarkInset + MarkWidth + 16;
         mark.Alignment = TextAlignment.MiddleRight;
+        SceneKit.Localize(mark, "ad_mark", words);
     }
 
-    private static void BuildCard(GameObject root, AdOverlay overlay)
+    private static void BuildCard(GameObject root, AdOverlay overlay, LanguagesController words)
     {
         var dimmer = SceneKit.AddImage(root, "AdScreen", Centre, Vector2.Zero, color: Dim);
         dimmer.RectTransform.Stretch();
@@ -73,10 +79,13 @@ public static class AdOverlayUi
 
         overlay.picture = SceneKit.AddImage(card, "Picture", Centre, new Vector2(800, 760), At(450, 510));
         overlay.picture.RaycastTarget = false;
-        var mark = SceneKit.AddText(card, "AdMark", "Ad · Vantorel", Centre, new Vector2(360, 60), At(240, 64), 40, GameArt.TextSoft, "bold");
+        var mark = SceneKit.AddText(card, "AdMark", "", Centre, new Vector2(360, 60), At(240, 64), 40, GameArt.TextSoft, "bold");
         mark.Alignment = TextAlignment.MiddleLeft;
-        overlay.title = SceneKit.AddText(card, "Title", "", Centre, new Vector2(740, 96), At(450, 990), 72, GameArt.TextMain, "bold");
-        overlay.body = SceneKit.AddText(card, "Body", "", Centre, new Vector2(720, 180), At(450, 1130), 44, GameArt.TextSoft);
+        SceneKit.Localize(mark, "ad_card_mark", words);
+        overlay.title = SceneKit.Localize(SceneKit.AddText(card, "Title", "", Centre, new Vector2(740, 96), At(450, 990), 72, GameArt.TextMain, "bold"),
+            "ad_city_title", words);
+        overlay.body = SceneKit.Localize(SceneKit.AddText(card, "Body", "", Centre, new Vector2(720, 180), At(450, 1130), 44, GameArt.TextSoft),
+            "ad_city_body", words);
 
         overlay.closeButton = SceneKit.AddButton(card, CloseButtonName, Centre, new Vector2(104, 104), At(818, 64), GameplayArt.Close, overlay.CloseAd);
         var plate = SceneKit.AddImage(card, "AdCountdown", Centre, new Vector2(104, 104), At(818, 64), AdArt.CountdownPlate);
@@ -84,7 +93,9 @@ public static class AdOverlayUi
         overlay.countdownText = SceneKit.AddText(plate.GameObject, "Seconds", "", Centre, new Vector2(70, 60), Vector2.Zero, 50, GameArt.TextMain, "bold");
 
         var row = SceneKit.AddRect(card, "AdProgress", Centre, new Vector2(ProgressWidth, 120), At(450, 1290)).GameObject;
-        overlay.statusText = SceneKit.AddText(row, "Status", "", new Vector2(0.5f, 1), new Vector2(ProgressWidth, 56), Vector2.Zero, 42, GameArt.Accent, "bold");
+        overlay.status = SceneKit.Localize(
+            SceneKit.AddText(row, "Status", "", new Vector2(0.5f, 1), new Vector2(ProgressWidth, 56), Vector2.Zero, 42, GameArt.Accent, "bold"),
+            AdOverlay.StatusKeys[0], words);
         var track = SceneKit.AddImage(row, "Track", new Vector2(0.5f, 0), new Vector2(ProgressWidth, 26), new Vector2(0, 10), color: Track);
         track.RaycastTarget = false;
         var fill = SceneKit.AddImage(track.GameObject, "Fill", new Vector2(0, 0.5f), new Vector2(0, 26), color: GameArt.Accent);

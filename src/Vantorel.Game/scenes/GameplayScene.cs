@@ -22,17 +22,19 @@ public static class GameplayScene
 
     public static GameplayParts Build(Scene scene, VantorelGame game)
     {
+        var words = SceneKit.AddLanguages(scene);
         var camera = SceneKit.AddCamera(scene, CameraSize, GameArt.Background);
 
         // The end-of-levels buttons are made with the board and answer to the screen controller made after it.
         UiElementsController ui = null!;
-        var (board, animations) = BuildBoard(scene, camera, () => ui.RateApplication(), () => ui.GoToMap());
+        var (board, animations) = BuildBoard(scene, camera, words, () => ui.RateApplication(), () => ui.GoToMap());
         var levels = scene.Create("LevelManager").AddComponent<LevelManager>();
         var sfx = BuildSounds(scene);
         // The ads start before the screen controller, whose start step shows the banner.
-        var ads = AdsSetup.Add(scene, game);
-        ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads);
+        var ads = AdsSetup.Add(scene, game, words);
+        ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads, words);
         var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level);
+        HintUi.Build(scene, board, ui, sfx, energy, words);
 
         board.levelManager = levels;
         board.uiController = ui;
@@ -48,6 +50,10 @@ public static class GameplayScene
         ui.board = board;
         ui.adsManager = ads;
         ads.uiController = ui;
+        // A paid skip plays the solution back and a paid hint opens the picture; the skip-level button greys while no ad is ready.
+        ads.startHintAnimation = board.StartHintAnimation;
+        ads.tryToUseHint = board.TryToUseHint;
+        ads.gameplayRewardedButton = ui.skipLevelButton;
         ui.sfx = sfx;
         ui.camera = camera;
         ui.analytics = game.Analytics;
@@ -56,7 +62,7 @@ public static class GameplayScene
         return new GameplayParts(board, levels, ui, energy, ads);
     }
 
-    private static (Board, BoardAnimations) BuildBoard(Scene scene, Camera camera, Action rate, Action toMap)
+    private static (Board, BoardAnimations) BuildBoard(Scene scene, Camera camera, LanguagesController words, Action rate, Action toMap)
     {
         var boardObject = scene.Create("Board");
         var hand = SceneKit.AddSprite(scene, "HandImage", GameplayArt.HandUp, Vector3.Zero, boardObject, order: 10);
@@ -81,12 +87,12 @@ public static class GameplayScene
         board.boardGrid5x5 = GameplayArt.BoardGrid5x5;
         board.boardFrame = frame;
         board.boardSpriteMask = mask;
-        BuildEndPanel(scene, board, rate, toMap);
-        GameplayTutorial.Build(scene, board);
+        BuildEndPanel(scene, board, words, rate, toMap);
+        GameplayTutorial.Build(scene, board, words);
         board.animatedBoard = scene.Create("AnimatedBoard");
         var label = SceneKit.AddSprite(scene, "LevelCompletedText", GameplayArt.LevelCompleted, Vector3.Zero, order: 8).GameObject;
-        // The words sit on the ribbon, in English until the translations arrive.
-        AddWorldText(label, "Words", "Level completed", new Vector3(0, 0.01f, 0), 0.075f, "bold");
+        // The words sit on the ribbon, between its folded ends.
+        AddWorldText(label, "Words", "level_completed", words, new Vector3(0, 0.01f, 0), 0.075f, 0.7f);
         label.SetActive(false);
         board.levelCompletedText = label;
         var animations = scene.Create("BoardAnimations").AddComponent<BoardAnimations>();
@@ -115,7 +121,7 @@ public static class GameplayScene
     }
 
     /// <summary>The end-of-levels panel, one board square, with its rate and cancel buttons, waiting off screen.</summary>
-    private static void BuildEndPanel(Scene scene, Board board, Action rate, Action toMap)
+    private static void BuildEndPanel(Scene scene, Board board, LanguagesController words, Action rate, Action toMap)
     {
         var far = new Vector3(1000, 0, 0);
         var panel = SceneKit.AddSprite(scene, "NewLevelsCommingSoon", GameplayArt.EndOfLevels, far, order: 7).GameObject;
@@ -127,33 +133,34 @@ public static class GameplayScene
         blink.Play("beacon");
         blink.Enabled = false;
         // The words go in the sky, clear of the moon on the right.
-        AddWorldText(panel, "Title", "You have lit every level", new Vector3(-0.12f, 0.39f, 0), 0.055f, "bold");
-        AddWorldText(panel, "Subtitle", "New levels are coming soon", new Vector3(-0.12f, 0.325f, 0), 0.04f, "regular");
+        AddWorldText(panel, "Title", "end_title", words, new Vector3(-0.12f, 0.39f, 0), 0.055f, 0.6f);
+        AddWorldText(panel, "Subtitle", "end_subtitle", words, new Vector3(-0.12f, 0.325f, 0), 0.04f, 0.6f);
         board.newLevelsCommingSoon = panel;
-        board.rateButton = AddWorldButton(scene, "RateButton", "Rate", GameplayArt.WorldButton, far, rate);
-        board.cancelButton = AddWorldButton(scene, "CancelButton", "City", GameplayArt.WorldButtonSecondary, far, toMap);
+        board.rateButton = AddWorldButton(scene, "RateButton", "end_rate", words, GameplayArt.WorldButton, far, rate);
+        board.cancelButton = AddWorldButton(scene, "CancelButton", "end_city", words, GameplayArt.WorldButtonSecondary, far, toMap);
     }
 
-    private static GameObject AddWorldButton(Scene scene, string name, string label, Sprite sprite, Vector3 at, Action onClick)
+    private static GameObject AddWorldButton(Scene scene, string name, string key, LanguagesController words, Sprite sprite, Vector3 at, Action onClick)
     {
         var button = SceneKit.AddSprite(scene, name, sprite, at, order: 8);
         var area = button.GameObject.AddComponent<TouchArea>();
         area.Size = new Vector2(sprite.Width, sprite.Height);
         button.GameObject.AddComponent<WorldButton>().AddListener(onClick);
-        AddWorldText(button.GameObject, "Label", label, new Vector3(0, 0.004f, 0), 0.036f, "bold");
+        AddWorldText(button.GameObject, "Label", key, words, new Vector3(0, 0.004f, 0), 0.036f, sprite.Width * 0.8f);
         return button.GameObject;
     }
 
-    private static void AddWorldText(GameObject parent, string name, string value, Vector3 at, float size, string font)
+    /// <summary>A line of words in the world, no wider than its place on the drawing.</summary>
+    private static void AddWorldText(GameObject parent, string name, string key, LanguagesController words, Vector3 at, float size, float maxWidth)
     {
         var o = new GameObject(name, parent);
         o.Transform.LocalPosition = at;
         var text = o.AddComponent<WorldText>();
-        text.Text = value;
         text.Size = size;
-        text.Font = font;
+        text.MaxWidth = maxWidth;
         text.SortingOrder = 9;
         text.Color = GameArt.TextMain;
+        SceneKit.Localize(text, key, words);
     }
 
     private static SFXPlaying BuildSounds(Scene scene)

@@ -27,7 +27,8 @@ public static class GameplayUi
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static UiElementsController Build(Scene scene, Board board, LevelManager levels, ServicesConfig services, AdsManager ads)
+    public static UiElementsController Build(Scene scene, Board board, LevelManager levels, ServicesConfig services, AdsManager ads,
+        LanguagesController words)
     {
         var canvas = SceneKit.AddCanvas(scene, "Canvas");
         canvas.Expand = true;
@@ -51,16 +52,16 @@ public static class GameplayUi
         centring.AnchoredPosition = new Vector2(0, (below - TopPanelHeight) * 0.5f);
         board.boardCenteringImage = centring;
 
-        BuildTopPanel(root, ui, levels);
+        BuildTopPanel(root, ui, levels, words);
         BuildButtonsPanel(root, ui, board);
-        BuildLevelError(levels, centring);
-        BuildMarketDialog(root, ui, ads);
-        BuildRateDialog(root, ui);
-        BuildToast(root, ui);
+        BuildLevelError(levels, centring, words);
+        BuildMarketDialog(root, ui, ads, words);
+        BuildRateDialog(root, ui, words);
+        BuildToast(root, ui, words);
         return ui;
     }
 
-    private static void BuildTopPanel(GameObject root, UiElementsController ui, LevelManager levels)
+    private static void BuildTopPanel(GameObject root, UiElementsController ui, LevelManager levels, LanguagesController words)
     {
         var panel = SceneKit.AddImage(root, "TopPanel", new Vector2(0.5f, 1), new Vector2(1080, TopPanelHeight), sprite: GameplayArt.TopPanel);
         panel.RaycastTarget = false;
@@ -70,7 +71,8 @@ public static class GameplayUi
         ui.backButton = SceneKit.AddButton(o, "BackButton", new Vector2(0, 0.5f), button, new Vector2(36, 14), GameplayArt.Back, ui.GoToMap);
         ui.soundButton = SceneKit.AddButton(o, "SoundButton", new Vector2(1, 0.5f), button, new Vector2(-36, 14), GameplayArt.SoundOn, ui.SetSound);
         // The number sits on the plaque in the middle of the panel.
-        SceneKit.AddText(o, "LevelCaption", "LEVEL", new Vector2(0.5f, 1), new Vector2(300, 44), new Vector2(0, -48), 34, GameArt.TextSoft, "bold");
+        SceneKit.Localize(SceneKit.AddText(o, "LevelCaption", "", new Vector2(0.5f, 1), new Vector2(300, 44), new Vector2(0, -48), 34, GameArt.TextSoft, "bold"),
+            "gameplay_level", words);
         levels.levelNumberText = SceneKit.AddText(o, "LevelNumber", "1", new Vector2(0.5f, 1), new Vector2(320, 96), new Vector2(0, -88), 88,
             GameArt.TextMain, "bold");
     }
@@ -82,19 +84,24 @@ public static class GameplayUi
         var panel = rect.GameObject;
         ui.buttonsPanel = panel;
         var size = new Vector2(200, 200);
-        ui.hintButton = SceneKit.AddButton(panel, "HintButton", Centre, size, new Vector2(-300, 0), GameplayArt.Hint, onClick: null);
+        ui.hintButton = SceneKit.AddButton(panel, "HintButton", Centre, size, new Vector2(-390, 0), GameplayArt.Hint, board.TryToUseHint);
         var badge = SceneKit.AddImage(ui.hintButton.GameObject, "CountBadge", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-4, -4), GameplayArt.Badge);
         badge.RaycastTarget = false;
         ui.hintCountText = SceneKit.AddText(badge.GameObject, "Count", "3", Centre, new Vector2(60, 52), new Vector2(0, 2), 42, GameArt.TextMain, "bold");
-        ui.hint0StateButton = SceneKit.AddButton(panel, "Hint0StateButton", Centre, size, new Vector2(-300, 0), GameplayArt.HintEmpty, ui.ShowMarketDialog);
-        ui.replayButton = SceneKit.AddButton(panel, "ReplayButton", Centre, size, Vector2.Zero, GameplayArt.Replay, board.ReplayLevel);
-        ui.marketButton = SceneKit.AddButton(panel, "MarketButton", Centre, size, new Vector2(300, 0), GameplayArt.Market, ui.ShowMarketDialog);
+        // With no hint in stock, the same press offers the rewarded ad that pays one and opens the solution.
+        ui.hint0StateButton = SceneKit.AddButton(panel, "Hint0StateButton", Centre, size, new Vector2(-390, 0), GameplayArt.HintEmpty, board.TryToUseHint);
+        ui.skipLevelButton = SceneKit.AddButton(panel, "SkipLevelButton", Centre, size, new Vector2(-130, 0), HintArt.SkipLevel, board.SkipHintClicked);
+        // The video mark, the button's first child, greys with the button while no rewarded ad is ready.
+        var video = SceneKit.AddImage(ui.skipLevelButton.GameObject, "VideoBadge", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-4, -4), HintArt.VideoBadge);
+        video.RaycastTarget = false;
+        ui.replayButton = SceneKit.AddButton(panel, "ReplayButton", Centre, size, new Vector2(130, 0), GameplayArt.Replay, board.ReplayLevel);
+        ui.marketButton = SceneKit.AddButton(panel, "MarketButton", Centre, size, new Vector2(390, 0), GameplayArt.Market, ui.ShowMarketDialog);
     }
 
-    private static void BuildLevelError(LevelManager levels, RectTransform area)
+    private static void BuildLevelError(LevelManager levels, RectTransform area, LanguagesController words)
     {
-        var message = SceneKit.AddText(area.GameObject, "LevelErrorMessage", "This level could not be loaded.\nPress back to return to the city.",
-            Centre, new Vector2(860, 240), Vector2.Zero, 58, GameArt.TextSoft);
+        var message = SceneKit.AddText(area.GameObject, "LevelErrorMessage", "", Centre, new Vector2(860, 240), Vector2.Zero, 58, GameArt.TextSoft);
+        SceneKit.Localize(message, "level_error", words);
         message.GameObject.SetActive(false);
         levels.levelErrorMessage = message.GameObject;
     }
@@ -110,24 +117,26 @@ public static class GameplayUi
     }
 
     /// <summary>A text placed by its box in the picture, measured from the picture's top-left corner as the art is drawn.</summary>
-    private static Text TextIn(GameObject panel, string name, string value, Sprite picture, float left, float top, float right, float bottom,
-        float size, Rgba colour, string font = "regular")
+    private static void TextIn(GameObject panel, string name, string key, LanguagesController words, Sprite picture, float left, float top,
+        float right, float bottom, float size, Rgba colour, string font = LanguageFonts.OthersButtons)
     {
         var centre = new Vector2((left + right) * 0.5f - picture.Width * 0.5f, picture.Height * 0.5f - (top + bottom) * 0.5f);
-        return SceneKit.AddText(panel, name, value, Centre, new Vector2(right - left, bottom - top), centre, size, colour, font);
+        SceneKit.Localize(SceneKit.AddText(panel, name, "", Centre, new Vector2(right - left, bottom - top), centre, size, colour, font), key, words);
     }
 
     /// <summary>The dialog's offer of a free hint for a rewarded ad; the ads show it greyed until one is ready.</summary>
-    private static void BuildMarketDialog(GameObject root, UiElementsController ui, AdsManager ads)
+    private static void BuildMarketDialog(GameObject root, UiElementsController ui, AdsManager ads, LanguagesController words)
     {
         var art = GameplayArt.MarketDialog;
         var (dialog, panel) = Dialog(root, "MarketDialog", art);
         ui.MarketDialog = dialog;
-        TextIn(panel, "Title", "Free hint", art, 100, 20, 800, 150, 76, GameArt.TextMain, "bold");
-        TextIn(panel, "Body", "Watch a short video and get one hint for free.", art, 110, 650, 790, 810, 48, GameArt.TextSoft);
+        // The title keeps clear of the close control in the top right corner.
+        TextIn(panel, "Title", "market_title", words, art, 140, 20, 760, 150, 76, GameArt.TextMain, LanguageFonts.OthersTitle);
+        TextIn(panel, "Body", "market_body", words, art, 110, 650, 790, 810, 48, GameArt.TextSoft);
         var offer = SceneKit.AddButton(panel, "MarketRewardedButton", new Vector2(0.5f, 0), new Vector2(640, 180), new Vector2(0, 60),
             GameplayArt.FreeHint, () => ads.UserChoseToWatchAd());
-        SceneKit.AddText(offer.GameObject, "Label", "Watch video", Centre, new Vector2(380, 100), new Vector2(90, 4), 54, GameArt.TextMain, "bold");
+        SceneKit.Localize(SceneKit.AddText(offer.GameObject, "Label", "", Centre, new Vector2(380, 100), new Vector2(90, 4), 54, GameArt.TextMain,
+            LanguageFonts.OthersTitle), "market_watch", words);
         ads.marketRewardedButton = offer;
         ads.marketButtonMaterial = GameplayArt.OfferReady();
         var sheen = offer.GameObject.AddComponent<Animator>();
@@ -135,34 +144,34 @@ public static class GameplayUi
         sheen.Play("sheen");
         SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-20, -25), GameplayArt.Close, ui.HideMarketDialog);
         var privacy = SceneKit.AddButton(dialog.GameObject, "PrivacyButton", new Vector2(0.5f, 0.5f), new Vector2(420, 80),
-            new Vector2(0, -art.Height * 0.5f - 70), null, ui.OpenPrivacyPolicy, "Privacy policy", 40);
+            new Vector2(0, -art.Height * 0.5f - 70), null, ui.OpenPrivacyPolicy, "privacy_policy", words, 40);
         privacy.GetComponent<Image>()!.Color = Rgba.Clear;
         privacy.GetComponent<RectTransform>()!.Pivot = Centre;
     }
 
-    private static void BuildRateDialog(GameObject root, UiElementsController ui)
+    private static void BuildRateDialog(GameObject root, UiElementsController ui, LanguagesController words)
     {
         var art = GameplayArt.RateDialog;
         var (dialog, panel) = Dialog(root, "RateDialog", art);
         ui.RateDialog = dialog;
-        TextIn(panel, "Title", "Enjoying Vantorel?", art, 100, 222, 800, 312, 64, GameArt.TextMain, "bold");
+        TextIn(panel, "Title", "rate_title", words, art, 100, 222, 800, 312, 64, GameArt.TextMain, LanguageFonts.OthersTitle);
         for (var k = 0; k < 5; k++)
         {
             var star = SceneKit.AddImage(panel, "Star" + k, Centre, new Vector2(120, 120), new Vector2((k - 2) * 140, art.Height * 0.5f - 415), GameplayArt.StarOn);
             star.RaycastTarget = false;
         }
-        TextIn(panel, "Body", "A rating helps the city grow.", art, 100, 515, 800, 580, 44, GameArt.TextSoft);
+        TextIn(panel, "Body", "rate_body", words, art, 100, 515, 800, 580, 44, GameArt.TextSoft);
         SceneKit.AddButton(panel, "RateButton", new Vector2(0.5f, 0), new Vector2(560, 160), new Vector2(0, 50), GameplayArt.WideButton,
-            ui.RateApplication, "Rate", 64);
+            ui.RateApplication, "rate_button", words, 64);
         SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-20, -55), GameplayArt.Close, ui.HideRateDialog);
     }
 
-    private static void BuildToast(GameObject root, UiElementsController ui)
+    private static void BuildToast(GameObject root, UiElementsController ui, LanguagesController words)
     {
         var toast = SceneKit.AddImage(root, "Toast", new Vector2(0.5f, 0), new Vector2(840, 150), new Vector2(0, 560), GameplayArt.Toast);
         toast.RaycastTarget = false;
-        var text = SceneKit.AddText(toast.GameObject, "Message", "A free hint is yours.", Centre, new Vector2(760, 100), Vector2.Zero, 44,
-            GameArt.TextMain);
+        var text = SceneKit.AddText(toast.GameObject, "Message", "", Centre, new Vector2(760, 100), Vector2.Zero, 44, GameArt.TextMain);
+        SceneKit.Localize(text, "toast_hint_earned", words);
         toast.Color = Rgba.Clear;
         text.Color = Rgba.Clear;
         var end = toast.GameObject.AddComponent<ToastAnimationEnd>();

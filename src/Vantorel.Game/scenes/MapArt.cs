@@ -55,12 +55,18 @@ public static class MapArt
     public static readonly Sprite DistrictBanner = Ui("district_banner", 820, 150);
     public static readonly Sprite SettingsDialog = Ui("dialog_settings", 900, 820);
     public static readonly Sprite RateDialog = Ui("dialog_rate", 900, 900);
-    public static readonly Sprite LanguageDialog = Ui("dialog_language", 900, 1100);
+    public static readonly Sprite LanguageDialog = Ui("dialog_language", 900, 1400);
     public static readonly Sprite ConsentDialog = Ui("dialog_consent", 920, 1160);
     public static readonly Sprite RowBackground = Ui("row_bg", 720, 130);
-    public static readonly Sprite RowSelected = Ui("row_selected_bg", 720, 130);
+    public static readonly Sprite LanguageRow = Ui("row_language_bg", 720, 112);
+    public static readonly Sprite LanguageRowSelected = Ui("row_language_selected_bg", 720, 112);
     public static readonly Sprite CheckMark = Ui("check_mark", 96, 96);
-    public static readonly Sprite FlagEnglish = Ui("flag_en", 150, 100);
+
+    private static readonly Dictionary<string, Sprite> Flags = Languages.Codes.ToDictionary(code => code, code => Ui("flag_" + code, 150, 100));
+
+    /// <summary>A language's flag, 3 by 2.</summary>
+    public static Sprite Flag(string code) => Flags[code];
+
     public static readonly Sprite Star = Ui("star_on", 140, 140);
     public static readonly Sprite TutorialArrow = Ui("tutorial_arrow", 160, 200);
     public static readonly Sprite TutorialPanel = Ui("tutorial_panel_map", 1000, 300);

@@ -11,7 +11,7 @@ namespace Vantorel.Game.Scenes;
 /// The map's menu on a canvas that holds the whole 1080 × 1920 layout: settings, language, sound and rate buttons
 /// in the corners, the energy panel and the district banner at the top, the play button with the level and the
 /// navigate button at the bottom, the map tutorial's panel and pointers, and the settings, rate, language and consent
-/// dialogs. Every label's words come from the catalogue by key.
+/// dialogs. Every label's words come from the translation files by key.
 /// </summary>
 public static class MapMenu
 {
@@ -21,7 +21,7 @@ public static class MapMenu
 
     public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial);
 
-    public static Parts Build(Scene scene, TextCatalogue catalogue, VantorelGame game, LocationsManager locations, SFXMapPlaying sounds)
+    public static Parts Build(Scene scene, LanguagesController words, VantorelGame game, LocationsManager locations, SFXMapPlaying sounds)
     {
         var options = game.Options;
         var canvas = SceneKit.AddCanvas(scene, "Canvas");
@@ -42,8 +42,11 @@ public static class MapMenu
         var button = new Vector2(ButtonSize, ButtonSize);
         SceneKit.AddButton(panel, "SettingsButton", new Vector2(0, 1), button, new Vector2(40, -40), MapArt.ButtonSettings,
             () => dialogs.SetVisibilityToSettingsDialog(true));
-        SceneKit.AddButton(panel, "LanguageButton", new Vector2(0, 1), button, new Vector2(40, -215), MapArt.ButtonLanguage,
+        var language = SceneKit.AddButton(panel, "LanguageButton", new Vector2(0, 1), button, new Vector2(40, -215), MapArt.ButtonLanguage,
             () => dialogs.SetVisibilityToLanguagesDialog(true));
+        // The button wears the chosen language's flag.
+        var flag = SceneKit.AddImage(language.GameObject, "LanguageFlag", Centre, new Vector2(84, 56), new Vector2(0, 2), MapArt.Flag(Languages.English));
+        flag.RaycastTarget = false;
         var sound = SceneKit.AddButton(panel, "SoundButton", new Vector2(1, 1), button, new Vector2(-40, -40), MapArt.SoundOn, sounds.SetSound);
         sounds.soundImage = sound.GetComponent<Image>()!;
         sounds.soundOn = MapArt.SoundOn;
@@ -54,32 +57,34 @@ public static class MapMenu
         var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level);
         energy.locations = locations;
         dialogs.energy = energy;
-        BuildBanner(panel, catalogue, locations);
-        BuildBottom(panel, root, catalogue, dialogs, energy, locations);
-        var tutorial = MapTutorialUi.Build(panel, panel.Find("BottomPanel")!, catalogue);
+        BuildBanner(panel, words, locations);
+        BuildBottom(panel, root, words, dialogs, energy, locations);
+        var tutorial = MapTutorialUi.Build(panel, panel.Find("BottomPanel")!, words);
 
-        dialogs.SettingsDialog = BuildSettings(root, catalogue, dialogs, options, out var privacyRow);
-        dialogs.RateDialog = BuildRate(root, catalogue, dialogs);
-        dialogs.LanguagesDialog = BuildLanguages(root, catalogue, dialogs);
-        var consent = ConsentUi.Build(scene, options.Services.GeolocationAddress, catalogue);
+        dialogs.SettingsDialog = BuildSettings(root, words, dialogs, options, out var privacyRow);
+        dialogs.RateDialog = BuildRate(root, words, dialogs);
+        dialogs.LanguagesDialog = BuildLanguages(root, words, dialogs, flag);
+        var consent = ConsentUi.Build(scene, options.Services.GeolocationAddress, words);
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
         return new Parts(energy, dialogs, tutorial);
     }
 
-    private static void BuildBanner(GameObject panel, TextCatalogue catalogue, LocationsManager locations)
+    private static void BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)
     {
         var banner = SceneKit.AddImage(panel, "DistrictBanner", Top, new Vector2(660, 121), new Vector2(0, -222), MapArt.DistrictBanner);
         banner.RaycastTarget = false;
         var component = banner.GameObject.AddComponent<DistrictBanner>();
         component.locations = locations;
-        component.catalogue = catalogue;
-        component.title = SceneKit.AddText(banner.GameObject, "DistrictName", "", Top, new Vector2(520, 58), new Vector2(0, -10), 50, MapArt.Label, "bold");
-        component.progress = SceneKit.AddText(banner.GameObject, "DistrictProgress", "", Top, new Vector2(520, 40), new Vector2(0, -68), 36, MapArt.Warm);
+        component.title = SceneKit.Localize(
+            SceneKit.AddText(banner.GameObject, "DistrictName", "", Top, new Vector2(520, 58), new Vector2(0, -10), 50, MapArt.Label, "bold"), "district_0", words);
+        component.progress = SceneKit.Localize(
+            SceneKit.AddText(banner.GameObject, "DistrictProgress", "", Top, new Vector2(520, 40), new Vector2(0, -68), 36, MapArt.Warm),
+            "map_district_progress", words);
     }
 
-    private static void BuildBottom(GameObject panel, GameObject root, TextCatalogue catalogue, DialogsController dialogs, EnergyManager energy,
+    private static void BuildBottom(GameObject panel, GameObject root, LanguagesController words, DialogsController dialogs, EnergyManager energy,
         LocationsManager locations)
     {
         var bottom = SceneKit.AddRect(panel, "BottomPanel", new Vector2(0.5f, 0), new Vector2(1080, 420), new Vector2(0, 0)).GameObject;
@@ -100,12 +105,12 @@ public static class MapMenu
         var play = SceneKit.AddButton(bottom, "PlayButton", new Vector2(0.5f, 0), new Vector2(520, 150), new Vector2(0, 60), MapArt.Play, null);
         play.AddListener(energy.PlayButtonClick);
         play.AddListener(dialogs.GoToGamePlay);
-        Keyed(SceneKit.AddText(play.GameObject, "Label", "", Centre, new Vector2(300, 90), new Vector2(40, 4), 72, MapArt.Label, "bold"), "map_play", catalogue);
+        Keyed(SceneKit.AddText(play.GameObject, "Label", "", Centre, new Vector2(300, 90), new Vector2(40, 4), 72, MapArt.Label, "bold"), "map_play", words);
 
         var plaque = SceneKit.AddImage(bottom, "LevelPlaque", new Vector2(0.5f, 0), new Vector2(330, 94), new Vector2(0, 232), MapArt.LevelPlaque);
         plaque.RaycastTarget = false;
         Keyed(SceneKit.AddText(plaque.GameObject, "LevelCaption", "", new Vector2(0, 0.5f), new Vector2(155, 56), new Vector2(20, 2), 40, MapArt.LabelSoft, "bold"),
-            "map_level", catalogue).Alignment = TextAlignment.MiddleRight;
+            "map_level", words).Alignment = TextAlignment.MiddleRight;
         dialogs.levelNumberText = SceneKit.AddText(plaque.GameObject, "LevelNumber", "1", new Vector2(0, 0.5f), new Vector2(130, 64), new Vector2(185, 2), 52,
             MapArt.Label, "bold");
         dialogs.levelNumberText.Alignment = TextAlignment.MiddleLeft;
@@ -113,74 +118,98 @@ public static class MapMenu
         SceneKit.AddButton(bottom, "NavigateButton", new Vector2(0.5f, 0), new Vector2(ButtonSize, ButtonSize), new Vector2(-385, 60), MapArt.ButtonNavigate,
             locations.NavigateToRIghtPlaceFromMap);
 
-        var title = Keyed(SceneKit.AddText(root, "MiddleImage", "", Centre, new Vector2(900, 200), Vector2.Zero, 140, MapArt.Label, "bold"), "game_title", catalogue);
+        var title = Keyed(SceneKit.AddText(root, "MiddleImage", "", Centre, new Vector2(900, 200), Vector2.Zero, 140, MapArt.Label, "bold"), "game_title", words);
         var adjust = root.AddComponent<LayoutAdjust>();
         adjust.bottomPanel = bottom;
         adjust.middleImage = title.GameObject;
     }
 
-    private static Text Keyed(Text text, string key, TextCatalogue catalogue) => LocalizedText.Bind(text, key, catalogue);
+    private static Text Keyed(Text text, string key, LanguagesController words)
+    {
+        SceneKit.Localize(text, key, words);
+        return text;
+    }
 
     /// <summary>A dialog over a dimmed screen that takes every press, with its title in the header and a close control.</summary>
-    public static (GameObject Dialog, GameObject Panel) Dialog(GameObject root, string name, Sprite picture, string titleKey, TextCatalogue catalogue, Action? close)
+    public static (GameObject Dialog, GameObject Panel) Dialog(GameObject root, string name, Sprite picture, string titleKey, LanguagesController words, Action? close)
     {
         var dimmer = SceneKit.AddImage(root, name, Centre, Vector2.Zero, color: MapArt.Dimmer);
         dimmer.RectTransform.Stretch();
         var panel = SceneKit.AddImage(dimmer.GameObject, "Panel", Centre, new Vector2(picture.Width, picture.Height), sprite: picture).GameObject;
-        Keyed(SceneKit.AddText(panel, "Title", "", Top, new Vector2(picture.Width - 260, 110), new Vector2(0, -40), 70, MapArt.Label, "bold"), titleKey, catalogue);
+        // The title keeps clear of the close control in the top right corner.
+        Keyed(SceneKit.AddText(panel, "Title", "", Top, new Vector2(picture.Width - 310, 110), new Vector2(0, -40), 70, MapArt.Label, "bold"), titleKey, words);
         if (close is not null)
             SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-24, -28), MapArt.Close, close);
         return (dimmer.GameObject, panel);
     }
 
-    private static Button Row(GameObject panel, string name, float fromTop, string key, TextCatalogue catalogue, Sprite background, Action? onClick)
+    private static Button Row(GameObject panel, string name, float fromTop, string key, LanguagesController words, Sprite background, Action? onClick)
     {
         var row = SceneKit.AddButton(panel, name, Top, new Vector2(720, 130), new Vector2(0, -fromTop), background, onClick);
-        Keyed(SceneKit.AddText(row.GameObject, "Label", "", new Vector2(0, 0.5f), new Vector2(480, 80), new Vector2(50, 0), 52, MapArt.Label, "bold"), key, catalogue)
+        Keyed(SceneKit.AddText(row.GameObject, "Label", "", new Vector2(0, 0.5f), new Vector2(620, 80), new Vector2(50, 0), 52, MapArt.Label, "bold"), key, words)
             .Alignment = TextAlignment.MiddleLeft;
         return row;
     }
 
-    private static GameObject BuildSettings(GameObject root, TextCatalogue catalogue, DialogsController dialogs, GameOptions options, out GameObject privacyRow)
+    private static GameObject BuildSettings(GameObject root, LanguagesController words, DialogsController dialogs, GameOptions options, out GameObject privacyRow)
     {
-        var (dialog, panel) = Dialog(root, "SettingsDialog", MapArt.SettingsDialog, "map_settings_title", catalogue, () => dialogs.SetVisibilityToSettingsDialog(false));
-        Row(panel, "LanguageRow", 240, "map_settings_language", catalogue, MapArt.RowBackground, () =>
+        var (dialog, panel) = Dialog(root, "SettingsDialog", MapArt.SettingsDialog, "map_settings_title", words, () => dialogs.SetVisibilityToSettingsDialog(false));
+        Row(panel, "LanguageRow", 240, "map_settings_language", words, MapArt.RowBackground, () =>
         {
             dialogs.SetVisibilityToSettingsDialog(false);
             dialogs.SetVisibilityToLanguagesDialog(true);
         });
-        Row(panel, "PrivacyPolicyRow", 400, "map_settings_policy", catalogue, MapArt.RowBackground, dialogs.OpenPrivacyPolicy);
+        Row(panel, "PrivacyPolicyRow", 400, "map_settings_policy", words, MapArt.RowBackground, dialogs.OpenPrivacyPolicy);
         // The consent manager shows it where the player's country asks for the question.
-        privacyRow = Row(panel, "GDPRButton", 560, "map_settings_privacy", catalogue, MapArt.RowBackground, null).GameObject;
+        privacyRow = Row(panel, "GDPRButton", 560, "map_settings_privacy", words, MapArt.RowBackground, null).GameObject;
         privacyRow.SetActive(false);
         return dialog;
     }
 
-    private static GameObject BuildRate(GameObject root, TextCatalogue catalogue, DialogsController dialogs)
+    private static GameObject BuildRate(GameObject root, LanguagesController words, DialogsController dialogs)
     {
         var art = MapArt.RateDialog;
-        var (dialog, panel) = Dialog(root, "RateDialog", art, "map_rate_title", catalogue, () => dialogs.SetVisibilityToRateDialog(false));
+        var (dialog, panel) = Dialog(root, "RateDialog", art, "map_rate_title", words, () => dialogs.SetVisibilityToRateDialog(false));
         for (var k = 0; k < 5; k++)
         {
             var star = SceneKit.AddImage(panel, "Star" + k, Top, new Vector2(120, 120), new Vector2((k - 2) * 140, -240), MapArt.Star);
             star.RaycastTarget = false;
         }
-        Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 160), new Vector2(0, -410), 50, MapArt.LabelSoft), "map_rate_body", catalogue);
+        Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 160), new Vector2(0, -410), 50, MapArt.LabelSoft), "map_rate_body", words);
         var rate = SceneKit.AddButton(panel, "RateButton", new Vector2(0.5f, 0), new Vector2(560, 160), new Vector2(0, 70), MapArt.DialogButton, dialogs.RateApplication);
-        Keyed(SceneKit.AddText(rate.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, MapArt.Label, "bold"), "map_rate_button", catalogue);
+        Keyed(SceneKit.AddText(rate.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, MapArt.Label, "bold"), "map_rate_button", words);
         return dialog;
     }
 
-    private static GameObject BuildLanguages(GameObject root, TextCatalogue catalogue, DialogsController dialogs)
+    /// <summary>
+    /// A row per language with its flag and its name in its own words and font; a press switches the game to it at once
+    /// and leaves the dialog open, so that a wrong choice is undone in the next press.
+    /// </summary>
+    private static GameObject BuildLanguages(GameObject root, LanguagesController words, DialogsController dialogs, Image flagOnButton)
     {
-        var (dialog, panel) = Dialog(root, "LanguagesDialog", MapArt.LanguageDialog, "map_language_title", catalogue,
+        var (dialog, panel) = Dialog(root, "LanguagesDialog", MapArt.LanguageDialog, "map_language_title", words,
             () => dialogs.SetVisibilityToLanguagesDialog(false));
-        var row = Row(panel, "en_row", 240, "language_en", catalogue, MapArt.RowSelected, () => dialogs.SetVisibilityToLanguagesDialog(false));
-        row.GameObject.GetChild(0).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(210, 0);
-        var flag = SceneKit.AddImage(row.GameObject, "en_flag", new Vector2(0, 0.5f), new Vector2(120, 80), new Vector2(50, 0), MapArt.FlagEnglish);
-        flag.RaycastTarget = false;
-        var check = SceneKit.AddImage(row.GameObject, "en_check", new Vector2(1, 0.5f), new Vector2(86, 86), new Vector2(-36, 0), MapArt.CheckMark);
-        check.RaycastTarget = false;
+        var ui = words.GameObject.AddComponent<LanguagesUiController>();
+        ui.langCntr = words;
+        ui.bg = MapArt.LanguageRow;
+        ui.selected_bg = MapArt.LanguageRowSelected;
+        ui.langButton = flagOnButton;
+        words.languagesUi = ui;
+        for (var k = 0; k < Languages.Codes.Count; k++)
+        {
+            var code = Languages.Codes[k];
+            var row = SceneKit.AddButton(panel, code + "_row", Top, new Vector2(720, 112), new Vector2(0, -200 - k * 124), MapArt.LanguageRow,
+                () => ui.ChooseLanguage(code));
+            var flag = SceneKit.AddImage(row.GameObject, code + "_flag", new Vector2(0, 0.5f), new Vector2(108, 72), new Vector2(36, 0), MapArt.Flag(code));
+            flag.RaycastTarget = false;
+            var name = SceneKit.AddText(row.GameObject, "Label", words.NameOf(code), new Vector2(0, 0.5f), new Vector2(400, 72),
+                new Vector2(180, 0), 50, MapArt.Label, words.TitleFontFor(code));
+            name.Alignment = TextAlignment.MiddleLeft;
+            var check = SceneKit.AddImage(row.GameObject, code + "_check", new Vector2(1, 0.5f), new Vector2(80, 80), new Vector2(-30, 0), MapArt.CheckMark);
+            check.RaycastTarget = false;
+            check.GameObject.SetActive(false);
+            ui.rows.Add(new LanguageRow(code, row.GetComponent<Image>()!, check.GameObject, MapArt.Flag(code)));
+        }
         return dialog;
     }
 

@@ -40,6 +40,7 @@ public static class MapPins
         var icon = Part(scene, head, "EnergyIcon", MapArt.EnergyIcon, new Vector3(0.22f, MapArt.PinDisc.Y, 0), MapScene.PinOrder + 3);
         var label = Part(scene, o, "TurnOn", MapArt.PinLabel, new Vector3(0, 3.05f, 0), MapScene.PinOrder + 4);
         var words = MapScene.AddWorldText(scene, label.GameObject, "Words", "", new Vector3(0, 0.02f, 0), 0.42f, "bold", MapArt.Label, MapScene.PinOrder + 5);
+        words.MaxWidth = MapArt.PinLabel.Width * 0.86f;
 
         var skeleton = o.AddComponent<SkeletonAnimation>();
         PinClips.AddTo(skeleton);

@@ -28,8 +28,9 @@ public static class MapScene
 
     public static MapParts Build(Scene scene, VantorelGame game)
     {
+        // First, so that it has read the translation files before any label asks for its words.
+        var words = SceneKit.AddLanguages(scene);
         var city = MapCity.Load(scene.Host.Texts, scene.Host.Log);
-        var catalogue = TextCatalogue.LoadEnglish(scene.Host.Texts, scene.Host.Log);
 
         var cameraObject = SceneKit.AddCamera(scene, 10f, GameArt.MapSky);
         var movement = cameraObject.GameObject.AddComponent<CameraMovement>();
@@ -50,10 +51,10 @@ public static class MapScene
         locations.analytics = game.Analytics;
         locations.tutorial = tutorial;
         movement.tutManager = tutorial;
-        var menu = MapMenu.Build(scene, catalogue, game, locations, sounds);
+        var menu = MapMenu.Build(scene, words, game, locations, sounds);
         menu.Dialogs.tutorial = tutorial;
         menu.Energy.tutorial = tutorial;
-        if (city is not null) BuildCity(scene, city, catalogue, game, locations, menu, sounds, tutorial!, light);
+        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light);
         return new MapParts(locations, tutorial, menu.Energy, movement, sounds);
     }
 
@@ -72,7 +73,7 @@ public static class MapScene
         return sounds;
     }
 
-    private static void BuildCity(Scene scene, MapCity city, TextCatalogue catalogue, VantorelGame game, LocationsManager locations,
+    private static void BuildCity(Scene scene, MapCity city, LanguagesController words, VantorelGame game, LocationsManager locations,
         MapMenu.Parts menu, SFXMapPlaying sounds, TutorialManager tutorial, Light2D light)
     {
         var options = game.Options;
@@ -83,11 +84,11 @@ public static class MapScene
             r.GameObject.Name = tile.Art["map/".Length..];
         }
 
-        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, catalogue, game.Analytics, tutorial);
+        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial);
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
-            locations.locations.Add(BuildLocation(scene, root, city, l, catalogue, pinParts, options));
-        var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, catalogue);
+            locations.locations.Add(BuildLocation(scene, root, city, l, words, pinParts, options));
+        var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words);
         BuildLights(scene, city, locations);
 
         var ui = menu.Tutorial;
@@ -110,15 +111,16 @@ public static class MapScene
         return o;
     }
 
-    private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, TextCatalogue Catalogue,
+    private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, LanguagesController Words,
         Analytics Analytics, TutorialManager Tutorial);
 
-    private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, TextCatalogue catalogue, PinParts parts, GameOptions options)
+    private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options)
     {
         var data = city.Locations[index];
         var location = scene.Create("Location" + index, root);
         location.Transform.LocalPosition = new Vector3(data.X, data.Y, 0);
-        var name = catalogue[data.Key];
+        // Analytics names the district the same in every language.
+        var name = words.Word(Languages.English, data.Key);
         for (var g = 0; g < data.Groups.Count; g++)
         {
             var group = data.Groups[g];
@@ -144,7 +146,7 @@ public static class MapScene
                 foreach (var child in groupObject.Children) child.SetActive(false);
             }
         }
-        AddDistrictName(scene, location, data, catalogue);
+        AddDistrictName(scene, location, data, words);
         return location;
     }
 
@@ -191,7 +193,7 @@ public static class MapScene
         pin.locations = parts.Locations;
         pin.menu = parts.Menu;
         pin.sounds = parts.Sounds;
-        pin.catalogue = parts.Catalogue;
+        pin.turnOnWords = SceneKit.Localize(look.Words, "pin_turn_on", parts.Words);
         pin.analytics = parts.Analytics;
         pin.tutorial = parts.Tutorial;
         return look.Pin;
@@ -211,11 +213,22 @@ public static class MapScene
     }
 
     /// <summary>The district's name on the ground below it, where it does not cover its buildings.</summary>
-    private static void AddDistrictName(Scene scene, GameObject location, CityLocation data, TextCatalogue catalogue)
+    private static void AddDistrictName(Scene scene, GameObject location, CityLocation data, LanguagesController words)
     {
         var bottom = data.Groups.Count == 0 ? data.Y - 4.8f : data.Groups.Min(g => g.Y - g.H / 2) + 0.55f;
-        LocalizedText.Bind(AddWorldText(scene, location, "DistrictName", "", new Vector3(0, bottom - data.Y, 0), 0.7f, "bold", MapArt.LabelSoft, LabelOrder),
-            data.Key, catalogue);
+        var name = AddWorldText(scene, location, "DistrictName", "", new Vector3(0, bottom - data.Y, 0), 0.7f, "bold", MapArt.LabelSoft, LabelOrder);
+        // Within the district's own width, so that a long name does not run into its neighbours.
+        name.MaxWidth = DistrictNameRoom(data);
+        SceneKit.Localize(name, data.Key, words);
+    }
+
+    private static float DistrictNameRoom(CityLocation data)
+    {
+        if (data.Groups.Count == 0) return 8f;
+        var left = data.Groups.Min(g => g.X - g.W / 2);
+        var right = data.Groups.Max(g => g.X + g.W / 2);
+        // Centred on the district's centre, so the narrower side decides.
+        return 2 * Math.Min(data.X - left, right - data.X) * 0.9f;
     }
 
     /// <summary>One entry per location: the glow of every district lit before it, drawn over the streets at full light.</summary>

@@ -6,7 +6,7 @@ using Vantorel.Engine.UI;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// The map tutorial's parts of the menu: its panel under the district banner with the words of each step, and at the
+/// The map tutorial's parts of the menu: its panel over the district banner with the words of each step, and at the
 /// bottom the arrow and the words that point at the play button, and the lit frame around it. None of them takes a
 /// press: the pins and the button under them stay touchable.
 /// </summary>
@@ -19,22 +19,14 @@ public static class MapTutorialUi
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <summary>The words of each step, in the order of the tutorial's steps.</summary>
-    public static readonly string[] StepKeys = ["map_tutorial_switch_on", "map_tutorial_touch_pin", "map_tutorial_not_enough"];
+    public sealed record Parts(GameObject Panel, LocalizedText PanelWords, GameObject Arrow, GameObject PlayForEnergy, GameObject PlayFrame);
 
-    public sealed record Parts(GameObject Panel, List<GameObject> PanelWords, GameObject Arrow, GameObject PlayForEnergy, GameObject PlayFrame);
-
-    public static Parts Build(GameObject safeArea, GameObject bottom, TextCatalogue catalogue)
+    public static Parts Build(GameObject safeArea, GameObject bottom, LanguagesController words)
     {
         // Over the district banner, between the corner buttons, clear of the pins below.
         var panel = Picture(safeArea, "TutorialPanel", Top, new Vector2(690, 200), new Vector2(0, -200), MapArt.TutorialPanel);
-        var words = new List<GameObject>();
-        foreach (var key in StepKeys)
-        {
-            var text = Words(panel, "Words_" + key, key, catalogue, 46);
-            text.GameObject.SetActive(false);
-            words.Add(text.GameObject);
-        }
+        // The words of the first step; the tutorial gives it those of each step.
+        var steps = Words(panel, "Words", TutorialManager.StepKeys[0], words, 46);
 
         var frame = Picture(bottom, "TutorialPlayFrame", Bottom, new Vector2(700, 272), new Vector2(0, -1), MapArt.TutorialPlayPanel);
         frame.AddComponent<Animator>().AddState(new AnimationClip(FrameGlow, 1.2f, (o, t) =>
@@ -47,10 +39,10 @@ public static class MapTutorialUi
         arrow.RequireComponent<Animator>().Play(ArrowBob);
 
         var toast = Picture(bottom, "PlayToGetEnergy", Bottom, new Vector2(860, 170), new Vector2(0, 530), MapArt.TutorialPanel);
-        Words(toast, "Words", "map_tutorial_play_for_energy", catalogue, 48);
+        Words(toast, "Words", "map_tutorial_play_for_energy", words, 48);
         // Hidden until the tutorial shows them; a map without its city has no tutorial to do it.
         foreach (var part in new[] { panel, arrow, toast, frame }) part.SetActive(false);
-        return new Parts(panel, words, arrow, toast, frame);
+        return new Parts(panel, steps, arrow, toast, frame);
     }
 
     private static GameObject Picture(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Engine.Rendering.Sprite sprite)
@@ -61,11 +53,11 @@ public static class MapTutorialUi
     }
 
     /// <summary>Words across the panel's text area, inside its frame.</summary>
-    private static Text Words(GameObject panel, string name, string key, TextCatalogue catalogue, float size)
+    private static LocalizedText Words(GameObject panel, string name, string key, LanguagesController words, float size)
     {
         var text = SceneKit.AddText(panel, name, "", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, size, MapArt.Label, "bold");
         text.RectTransform.Stretch();
         text.RectTransform.SizeDelta = new Vector2(-70, -44);
-        return LocalizedText.Bind(text, key, catalogue);
+        return SceneKit.Localize(text, key, words);
     }
 }

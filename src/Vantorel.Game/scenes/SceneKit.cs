@@ -79,18 +79,50 @@ public static class SceneKit
         return text;
     }
 
-    public static Button AddButton(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Sprite? sprite,
-        Action? onClick, string? label = null, float labelSize = 56)
+    public static Button AddButton(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Sprite? sprite, Action? onClick)
     {
         var image = AddImage(parent, name, anchor, size, offset, sprite);
         var button = image.GameObject.AddComponent<Button>();
         if (onClick is not null) button.AddListener(onClick);
-        if (label is not null)
-        {
-            var text = AddText(image.GameObject, "Label", label, new Vector2(0.5f, 0.5f), size * new Vector2(0.8f, 0.6f), fontSize: labelSize);
-            text.GameObject.GetComponent<RectTransform>()!.Stretch();
-            text.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-size.X * 0.15f, -size.Y * 0.3f);
-        }
         return button;
     }
+
+    /// <summary>A button with words on it by key, inset from its edges.</summary>
+    public static Button AddButton(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Sprite? sprite, Action? onClick,
+        string key, LanguagesController words, float labelSize = 56)
+    {
+        var button = AddButton(parent, name, anchor, size, offset, sprite, onClick);
+        var text = AddText(button.GameObject, "Label", "", new Vector2(0.5f, 0.5f), size * new Vector2(0.8f, 0.6f), fontSize: labelSize);
+        text.RectTransform.Stretch();
+        text.RectTransform.SizeDelta = new Vector2(-size.X * 0.15f, -size.Y * 0.3f);
+        Localize(text, key, words);
+        return button;
+    }
+
+    /// <summary>Gives a UI text its words by key; a bold text is a title and takes the language's title font.</summary>
+    public static LocalizedText Localize(Text text, string key, LanguagesController words)
+    {
+        var label = text.GameObject.AddComponent<LocalizedText>();
+        label.key = key;
+        label.langCntrl = words;
+        if (text.Font == LanguageFonts.OthersTitle) label.titleTextUi = text;
+        else label.textUi = text;
+        text.Value = "";
+        return label;
+    }
+
+    /// <summary>Gives a text in the world its words by key, in the language's title font.</summary>
+    public static LocalizedText Localize(WorldText text, string key, LanguagesController words)
+    {
+        var label = text.GameObject.AddComponent<LocalizedText>();
+        label.key = key;
+        label.langCntrl = words;
+        label.titleText = text;
+        label.isTextWithOutline = true;
+        text.Text = "";
+        return label;
+    }
+
+    /// <summary>The scene's one <see cref="LanguagesController"/>, made first so that it reads the files before any label asks.</summary>
+    public static LanguagesController AddLanguages(Scene scene) => scene.Create("LanguagesController").AddComponent<LanguagesController>();
 }

@@ -15,23 +15,35 @@ namespace Vantorel.Game;
 /// </summary>
 public sealed class AdOverlay : Component
 {
+    private const string RewardEarned = "ad_reward_earned";
+    private const string CanClose = "ad_can_close";
+    private const string RewardIn = "ad_reward_in";
+    private const string CloseIn = "ad_close_in";
+
+    /// <summary>The keys of the words the status line switches between; the countdowns fill in the seconds.</summary>
+    public static readonly IReadOnlyList<string> StatusKeys = [RewardEarned, CanClose, RewardIn, CloseIn];
+
     public HouseAdNetwork network = null!;
     public Canvas canvas = null!;
     public RectTransform banner = null!;
     public Image bannerPicture = null!;
     public Text bannerLine = null!;
+    public LocalizedText bannerWords = null!;
     public GameObject screen = null!;
     public Image picture = null!;
-    public Text title = null!;
-    public Text body = null!;
+    public LocalizedText title = null!;
+    public LocalizedText body = null!;
     public Button closeButton = null!;
     public GameObject countdownPlate = null!;
     public Text countdownText = null!;
     public RectTransform progressFill = null!;
-    public Text statusText = null!;
+    public LocalizedText status = null!;
 
     /// <summary>The bar's full width in canvas units: it fills over the countdown, or over a rewarded ad's length.</summary>
     public float progressWidth;
+
+    /// <summary>What the banner's line leaves free at the strip's right end, for the ad mark, in canvas units.</summary>
+    public float bannerMarkRoom;
 
     private IDisposable? stage;
     private AdScreen? shown;
@@ -79,7 +91,7 @@ public sealed class AdOverlay : Component
         {
             if (doneShown) return;
             doneShown = true;
-            statusText.Value = rewardedAd ? "Reward earned" : "Close it to play on";
+            status.SetKey(rewardedAd ? RewardEarned : CanClose);
             return;
         }
         var seconds = (int)Math.Ceiling(ad.SecondsLeft);
@@ -87,16 +99,16 @@ public sealed class AdOverlay : Component
         secondsShown = seconds;
         var text = seconds.ToString(CultureInfo.InvariantCulture);
         countdownText.Value = text;
-        statusText.Value = rewardedAd ? $"Reward in {text} s" : $"You can close this in {text} s";
+        status.SetKey(rewardedAd ? RewardIn : CloseIn, text);
     }
 
     private void ShowCard(AdScreen ad)
     {
         var creative = AdArt.Find(ad.Creative);
         picture.Sprite = creative.Picture;
-        title.Value = creative.Title;
+        title.SetKey(creative.TitleKey);
         var level = Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0) + 1;
-        body.Value = string.Format(CultureInfo.InvariantCulture, creative.Body, level);
+        body.SetKey(creative.BodyKey, level.ToString(CultureInfo.InvariantCulture));
     }
 
     private void RefreshBanner()
@@ -113,13 +125,13 @@ public sealed class AdOverlay : Component
             bannerPicture.RectTransform.AnchoredPosition = new Vector2(height * 0.2f, 0);
             var line = bannerLine.RectTransform;
             line.AnchoredPosition = new Vector2(height * 1.95f, 0);
-            line.SizeDelta = new Vector2(-height * 2.4f, -height * 0.3f);
+            line.SizeDelta = new Vector2(-height * 1.95f - bannerMarkRoom, -height * 0.3f);
             bannerLine.MaxSize = (int)(height * 0.42f);
         }
         if (strip.Creative == bannerCreative) return;
         bannerCreative = strip.Creative;
         var creative = AdArt.Find(strip.Creative!);
         bannerPicture.Sprite = creative.Picture;
-        bannerLine.Value = creative.BannerLine;
+        bannerWords.SetKey(creative.BannerKey);
     }
 }

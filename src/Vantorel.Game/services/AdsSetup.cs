@@ -16,7 +16,7 @@ public static class AdsSetup
     /// The <see cref="AdsManager"/> with the run's ad network, clock and the build's ad units, and the overlay that
     /// draws its ads.
     /// </summary>
-    public static AdsManager Add(Scene scene, VantorelGame game)
+    public static AdsManager Add(Scene scene, VantorelGame game, LanguagesController words)
     {
         var ads = scene.Create("AdsManager").AddComponent<AdsManager>();
         ads.network = game.AdNetwork;
@@ -27,7 +27,7 @@ public static class AdsSetup
         ads.bannerUnitId = services.BannerAdUnit;
         ads.interstitialUnitId = services.FullScreenAdUnit;
         ads.rewardedUnitId = services.RewardedAdUnit;
-        AdOverlayUi.Build(scene, game.AdNetwork);
+        AdOverlayUi.Build(scene, game.AdNetwork, words);
         return ads;
     }
 }

@@ -14,7 +14,7 @@ public static class ConsentUi
     public const int CanvasOrder = 100;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static GDPRManager Build(Scene scene, Uri? geolocationEndpoint, TextCatalogue catalogue)
+    public static GDPRManager Build(Scene scene, Uri? geolocationEndpoint, LanguagesController words)
     {
         var canvas = SceneKit.AddCanvas(scene, "ConsentCanvas");
         canvas.SortingOrder = CanvasOrder;
@@ -25,20 +25,20 @@ public static class ConsentUi
         manager.geolocationEndpoint = geolocationEndpoint;
 
         // No close control: the dialog asks for an answer.
-        var (dialog, panel) = MapMenu.Dialog(root, "GDPRDialog", MapArt.ConsentDialog, "consent_title", catalogue, close: null);
+        var (dialog, panel) = MapMenu.Dialog(root, "GDPRDialog", MapArt.ConsentDialog, "consent_title", words, close: null);
         manager.GDPRDialog = dialog.GetComponent<Image>()!;
         Words(SceneKit.AddText(panel, "GDPRText", "", new Vector2(0.5f, 1f), new Vector2(780, 440), new Vector2(0, -220), 48, MapArt.LabelSoft),
-            "consent_body", catalogue);
-        Answer(panel, "GDPRPersonalizedButton", 250, MapArt.DialogButton, manager.SetPersonalizedData, "consent_personalized", catalogue);
-        Answer(panel, "GDPRNonPersonalizedButton", 70, MapArt.DialogButtonSecondary, manager.SetNonPersonalizedData, "consent_non_personalized", catalogue);
+            "consent_body", words);
+        Answer(panel, "GDPRPersonalizedButton", 250, MapArt.DialogButton, manager.SetPersonalizedData, "consent_personalized", words);
+        Answer(panel, "GDPRNonPersonalizedButton", 70, MapArt.DialogButtonSecondary, manager.SetNonPersonalizedData, "consent_non_personalized", words);
         return manager;
     }
 
-    private static void Answer(GameObject panel, string name, float fromBottom, Engine.Rendering.Sprite art, Action onClick, string key, TextCatalogue catalogue)
+    private static void Answer(GameObject panel, string name, float fromBottom, Engine.Rendering.Sprite art, Action onClick, string key, LanguagesController words)
     {
         var button = SceneKit.AddButton(panel, name, new Vector2(0.5f, 0), new Vector2(720, 160), new Vector2(0, fromBottom), art, onClick);
-        Words(SceneKit.AddText(button.GameObject, "Label", "", Centre, new Vector2(600, 90), new Vector2(0, 4), 52, MapArt.Label, "bold"), key, catalogue);
+        Words(SceneKit.AddText(button.GameObject, "Label", "", Centre, new Vector2(600, 90), new Vector2(0, 4), 52, MapArt.Label, "bold"), key, words);
     }
 
-    private static void Words(Text text, string key, TextCatalogue catalogue) => LocalizedText.Bind(text, key, catalogue);
+    private static void Words(Text text, string key, LanguagesController words) => SceneKit.Localize(text, key, words);
 }

@@ -18,6 +18,9 @@ public sealed class UiElementsController : Component
     public Canvas canvas = null!;
     public Button hintButton = null!;
     public Button hint0StateButton = null!;
+
+    /// <summary>Offers a rewarded ad for which the level's solution is played back.</summary>
+    public Button skipLevelButton = null!;
     public Button replayButton = null!;
     public Button backButton = null!;
     public Button soundButton = null!;
@@ -45,7 +48,7 @@ public sealed class UiElementsController : Component
     /// <summary>The maker's web address, a setting of the build; the privacy page lives under it.</summary>
     public string makerWebHost = "";
 
-    /// <summary>The maker's page for the game, a setting of the build; the desktop's stand-in for the store page.</summary>
+    /// <summary>The maker's page for the game, a setting of the build; what a desktop opens in place of a store page.</summary>
     public string gameWebPage = "";
 
     public Text hintCountText = null!;
@@ -156,6 +159,8 @@ public sealed class UiElementsController : Component
         replayButton.Interactable = enabled;
         backButton.Interactable = enabled;
         marketButton.Interactable = enabled;
+        // A second skip must not start while a playback runs.
+        skipLevelButton.Interactable = enabled;
     }
 
     public void SetCanvasVisibility(bool visibility)
@@ -179,12 +184,24 @@ public sealed class UiElementsController : Component
 
     public float GetCanvasHeight() => canvas.Size.Y;
 
+    public bool canUseHint() => hintsCount > 0;
+
+    /// <summary>A hint is spent on this level's solution; the stock is stored at once.</summary>
+    public void UseHint()
+    {
+        hintsCount -= 1;
+        hintCountText.Value = hintsCount.ToString(CultureInfo.InvariantCulture);
+        SetHintImages();
+        HintButtonAlreadyUsedInLevel(true);
+        Host.Settings.SetInt(Constants.HINT_COUNT, hintsCount);
+    }
+
     /// <summary>A hint paid by a rewarded ad goes into the stock, which is stored at once.</summary>
     public void AddHint()
     {
-        hintsCount++;
+        hintsCount += 1;
         hintCountText.Value = hintsCount.ToString(CultureInfo.InvariantCulture);
-        sfx?.PlayGetHint();
+        sfx.PlayGetHint();
         SetHintImages();
         Host.Settings.SetInt(Constants.HINT_COUNT, hintsCount);
     }

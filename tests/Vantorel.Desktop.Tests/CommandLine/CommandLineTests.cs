@@ -23,6 +23,8 @@ public sealed class CommandLineTests
         { ["--frames", "many"], "--frames" },
         { ["--seed", "1.5"], "--seed" },
         { ["--headless", "--screenshot", "shot.png"], "--headless" },
+        { ["--autoplay-by", "skip"], "--autoplay-by says how --autoplay plays" },
+        { ["--headless", "--autoplay", "3", "--autoplay-by", "jump"], "--autoplay-by: 'jump' is neither moves nor skip" },
         { ["--headless", "--autoplay", "0"], "--autoplay" },
         { ["--remote-config-url", "ftp://example.org/config"], "--remote-config-url" },
         { ["--analytics-url", "not an address"], "--analytics-url" },
@@ -42,6 +44,8 @@ public sealed class CommandLineTests
         { ["--frames", "0", "--window", "wide", "--analytics-url", "file:///x", "--data-dir", "{file}"], "--frames|--window|--analytics-url|--data-dir" },
         { ["--ad-fill", "often"], "--ad-fill" },
         { ["--rewarded-ad-seconds", "0"], "--rewarded-ad-seconds" },
+        { ["--lang", "xx"], "--lang: 'xx' is not one of the game's languages (en, es, pt, de, fr, ru, it, ja, ko)" },
+        { ["--lang", "EN"], "--lang: 'EN'" },
     };
 
     [Theory]
@@ -159,9 +163,9 @@ public sealed class CommandLineTests
         Assert.Equal(Launcher.Done, code);
         string[] options =
         [
-            "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--autoplay",
+            "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--autoplay", "--autoplay-by",
             "--geolocation-endpoint", "--remote-config-url", "--analytics-url", "--banner-ad-unit",
-            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--game-web-page", "--ad-fill", "--rewarded-ad-seconds", "--no-services",
+            "--full-screen-ad-unit", "--rewarded-ad-unit", "--maker-web-host", "--game-web-page", "--ad-fill", "--rewarded-ad-seconds", "--lang", "--no-services",
         ];
         foreach (var option in options) Assert.Contains(option, stdout);
         Assert.Contains("SIGTERM", stdout);
@@ -182,6 +186,25 @@ public sealed class CommandLineTests
         Assert.Contains("seed 7", log);
         Assert.Contains("600 frames run", log);
         Assert.DoesNotContain("[error]", log);
+    }
+
+    [Fact]
+    public void The_desktop_locale_picks_the_language_on_the_first_start_and_one_given_on_the_command_line_is_kept_after()
+    {
+        using var data = new TempFolder();
+        var dataDir = data.File("data");
+        string Stored() => File.ReadAllText(Path.Combine(dataDir, "settings.json"));
+        ProgramProcess.Outcome Start(string locale, params string[] more) =>
+            ProgramProcess.Run(Limit, new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = locale },
+                ["--headless", "--frames", "5", "--no-services", "--data-dir", dataDir, .. more]);
+
+        var first = Start("de_DE.UTF-8");
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}: {first.Stderr}");
+        Assert.Contains("\"com.quorvane.vantorel.SYSTEM_LANGUAGE\": \"de\"", Stored());
+
+        Assert.Equal(0, Start("de_DE.UTF-8", "--lang", "ko").ExitCode);
+        Assert.Equal(0, Start("fr_FR.UTF-8").ExitCode);
+        Assert.Contains("\"com.quorvane.vantorel.SYSTEM_LANGUAGE\": \"ko\"", Stored());
     }
 
     [Fact]
@@ -208,6 +231,27 @@ public sealed class CommandLineTests
         Assert.InRange(opened, 1, 4);
         Assert.Equal(opened, events.Count(e => e == "big_ad_watched"));
     }
+
+    [Fact]
+    public void A_headless_autoplay_of_60_levels_by_the_skip_exits_0_at_level_60_having_played_each_level_back_once_but_the_tutorials()
+    {
+        using var data = new TempFolder();
+        var dataDir = data.File("data");
+
+        var outcome = ProgramProcess.Run(TimeSpan.FromSeconds(300), "--headless", "--autoplay", "60", "--autoplay-by", "skip", "--seed", "4",
+            "--geolocation-endpoint", "", "--data-dir", dataDir);
+
+        Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}: {outcome.Stderr}");
+        Assert.Contains("\"com.quorvane.vantorel.currentlevel\": 60", File.ReadAllText(Path.Combine(dataDir, "settings.json")));
+        var events = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var played = events.Where(e => Name(e) == "hint_used").Select(e => int.Parse(e.GetProperty("parameters").GetProperty("level_number").GetString()!));
+        Assert.Equal(Enumerable.Range(0, 60).Where(n => n is not (0 or 20 or 40)), played);
+        Assert.Equal(57, events.Count(e => Name(e) == "rewarded_hint_used_skip"));
+        Assert.Equal(60, events.Count(e => Name(e) == "level_passed"));
+        Assert.DoesNotContain("[error]", outcome.Stderr);
+    }
+
+    private static string? Name(JsonElement e) => e.GetProperty("name").GetString();
 
     private static (int Code, string Stdout, string Stderr) Run(string[] args)
     {

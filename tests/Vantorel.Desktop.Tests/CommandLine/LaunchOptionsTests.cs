@@ -70,6 +70,19 @@ public sealed class LaunchOptionsTests
         Assert.True(Path.IsPathRooted(Read("--screenshot", "a.png").Screenshot));
     }
 
+    [Theory]
+    [InlineData(new[] { "--autoplay", "3" }, AutoplayBy.Moves)]
+    [InlineData(new[] { "--autoplay", "3", "--autoplay-by", "moves" }, AutoplayBy.Moves)]
+    [InlineData(new[] { "--autoplay", "3", "--autoplay-by", "Skip" }, AutoplayBy.Skip)]
+    [InlineData(new[] { "--headless", "--autoplay", "3", "--autoplay-by", "skip" }, AutoplayBy.Skip)]
+    public void The_autoplayer_plays_in_the_window_or_headless_by_the_moves_unless_told_to_skip(string[] args, AutoplayBy by)
+    {
+        var options = new LaunchOptions();
+        Assert.Empty(options.Problems(options.Command.Parse(args)));
+        var settings = Read(args);
+        Assert.Equal((3, by), (settings.Autoplay, settings.AutoplayBy));
+    }
+
     private static LaunchSettings Read(params string[] args)
     {
         var options = new LaunchOptions();

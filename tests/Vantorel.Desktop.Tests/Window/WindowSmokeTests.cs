@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Vantorel.Desktop.Tests.Window;
 
 /// <summary>The real window on the machine's display (Xvfb in CI): a few seconds of play and a look at the last frame.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class WindowSmokeTests
 {
     // The country lookup is the one service with a server off this machine.
@@ -35,6 +36,23 @@ public sealed class WindowSmokeTests
         Assert.NotEmpty(orange);
         Assert.True(white.Min() < picture.Height / 4, $"the title starts at row {white.Min()}");
         Assert.True(orange.Max() > picture.Height / 2, $"the button ends at row {orange.Max()}");
+    }
+
+    [SkippableFact]
+    public void The_autoplayer_plays_in_the_window_through_its_pointer_skipping_two_levels_by_their_rewarded_ads()
+    {
+        SkipWithoutDisplay();
+        using var data = new TempFolder();
+        var dataDir = data.File("data");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"com.quorvane.vantorel.currentlevel\": 1}");
+
+        var outcome = ProgramProcess.Run(TimeSpan.FromMinutes(2),
+            ["--autoplay", "2", "--autoplay-by", "skip", "--rewarded-ad-seconds", "1", "--data-dir", dataDir, .. Offline]);
+
+        Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}: {outcome.Stderr}");
+        Assert.Contains("\"com.quorvane.vantorel.currentlevel\": 3", File.ReadAllText(Path.Combine(dataDir, "settings.json")));
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")).Count(l => l.Contains("\"hint_used\"")));
     }
 
     [SkippableFact]

@@ -120,6 +120,47 @@ public class PointerTests
     }
 
     [Fact]
+    public void The_resting_mouse_hovers_over_the_topmost_ui_target_under_it_and_over_nothing_while_a_pointer_is_held_or_it_is_away()
+    {
+        var t = new TestHost(scene =>
+        {
+            var canvas = scene.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>();
+            var button = new GameObject("button", canvas);
+            button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300));
+            button.AddComponent<Image>();
+            var mark = new GameObject("mark", button);
+            mark.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(100, 100));
+            mark.AddComponent<Image>();
+            var glass = new GameObject("glass", canvas);
+            glass.AddComponent<RectTransform>().Stretch();
+            glass.AddComponent<Image>().RaycastTarget = false;
+        }, 1080, 1920);
+        var centre = new Vector2(540, 960);
+        string? Hovered() => t.Host.HoveredUi?.Name;
+
+        t.Run();
+        Assert.Null(Hovered());
+        t.Backend.Hover = centre;
+        t.Run();
+        Assert.Equal("button", Hovered());
+        t.Backend.Hover = centre + new Vector2(150, 150);
+        t.Run();
+        Assert.Equal("mark", Hovered());
+        t.Backend.Press(centre);
+        t.Run();
+        Assert.Null(Hovered());
+        t.Backend.Release();
+        t.Backend.Hover = new Vector2(10, 10);
+        t.Run();
+        Assert.Null(Hovered());
+        t.Backend.Hover = null;
+        t.Run();
+        Assert.Null(Hovered());
+    }
+
+    [Fact]
     public void The_back_key_is_seen_for_exactly_one_frame()
     {
         var t = new TestHost(_ => { });

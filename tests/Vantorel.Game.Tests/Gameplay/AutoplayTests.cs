@@ -3,8 +3,9 @@ using Vantorel.Game.Tests.Harness;
 namespace Vantorel.Game.Tests.Gameplay;
 
 /// <summary>
-/// The autoplayer plays shipped levels through the pointer and crosses the map as a player would: it follows the map
-/// tutorial on a fresh store, spends each grant on the district being lit, and presses play.
+/// The autoplayer plays shipped levels through the pointer, by their moves or by the skip, and crosses the map as a
+/// player would: it follows the map tutorial on a fresh store, spends each grant on the district being lit, and
+/// presses play.
 /// </summary>
 public sealed class AutoplayTests
 {
@@ -15,6 +16,32 @@ public sealed class AutoplayTests
             player.Step();
             game.RunFrames(1);
         }
+    }
+
+    [Theory]
+    [InlineData(AutoplayBy.Moves)]
+    [InlineData(AutoplayBy.Skip)]
+    public void Six_levels_from_a_fresh_start_are_played_through_a_grant_and_the_map_and_earn_what_a_player_earns(AutoplayBy by)
+    {
+        using var game = GameHarness.Boot();
+        game.RunValues.sCanUseAnalytics = true;
+        game.RunFrames(1);
+        var player = new Autoplayer(game.App, game.Backend, 6, by);
+
+        Play(game, player, 240);
+
+        Assert.True(player.Done);
+        Assert.Equal(6, game.Host.Settings.GetInt(Constants.CURRENT_LEVEL, -1));
+        // The new game's unit switched the generator on; five passed levels below level 20 fill the bar once, and
+        // that unit lit the first row houses; the sixth level starts the bar again.
+        Assert.Equal(0, game.Host.Settings.GetInt(Constants.ENERGY_COUNT, -1));
+        Assert.Equal(1, game.Host.Settings.GetInt(Constants.COMPLETED_LEVELS_COUNT, -1));
+        Assert.Equal("10", game.Host.Settings.GetString(LocationsManager.BuildingKey(1, 0), ""));
+        Assert.Equal(VantorelGame.GameplayScene, game.Scene.Name);
+        // The tutorial level 0 is played by its moves; each other level, by the skip, is played back once.
+        var skips = game.Events().Where(e => e.Name == Constants.HINT_USED_EVENT).Select(e => e.Parameters[Constants.LEVEL_NUMBER]);
+        Assert.Equal(by == AutoplayBy.Skip ? ["1", "2", "3", "4", "5"] : [], skips);
+        Assert.Equal(6, game.Events().Count(e => e.Name == Constants.LEVEL_PASSED_EVENT));
     }
 
     [Fact]

@@ -96,21 +96,6 @@ public sealed class ScreenTests
     }
 
     [Fact]
-    public void With_no_hint_in_stock_the_empty_hint_button_takes_its_place_and_opens_the_market()
-    {
-        using var game = GameHarness.Boot();
-        game.Host.Settings.SetInt(Constants.HINT_COUNT, 0);
-        game.PastTheMapTutorial();
-        game.Click("PlayButton");
-        game.RunFor(0.5);
-        var ui = game.Get<UiElementsController>();
-
-        Assert.False(ui.hintButton.GameObject.ActiveSelf);
-        game.Click("Hint0StateButton");
-        Assert.True(ui.AnyDialogIsShows());
-    }
-
-    [Fact]
     public void Replay_puts_the_level_back_as_it_started_in_place_without_a_slide()
     {
         var run = ShippedBoards.Runs().First(r => r.Free >= 1 && !LevelNumbers.IsTutorial(r.Level)

@@ -38,6 +38,27 @@ public sealed class TutorialTests
         Assert.Equal(play.Game.Host.Screen.Width, board.buttonsPanel.Transform.Position.X - aside, 1);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 720)]
+    public void The_tutorial_panel_is_as_wide_as_the_buttons_it_stands_in_for_and_stays_on_the_screen(int width, int height)
+    {
+        using var play = BoardDriver.Open(0, width: width, height: height);
+        play.Game.RunFor(play.Board.waitTime + 0.1);
+        var board = play.Board;
+        var screen = new Vector2(width, height);
+
+        var panel = play.Game.Get<Camera>().WorldToScreenPoint(board.tutorialPanel.Transform.Position);
+        var halfWide = board.tutorialPanel.Transform.LocalScale.X * 0.5f * height / (2 * GameplayScene.CameraSize);
+        var halfTall = halfWide * GameplayArt.TutorialPanel.Height / GameplayArt.TutorialPanel.Width;
+        var buttons = board.buttonsPanel.GetComponent<Vantorel.Engine.UI.RectTransform>()!.ScreenRect;
+
+        Assert.Equal(Math.Min(width, buttons.Width), 2 * halfWide, 1);
+        Assert.InRange(panel.Y - halfTall, 0, screen.Y);
+        Assert.InRange(panel.Y + halfTall, 0, screen.Y);
+    }
+
     [Fact]
     public void Only_the_next_move_of_the_solution_answers_and_the_hand_goes_once_the_last_is_made()
     {

@@ -44,10 +44,11 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// Starts a game. Services default to offline (no server of any kind); pass overrides by setting name
     /// (for example "geolocationEndpoint") to point them at a test server. A given data folder is kept afterwards;
-    /// another assets folder stands in for the shipped one when given.
+    /// another assets folder stands in for the shipped one when given. The device reports its interface language
+    /// by its English name, as a phone does.
     /// </summary>
     public static GameHarness Boot(int width = 540, int height = 960, int seed = 1, string? dataDir = null,
-        IEnumerable<KeyValuePair<string, string>>? services = null, string? assetsRoot = null)
+        IEnumerable<KeyValuePair<string, string>>? services = null, string? assetsRoot = null, string deviceLanguage = "English")
     {
         var assets = assetsRoot ?? AssetsFolder.Locate();
         var owned = dataDir is null ? new TempFolder() : null;
@@ -56,6 +57,7 @@ public sealed class GameHarness : IDisposable
         var config = new ServicesConfig { AssetsFolder = assets };
         if (services is not null) config = config.WithOverrides(services);
         var backend = new HeadlessBackend(width, height, assets);
+        backend.Platform.SystemLanguage = deviceLanguage;
         var app = VantorelGame.Create(backend, new GameOptions(dataDir, assets, config, seed), log);
         // The first scene runs its start steps, which write what they read, before a test writes the store.
         app.Host.RunFrame(FrameSeconds);

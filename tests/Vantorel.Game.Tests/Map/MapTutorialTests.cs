@@ -40,7 +40,7 @@ public sealed class MapTutorialTests
 
     private List<string> Events(MapDriver map) => map.Game.Events().Skip(earlier).Select(e => e.Name).ToList();
 
-    private static int ShownWords(MapDriver map) => map.Tutorial.panelWords.FindIndex(w => w.ActiveSelf);
+    private static int ShownWords(MapDriver map) => Array.IndexOf(TutorialManager.StepKeys, map.Tutorial.panelWords.GetKey());
 
     [Fact]
     public void From_a_fresh_store_the_tutorial_leads_from_the_dark_city_through_the_generator_and_a_pin_too_dear_to_the_play_button()

@@ -31,7 +31,7 @@ public sealed class AdOverlayTests : IDisposable
             var canvas = SceneKit.AddCanvas(scene, "Canvas").GameObject;
             var beneath = SceneKit.AddButton(canvas, "Beneath", new Vector2(0.5f, 0.5f), new Vector2(1080, 1920), Vector2.Zero, null, () => beneathClicks++);
             beneath.GetComponent<RectTransform>()!.Stretch();
-            AdOverlayUi.Build(scene, network);
+            AdOverlayUi.Build(scene, network, SceneKit.AddLanguages(scene));
         });
         game.Host.Scenes.Load(OverlayScene);
         game.RunFrames(2);
@@ -69,7 +69,7 @@ public sealed class AdOverlayTests : IDisposable
         ShowFullScreen();
 
         Assert.True(game.Find("AdScreen").ActiveInHierarchy);
-        Assert.Equal(AdArt.Creatives[0].Title, Shown("Title"));
+        Assert.Equal("Light up the city", Shown("Title"));
         Assert.Equal(((int)HouseAdNetwork.FullScreenCountdownSeconds).ToString(), Shown("Seconds"));
         Assert.False(game.Find(AdOverlayUi.CloseButtonName).ActiveInHierarchy);
         game.TapScreen(new Vector2(270, 480));
@@ -112,7 +112,7 @@ public sealed class AdOverlayTests : IDisposable
     {
         StartScene();
         ShowRewarded();
-        Assert.Equal("Reward in 3 s", Shown("Status"));
+        Assert.Equal("Reward in 3\u00a0s", Shown("Status"));
         Assert.True(game.Find(AdOverlayUi.CloseButtonName).ActiveInHierarchy);
         game.RunFor(1.5);
         var fill = game.Find("Fill").GetComponent<RectTransform>()!.SizeDelta.X;
@@ -155,7 +155,7 @@ public sealed class AdOverlayTests : IDisposable
         if (!appears) return;
         var strip = game.Find("AdBanner").GetComponent<RectTransform>()!.ScreenRect;
         Assert.Equal((0f, 540f, 54f), (strip.X, strip.Width, strip.Height));
-        Assert.Equal(AdArt.Creatives[0].BannerLine, Shown("Line"));
+        Assert.Equal("Light up the city, one level at a time", Shown("Line"));
         banner.Hide();
         game.RunFrames(1);
         Assert.False(game.Find("AdBanner").ActiveSelf);

@@ -20,7 +20,7 @@ public sealed class ConsentTests : IDisposable
         game.Host.Scenes.Register(ConsentScene, scene =>
         {
             SceneKit.AddCamera(scene, 8f, Rgba.Hex("#0E1430"));
-            var consent = ConsentUi.Build(scene, endpoint, TextCatalogue.LoadEnglish(scene.Host.Texts, scene.Host.Log));
+            var consent = ConsentUi.Build(scene, endpoint, SceneKit.AddLanguages(scene));
             // The map puts the button in its settings; here it stands alone in a corner of the consent canvas.
             consent.gdprButton = SceneKit.AddButton(consent.GameObject.Parent!, "GDPRButton", new System.Numerics.Vector2(1, 1),
                 new System.Numerics.Vector2(220, 110), new System.Numerics.Vector2(-40, -40), null, consent.ShowGDPRDialog).GameObject;

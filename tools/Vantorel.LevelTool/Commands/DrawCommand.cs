@@ -4,13 +4,16 @@ using Vantorel.Core;
 
 namespace Vantorel.LevelTool;
 
-/// <summary>draw DIR --levels 0-19 --out sheet.png: a sheet of pictures of levels, each at the start and solved.</summary>
+/// <summary>
+/// draw DIR --levels 1-20 --out sheet.png: a sheet of pictures of levels, each at the start and solved. Levels are
+/// named as the game shows them, from 1, so the numbers asked for are the numbers printed on the sheet.
+/// </summary>
 internal static class DrawCommand
 {
     public static Command Create()
     {
         var directory = new Argument<DirectoryInfo>("DIR") { Description = "The folder holding the level files" };
-        var levels = new Option<string>("--levels") { Description = "Levels to draw, such as 0-19 or 0-3,40,80", DefaultValueFactory = _ => "0-19" };
+        var levels = new Option<string>("--levels") { Description = "Levels to draw as the game numbers them (1 to 320), such as 1-20 or 1-4,41,81", DefaultValueFactory = _ => "1-20" };
         var output = new Option<FileInfo>("--out") { Description = "The PNG file to write", Required = true };
         var command = new Command("draw", "Draw levels as pictures on one sheet") { directory, levels, output };
         command.SetAction(result => Run(result.GetRequiredValue(directory), result.GetRequiredValue(levels), result.GetRequiredValue(output)));
@@ -19,11 +22,13 @@ internal static class DrawCommand
 
     private static int Run(DirectoryInfo directory, string levels, FileInfo output)
     {
-        if (!LevelRange.TryParse(levels, out var numbers))
+        if (!LevelRange.TryParse(levels, out var shown) || shown.Exists(n => n < 1 || n > LevelNumbers.TOTAL_LEVELS_COUNT))
         {
-            Console.Error.WriteLine($"--levels {levels}: expected numbers and ranges such as 0-19 or 0-3,40,80");
+            Console.Error.WriteLine($"--levels {levels}: expected levels from 1 to {LevelNumbers.TOTAL_LEVELS_COUNT}, as numbers and ranges such as 1-20 or 1-4,41,81");
             return 2;
         }
+
+        var numbers = shown.ConvertAll(n => n - 1);
 
         var loaded = new List<(int number, WorldLevel level)>();
         foreach (var number in numbers)

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Vantorel.LevelTool;
 
-/// <summary>A list of level numbers written as "0-19", "40" or "0-3,40,80".</summary>
+/// <summary>A list of level numbers written as "1-20", "41" or "1-4,41,81".</summary>
 internal static class LevelRange
 {
     public static bool TryParse(string text, out List<int> levels)

@@ -3,6 +3,7 @@ of the gameplay screen (round blue buttons with white icons, amber wide buttons,
 
 import math
 
+import flags
 import palette as P
 from svg import Svg, f
 
@@ -172,14 +173,6 @@ def star_icon(svg, c):
     svg.poly(star(100, 104, 62, 26), c, stroke=c, width=8)
 
 
-def globe(svg, c):
-    svg.circle(100, 100, 56, None, stroke=c, width=10)
-    svg.add(f'<ellipse cx="100" cy="100" rx="24" ry="56" fill="none" stroke="{c}" stroke-width="8"/>')
-    svg.line([(46, 100), (154, 100)], c, 8)
-    svg.line([(56, 72), (144, 72)], c, 7)
-    svg.line([(56, 128), (144, 128)], c, 7)
-
-
 def compass(svg, c):
     svg.circle(100, 100, 56, None, stroke=c, width=10)
     svg.poly([(100, 56), (116, 100), (100, 144), (84, 100)], c)
@@ -219,7 +212,7 @@ def play_triangle(svg):
 def menu(out):
     round_button(out, "button_settings", "settings button", gear)
     round_button(out, "button_rate", "rate button", star_icon)
-    round_button(out, "button_language", "language button", globe)
+    round_button(out, "button_language", "language button: the chosen language's flag lies on its face", lambda svg, c: None)
     round_button(out, "button_navigate", "navigate button: back to the district being lit", compass)
     round_button(out, "button_sound_on", "map sound button, sound on (soundOn)", lambda s, c: speaker(s, c, True))
     round_button(out, "button_sound_off", "map sound button, sound off (soundOff)", lambda s, c: speaker(s, c, False))
@@ -283,34 +276,26 @@ def panel(out, name, w, h, comment, header=0):
 def dialogs(out):
     panel(out, "dialog_settings", 900, 820, "settings dialog: title in the header 0..170; rows below it", header=170).save(out, "dialog_settings")
     panel(out, "dialog_rate", 900, 900, "rate dialog: title in the header 0..170; stars, text and the rate button below", header=170).save(out, "dialog_rate")
-    panel(out, "dialog_language", 900, 1100, "language dialog: title in the header 0..170; one row per language below", header=170).save(out, "dialog_language")
+    panel(out, "dialog_language", 900, 1400, "language dialog: title in the header 0..170; nine rows of 112 below, 124 apart from 200", header=170).save(out, "dialog_language")
     panel(out, "dialog_consent", 920, 1160, "consent dialog: title in the header 0..170; text and the two answers below", header=170).save(out, "dialog_consent")
     svg = Svg(720, 130, "row background of a list in a dialog (bg)")
     svg.rect(2, 2, 716, 126, "#141C44", rx=30, stroke="#2C3B78", width=4)
     svg.save(out, "row_bg")
-    svg = Svg(720, 130, "row background of the chosen entry (selected_bg)")
-    svg.rect(2, 2, 716, 126, "#2A3C86", rx=30, stroke=P.ACCENT, width=6)
-    svg.save(out, "row_selected_bg")
+    svg = Svg(720, 112, "row of a language in the language dialog (bg)")
+    svg.rect(2, 2, 716, 108, "#141C44", rx=28, stroke="#2C3B78", width=4)
+    svg.save(out, "row_language_bg")
+    svg = Svg(720, 112, "row of the chosen language (selected_bg)")
+    svg.rect(2, 2, 716, 108, "#2A3C86", rx=28, stroke=P.ACCENT, width=6)
+    svg.save(out, "row_language_selected_bg")
     svg = Svg(96, 96, "check mark of the chosen language")
     svg.circle(48, 48, 44, "#3CCB7F", stroke="#0F5E34", width=5)
     svg.line([(26, 50), (42, 66), (72, 32)], "#FFFFFF", 10)
     svg.save(out, "check_mark")
-    flag_en(out)
+    flags.draw(out)
     svg = Svg(140, 140, "rate star, lit")
     svg.poly(star(70, 74, 64, 28), "#FFD27A", stroke="#8A5A17", width=6)
     svg.poly(star(70, 70, 46, 20), "#FFE6A0", opacity=0.6)
     svg.save(out, "star_on")
-
-
-def flag_en(out):
-    """A flag for English: a lantern-lit pennant with the letters' ground, our own emblem rather than a country's."""
-    svg = Svg(150, 100, "flag of English (en_flag): the language's own mark, blue and gold")
-    svg.rect(4, 4, 142, 92, "#2A3C86", rx=12, stroke="#FFFFFF", width=5)
-    svg.rect(4, 40, 142, 20, "#FFB648")
-    svg.rect(60, 4, 20, 92, "#FFB648")
-    svg.rect(4, 46, 142, 8, "#C8303C")
-    svg.rect(66, 4, 8, 92, "#C8303C")
-    svg.save(out, "flag_en")
 
 
 def draw_all(out):

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Vantorel.Desktop.CommandLine;
+using Vantorel.Desktop.Window;
+using Vantorel.Engine;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Resources;
+using Vantorel.Game;
+
+// The real game in its real window on a resting 5 × 5 board (level 150: blocks, turning pieces and outlets).
+//   window-bench resting [--measure N] [--quads-out FILE]   CPU per drawn frame (each one drawn); FILE gets its quads for bare-window
+//   window-bench idle [--seconds S]                          CPU while the board rests and nothing happens
+//   --screenshot PNG                                         saves the last frame at the end
+//   --level N                                                another level than 150
+//   --data-dir DIR                                           keep the data folder (and its art cache) there between runs
+//   --scene map                                              the map (the first screen) instead of the board
+var mode = args.Length > 0 ? args[0] : "resting";
+var measure = 600;
+var seconds = 10.0;
+string? quadsOut = null;
+string? screenshot = null;
+var scene = "board";
+var level = 150;
+string? keptData = null;
+for (var i = 1; i + 1 < args.Length; i += 2)
+{
+    switch (args[i])
+    {
+        case "--measure": measure = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--seconds": seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--quads-out": quadsOut = args[i + 1]; break;
+        case "--screenshot": screenshot = args[i + 1]; break;
+        case "--scene": scene = args[i + 1]; break;
+        case "--data-dir": keptData = args[i + 1]; break;
+        case "--level": level = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        default: throw new ArgumentException($"unknown option {args[i]}");
+    }
+}
+
+var data = keptData ?? Directory.CreateTempSubdirectory("vantorel-window-bench-").FullName;
+var log = new Log(TextWriter.Null);
+var assets = AssetsFolder.Locate();
+using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, Path.Combine(data, "cache"), log)
+    ?? throw new InvalidOperationException("no display");
+var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
+using var game = VantorelGame.Create(backend, new GameOptions(data, assets, services, 1), log);
+var host = game.Host;
+if (scene == "board")
+{
+    game.Level.Set(level);
+    host.Scenes.Load(VantorelGame.GameplayScene);
+}
+// The board slides in and settles.
+for (var i = 0; i < 240; i++) host.RunFrame(1f / 60f);
+
+var process = Process.GetCurrentProcess();
+process.Refresh();
+var cpu = process.TotalProcessorTime;
+var clock = Stopwatch.StartNew();
+if (mode == "resting")
+{
+    // A resting frame is not drawn again; a nudge of a millionth of a cell each frame makes every one drawn.
+    var nudged = scene == "board" ? host.Scenes.Current!.FindObjectOfType<Board>()!.Transform : null;
+    for (var i = 0; i < measure; i++)
+    {
+        if (nudged is not null) nudged.LocalPosition += new Vector3(i % 2 == 0 ? 1e-6f : -1e-6f, 0, 0);
+        host.RunFrame(1f / 60f);
+    }
+    process.Refresh();
+    var perFrame = (process.TotalProcessorTime - cpu).TotalMilliseconds / measure;
+    Console.WriteLine(FormattableString.Invariant(
+        $"game: {host.LastFrame.Count} commands, {perFrame:F2} ms CPU per frame, {clock.Elapsed.TotalMilliseconds / measure:F2} ms per frame, {PictureChanges(host.LastFrame)} changes of picture along the frame"));
+    if (quadsOut is not null) File.WriteAllText(quadsOut, Quads(host.LastFrame));
+}
+else
+{
+    var frames = 0;
+    var drawnBefore = backend.FramesDrawn;
+    while (clock.Elapsed.TotalSeconds < seconds && backend.IsOpen)
+    {
+        host.RunFrame(backend.FrameTime);
+        frames++;
+    }
+    process.Refresh();
+    var share = (process.TotalProcessorTime - cpu).TotalSeconds / clock.Elapsed.TotalSeconds;
+    Console.WriteLine(FormattableString.Invariant($"idle: {share * 100:F1} % of one core over {clock.Elapsed.TotalSeconds:F1} s, {frames} frames run, {backend.FramesDrawn - drawnBefore} drawn"));
+}
+if (screenshot is not null)
+{
+    backend.CaptureNextFrame(Path.GetFullPath(screenshot));
+    host.RunFrame(1f / 60f);
+}
+if (keptData is null) Directory.Delete(data, recursive: true);
+
+// How often consecutive commands draw a different picture (a drawing at a size, a font at a size, or a plain fill):
+// the texture changes a renderer with one texture per picture makes.
+static int PictureChanges(DrawList frame)
+{
+    var changes = 0;
+    (string?, int, int) last = default;
+    foreach (ref readonly var cmd in frame.Items)
+    {
+        var picture = cmd.Kind == DrawKind.Text ? (cmd.Font, (int)cmd.FontSize, 0) : (cmd.Sprite?.Art, (int)cmd.PixelWidth, (int)cmd.PixelHeight);
+        if (picture != last) changes++;
+        last = picture;
+    }
+    return changes;
+}
+
+// Every quad the frame puts on screen, y down as Raylib counts: one per sprite or fill, one per character of a text.
+static string Quads(DrawList frame)
+{
+    var text = new StringBuilder();
+    var h = frame.ScreenHeight;
+    foreach (ref readonly var cmd in frame.Items)
+    {
+        var count = cmd.Kind == DrawKind.Text ? cmd.Text?.Count(c => c != ' ') ?? 0 : 1;
+        for (var k = 0; k < count; k++)
+        {
+            float u0 = (float)k / count, u1 = (float)(k + 1) / count;
+            var corners = new[] { cmd.Corner(u0, 1), cmd.Corner(u0, 0), cmd.Corner(u1, 0), cmd.Corner(u1, 1) };
+            text.AppendLine(string.Join(' ', corners.Select(p => FormattableString.Invariant($"{p.X:F1} {h - p.Y:F1}"))));
+        }
+    }
+    return text.ToString();
+}

@@ -1,0 +1,151 @@
+using System.Runtime.InteropServices;
+
+namespace Vantorel.Desktop.Window;
+
+/// <summary>
+/// Tells when the X server wants parts of the window painted again: uncovered by another window, or shown
+/// again. Raylib's window library keeps those events to itself, so a second connection to the same display
+/// listens for them on the game's window, found by the process id the window carries. A resting window that
+/// draws nothing new still repaints what was damaged. Null where there is no X display to listen to.
+/// </summary>
+internal sealed partial class ExposeWatch : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const nint ExposureMask = 1 << 15;
+    private const nint VisibilityChangeMask = 1 << 16;
+    private const nint StructureNotifyMask = 1 << 17;
+    private const int Expose = 12;
+    private const int VisibilityNotify = 15;
+    private const int MapNotify = 19;
+    private const int ConfigureNotify = 22;
+
+    // An XEvent is a union of 24 longs on every platform Xlib runs on.
+    private readonly nint[] eventBuffer = new nint[24];
+    private readonly nint display;
+
+    private ExposeWatch(nint display) => this.display = display;
+
+    /// <summary>Listens on the windows of this process on the default display; null when there are none or no display.</summary>
+    public static unsafe ExposeWatch? Open()
+    {
+        nint display;
+        try
+        {
+            display = XOpenDisplay(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+        if (display == 0) return null;
+        // A window that goes away while it is looked at is an error Xlib would end the process for by default.
+        XSetErrorHandler(&IgnoreError);
+        var watch = new ExposeWatch(display);
+        var found = 0;
+        foreach (var window in watch.WindowsOfThisProcess(XDefaultRootWindow(display), depth: 3))
+        {
+            XSelectInput(display, window, ExposureMask | VisibilityChangeMask | StructureNotifyMask);
+            found++;
+        }
+        XFlush(display);
+        if (found > 0) return watch;
+        watch.Dispose();
+        return null;
+    }
+
+    /// <summary>True when the server asked for a repaint since the last call.</summary>
+    public bool Exposed()
+    {
+        var exposed = false;
+        while (XPending(display) > 0)
+        {
+            XNextEvent(display, eventBuffer);
+            var type = (int)eventBuffer[0];
+            exposed |= type is Expose or VisibilityNotify or MapNotify or ConfigureNotify;
+        }
+        return exposed;
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+
+    private List<nint> WindowsOfThisProcess(nint root, int depth)
+    {
+        var pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: true);
+        var found = new List<nint>();
+        if (pidAtom == 0) return found;
+        var level = new List<nint> { root };
+        for (var d = 0; d < depth && level.Count > 0; d++)
+        {
+            var next = new List<nint>();
+            foreach (var window in level)
+            {
+                if (XQueryTree(display, window, out _, out _, out var children, out var count) == 0) continue;
+                for (var i = 0; i < count; i++)
+                {
+                    var child = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                    if (ProcessOf(child, pidAtom) == Environment.ProcessId) found.Add(child);
+                    next.Add(child);
+                }
+                if (children != 0) XFree(children);
+            }
+            level = next;
+        }
+        return found;
+    }
+
+    private long ProcessOf(nint window, nint pidAtom)
+    {
+        const nint Cardinal = 6;
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, Cardinal, out _, out var format, out var items, out _, out var data) != 0)
+            return -1;
+        try
+        {
+            return format == 32 && items == 1 ? Marshal.ReadIntPtr(data) : -1;
+        }
+        finally
+        {
+            if (data != 0) XFree(data);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(nint display, nint error) => 0;
+
+    [LibraryImport(X11)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(X11)]
+    private static unsafe partial nint XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
+
+    [LibraryImport(X11)]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
+
+    [LibraryImport(X11)]
+    private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length,
+        [MarshalAs(UnmanagedType.Bool)] bool delete, nint type, out nint actualType, out int actualFormat, out nuint items,
+        out nuint bytesAfter, out nint data);
+
+    [LibraryImport(X11)]
+    private static partial int XSelectInput(nint display, nint window, nint mask);
+
+    [LibraryImport(X11)]
+    private static partial int XPending(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XNextEvent(nint display, [Out] nint[] eventBuffer);
+
+    [LibraryImport(X11)]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XFree(nint data);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(nint display);
+}

@@ -1,0 +1,79 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Animation;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
+
+namespace Vantorel.Game;
+
+/// <summary>
+/// The speed-up button on the board frame while the solution plays back: each touch shortens the playback's moves
+/// and steps its label to "4x" and "8x". Showing it slides the screen's button panels away; hiding it brings them
+/// back and resets it to "2x".
+/// </summary>
+public sealed class SkipButton : Component
+{
+    public const string UiHintAnim = "uiHintAnim";
+    public const string UiHintAnimReversed = "uiHintAnimReversed";
+    public const string Normal = "2x";
+    public const string Faster = "4x";
+    public const string Fastest = "8x";
+    public const int MostPresses = 3;
+
+    public static readonly Rgba Pressed = new(0.6f, 0.6f, 0.6f);
+
+    public Image skipBackground = null!;
+    public Animator uiPanel = null!;
+    public WorldText fastText = null!;
+    public int count;
+    public Board board = null!;
+    public UiElementsController uiController = null!;
+
+    /// <summary>The button's own picture, greyed while it is held.</summary>
+    public SpriteRenderer picture = null!;
+
+    protected override void OnMouseDown()
+    {
+        picture.Color = Pressed;
+        if (count < MostPresses)
+        {
+            fastText.Text = count == 0 ? Faster : Fastest;
+            count += 1;
+        }
+        else
+        {
+            fastText.Text = Fastest;
+        }
+        board.SkipButton();
+    }
+
+    protected override void OnMouseUp() => picture.Color = Rgba.White;
+
+    public void ShowSkip()
+    {
+        picture.Color = Rgba.White;
+        uiPanel.Enabled = true;
+        uiPanel.Play(UiHintAnim);
+    }
+
+    public void HideSkip()
+    {
+        uiController.SetCanvasVisibility(true);
+        uiPanel.Enabled = true;
+        uiPanel.Play(UiHintAnimReversed);
+    }
+
+    /// <summary>The panels have slid away: they are hidden until the playback ends.</summary>
+    public void AnimationIsFinished()
+    {
+        uiController.SetCanvasVisibility(false);
+        uiPanel.Enabled = false;
+    }
+
+    public void ReversedAnimationIsFinished()
+    {
+        skipBackground.GameObject.SetActive(false);
+        uiPanel.Enabled = false;
+        count = 0;
+        fastText.Text = Normal;
+    }
+}

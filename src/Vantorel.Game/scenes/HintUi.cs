@@ -1,0 +1,171 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Animation;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Art;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// The hint's parts of the gameplay scene: the solution panel over a darkened screen, the playback's speed-up button
+/// on the board frame with the banner and the animation that take the screen's panels away, and the tooltips of the
+/// help buttons and the energy lamp. Built after the screen and the energy display, so that it is drawn over them.
+/// </summary>
+public static class HintUi
+{
+    public const float PanelsAnimSeconds = 0.35f;
+
+    /// <summary>The speed-up button's place and size in the board frame's units (the frame is one unit wide).</summary>
+    public static readonly Vector3 SpeedButtonPlace = new(0, -0.62f, 0);
+
+    public const float SpeedButtonSize = 0.15f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Build(Scene scene, Board board, UiElementsController ui, SFXPlaying sfx, EnergyManager energy, LanguagesController words)
+    {
+        var root = ui.canvas.GameObject;
+        board.solutionGraphicBoard = BuildSolutionPanel(root, board, sfx, words);
+        board.skipButton = BuildPlayback(scene, root, board, ui, words);
+        BuildTooltips(root, ui, energy, words);
+    }
+
+    private static SolutionGraphicBoard BuildSolutionPanel(GameObject root, Board board, SFXPlaying sfx, LanguagesController words)
+    {
+        var dimmer = SceneKit.AddImage(root, "SolutionDimmer", Centre, Vector2.Zero, color: GameplayArt.Dimmer);
+        dimmer.RectTransform.Stretch();
+        dimmer.GameObject.SetActive(false);
+
+        // The panel rests just above the screen's top edge; opened, it comes down by its own height, its picture
+        // below a band as high as the top panel, so that the picture lies over the board.
+        var art = HintArt.SolutionPanel;
+        var panel = SceneKit.AddRect(root, "SolutionPanel", new Vector2(0.5f, 1), new Vector2(art.Width, art.Height + GameplayUi.TopPanelHeight));
+        panel.Pivot = new Vector2(0.5f, 0);
+        var picture = SceneKit.AddImage(panel.GameObject, "SolutionPicture", new Vector2(0.5f, 0), new Vector2(art.Width, art.Height), sprite: art).GameObject;
+        var half = art.Height * 0.5f;
+        Words(picture, HintLabels.SolutionTitle, words, new Vector2(700, 110), new Vector2(0, half - 85), 76, GameArt.TextMain, "bold");
+        Words(picture, HintLabels.SolutionCaption, words, new Vector2(840, 110), new Vector2(0, half - 1110), 44, GameArt.TextSoft, "regular");
+
+        var area = SceneKit.AddRect(picture, "SolutionGrid", Centre, new Vector2(1000, 1000), new Vector2(0, half - 620)).GameObject;
+        var solution = area.AddComponent<SolutionGraphicBoard>();
+        solution.board = board;
+        solution.sfx = sfx;
+        solution.solutionPanel = panel;
+        solution.blackBg = dimmer.GameObject;
+        solution.tubeSprite = HintArt.TileTube;
+        solution.angle = HintArt.TileAngle;
+        solution.cross = HintArt.TileCross;
+        solution.doubleAngle = HintArt.TileDoubleAngle;
+        solution.portal = HintArt.TilePortal;
+        solution.valve = HintArt.TileValve;
+        solution.container = HintArt.TileContainer;
+        solution.switchGreenBlue = HintArt.TileSwitchGreenBlue;
+        solution.switchGreenPink = HintArt.TileSwitchGreenPink;
+        solution.switchBluePink = HintArt.TileSwitchBluePink;
+        solution.wall = HintArt.TileWall;
+
+        SceneKit.AddButton(picture, "SolutionCloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-25, -25), GameplayArt.Close,
+            solution.HideSolutionPanel);
+        // A press beside the panel closes it too.
+        dimmer.GameObject.AddComponent<Button>().AddListener(solution.HideSolutionPanel);
+        return solution;
+    }
+
+    /// <summary>A label named by its key, its words from the translation files; it takes no presses.</summary>
+    private static Text Words(GameObject parent, string key, LanguagesController words, Vector2 size, Vector2 offset, float fontSize, Rgba colour, string font)
+    {
+        var text = SceneKit.AddText(parent, key, "", Centre, size, offset, fontSize, colour, font);
+        text.RaycastTarget = false;
+        SceneKit.Localize(text, key, words);
+        return text;
+    }
+
+    private static SkipButton BuildPlayback(Scene scene, GameObject root, Board board, UiElementsController ui, LanguagesController words)
+    {
+        // The top panel's place says what goes on while the solution plays.
+        var banner = SceneKit.AddImage(root, "PlaybackBanner", new Vector2(0.5f, 1), new Vector2(780, 130), new Vector2(0, -45), HintArt.Tooltip);
+        banner.RaycastTarget = false;
+        Words(banner.GameObject, HintLabels.PlaybackCaption, words, new Vector2(700, 90), Vector2.Zero, 60, GameArt.TextMain, "bold");
+        banner.GameObject.SetActive(false);
+
+        var button = SceneKit.AddSprite(scene, "SpeedUpButton", HintArt.SpeedButton, SpeedButtonPlace, board.boardFrame, order: 9);
+        button.Transform.LocalScale = new Vector3(SpeedButtonSize, SpeedButtonSize, 1);
+        button.GameObject.AddComponent<TouchArea>();
+        var label = new GameObject("FastText", button.GameObject);
+        label.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+        var fast = label.AddComponent<WorldText>();
+        fast.Text = SkipButton.Normal;
+        fast.Size = 0.42f;
+        fast.Font = "bold";
+        fast.SortingOrder = 10;
+        fast.Color = GameArt.TextMain;
+        var skip = button.GameObject.AddComponent<SkipButton>();
+        skip.picture = button;
+        skip.fastText = fast;
+        skip.skipBackground = banner;
+        skip.board = board;
+        skip.uiController = ui;
+        button.GameObject.SetActive(false);
+
+        var panels = SceneKit.AddRect(root, "HintPanels", Centre, Vector2.Zero).GameObject;
+        var ends = panels.AddComponent<canvasAnimationIsFinished>();
+        ends.skipButton = skip;
+        var away = new PanelsAway(ui.topPanel.RequireComponent<RectTransform>(), ui.buttonsPanel.RequireComponent<RectTransform>(), banner.RectTransform);
+        var animator = panels.AddComponent<Animator>();
+        animator.AddState(new AnimationClip(SkipButton.UiHintAnim, PanelsAnimSeconds, (_, t) => away.Set(t / PanelsAnimSeconds))
+            .OnEnd(_ => ends.AnimationIsFinished()));
+        animator.AddState(new AnimationClip(SkipButton.UiHintAnimReversed, PanelsAnimSeconds, (_, t) => away.Set(1 - t / PanelsAnimSeconds))
+            .OnEnd(_ => ends.ReversedAnimationIsFinished()));
+        animator.Enabled = false;
+        skip.uiPanel = animator;
+        return skip;
+    }
+
+    /// <summary>
+    /// The panels' way out and back, by how far away they are (0 at rest, 1 gone): the top panel rises off the
+    /// screen and the banner comes down in its place, the buttons panel sinks below the bottom edge.
+    /// </summary>
+    private sealed class PanelsAway(RectTransform top, RectTransform buttons, RectTransform banner)
+    {
+        private readonly Vector2 topRest = top.AnchoredPosition;
+        private readonly Vector2 buttonsRest = buttons.AnchoredPosition;
+        private readonly Vector2 bannerRest = banner.AnchoredPosition;
+
+        public void Set(float away)
+        {
+            var e = Ease(Math.Clamp(away, 0, 1));
+            var rise = GameplayUi.TopPanelHeight + 40;
+            banner.GameObject.SetActive(true);
+            top.AnchoredPosition = topRest + new Vector2(0, rise * Ease(Math.Clamp(e * 2, 0, 1)));
+            banner.AnchoredPosition = bannerRest + new Vector2(0, rise * (1 - Ease(Math.Clamp(e * 2 - 1, 0, 1))));
+            buttons.AnchoredPosition = buttonsRest - new Vector2(0, (buttonsRest.Y + GameplayUi.ButtonsPanelHeight) * e);
+        }
+
+        private static float Ease(float t) => t * t * (3 - 2 * t);
+    }
+
+    private static void BuildTooltips(GameObject root, UiElementsController ui, EnergyManager energy, LanguagesController words)
+    {
+        GameObject Tip(GameObject target, string key, Vector2 anchor) => Tooltip(target, key, words, anchor);
+        var tips = root.AddComponent<Tooltips>();
+        var leftward = new Vector2(0, 1);
+        tips.Add(ui.hintButton.GameObject, Tip(ui.hintButton.GameObject, HintLabels.HintTooltip, leftward));
+        tips.Add(ui.hint0StateButton.GameObject, Tip(ui.hint0StateButton.GameObject, HintLabels.HintEmptyTooltip, leftward));
+        tips.Add(ui.skipLevelButton.GameObject, Tip(ui.skipLevelButton.GameObject, HintLabels.SkipTooltip, new Vector2(0.5f, 1)));
+        // The lamp answers the resting mouse, so that its tooltip can tell it from the hint's bulb.
+        energy.lamp.RaycastTarget = true;
+        tips.Add(energy.lamp.GameObject, Tip(energy.lamp.GameObject, HintLabels.EnergyTooltip, leftward));
+    }
+
+    /// <summary>A plate of words just above its control, from the control's left edge or centred on it; it takes no presses.</summary>
+    private static GameObject Tooltip(GameObject target, string key, LanguagesController words, Vector2 anchor)
+    {
+        var plate = SceneKit.AddImage(target, "Tooltip", anchor, new Vector2(HintArt.Tooltip.Width, HintArt.Tooltip.Height), new Vector2(0, 14), HintArt.Tooltip);
+        plate.RectTransform.Pivot = new Vector2(anchor.X, 0);
+        plate.RaycastTarget = false;
+        Words(plate.GameObject, key, words, new Vector2(470, 90), Vector2.Zero, 38, GameArt.TextMain, "regular");
+        return plate.GameObject;
+    }
+}

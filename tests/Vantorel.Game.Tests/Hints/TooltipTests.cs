@@ -1,0 +1,63 @@
+using Vantorel.Engine;
+using Vantorel.Engine.UI;
+using Vantorel.Game.Tests.Harness;
+
+namespace Vantorel.Game.Tests.Hints;
+
+/// <summary>The tooltips that tell the hint's bulb from the energy lamp, shown to the resting mouse.</summary>
+public sealed class TooltipTests
+{
+    private static GameObject Tip(GameObject target) => target.Children.Single(c => c.Name == "Tooltip");
+
+    [Fact]
+    public void A_tooltip_shows_once_the_mouse_rests_on_its_control_and_goes_when_it_leaves_presses_or_the_control_hides()
+    {
+        using var play = BoardDriver.Open(5);
+        var game = play.Game;
+        var hint = play.Ui.hintButton.GameObject;
+        var lamp = play.Game.Get<EnergyManager>().lamp.GameObject;
+        var hintAt = hint.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        game.Backend.Hover = hintAt;
+        game.RunFor(Tooltips.DelaySeconds / 2);
+        Assert.False(Tip(hint).ActiveSelf);
+        game.RunFor(Tooltips.DelaySeconds / 2 + 2 * GameHarness.FrameSeconds);
+        Assert.True(Tip(hint).ActiveSelf);
+        Assert.Equal(HintLabels.HintTooltip, Tip(hint).GetChild(0).Name);
+
+        game.Backend.Hover = lamp.GetComponent<RectTransform>()!.ScreenRect.Center;
+        game.RunFrames(1);
+        Assert.False(Tip(hint).ActiveSelf);
+        game.RunFor(Tooltips.DelaySeconds + 2 * GameHarness.FrameSeconds);
+        Assert.True(Tip(lamp).ActiveSelf);
+        Assert.Equal(HintLabels.EnergyTooltip, Tip(lamp).GetChild(0).Name);
+
+        game.Backend.Press(game.Backend.Hover.Value);
+        game.RunFrames(1);
+        Assert.False(Tip(lamp).ActiveSelf);
+        game.Backend.Release();
+
+        game.Backend.Hover = hintAt;
+        game.RunFor(Tooltips.DelaySeconds + 2 * GameHarness.FrameSeconds);
+        Assert.True(Tip(hint).ActiveSelf);
+        play.Ui.hintsCount = 0;
+        play.Ui.SetHintImages();
+        game.RunFrames(1);
+        Assert.False(Tip(hint).ActiveSelf);
+        game.RunFor(Tooltips.DelaySeconds + 2 * GameHarness.FrameSeconds);
+        Assert.True(Tip(play.Ui.hint0StateButton.GameObject).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shipped_words_cover_every_label_of_the_hints_and_the_tooltips()
+    {
+        using var play = BoardDriver.Open(5);
+
+        var words = play.Game.Scene.FindObjectsOfType<LocalizedText>(includeInactive: true);
+        var languages = play.Game.Scene.FindObjectOfType<LanguagesController>()!;
+        Assert.DoesNotContain(play.Game.Log.Recent, line => line.Contains("translations:"));
+        Assert.Contains(words, w => w.GetKey() == HintLabels.EnergyTooltip);
+        // A key no file has would show as itself.
+        Assert.All(words, w => Assert.NotEqual(w.GetKey(), languages.Word(Languages.English, w.GetKey())));
+    }
+}
