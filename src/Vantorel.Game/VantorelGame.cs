@@ -19,6 +19,7 @@ public sealed class VantorelGame : IDisposable
     public const string GameplayScene = "Gameplay";
 
     private GameplayParts? gameplay;
+    private MapParts? map;
     private RemoteConfig? remoteConfig;
 
     private VantorelGame(GameHost host, GameOptions options)
@@ -53,6 +54,9 @@ public sealed class VantorelGame : IDisposable
 
     /// <summary>The gameplay scene's parts while that scene is the one running; none otherwise.</summary>
     public GameplayParts? Gameplay => gameplay is { Board.IsDestroyed: false } parts ? parts : null;
+
+    /// <summary>The map scene's parts while that scene is the one running; none otherwise.</summary>
+    public MapParts? Map => map is { Locations.IsDestroyed: false } parts ? parts : null;
 
     /// <summary>Builds a host on the backend, with the store, services and scenes of the options, and boots the map.</summary>
     public static VantorelGame Create(IBackend backend, GameOptions options, ILog log)
@@ -90,7 +94,7 @@ public sealed class VantorelGame : IDisposable
 
     private void BuildMap(Scene scene)
     {
-        Scenes.MapScene.Build(scene, this);
+        map = Scenes.MapScene.Build(scene, this);
         AddRemoteConfig(scene);
     }
 
