@@ -20,6 +20,7 @@ public sealed class VantorelGame : IDisposable
     public const string GameplayScene = "Gameplay";
 
     private GameplayParts? gameplay;
+    private MapParts? map;
     private RemoteConfig? remoteConfig;
     private MusicPlayer? music;
 
@@ -60,6 +61,9 @@ public sealed class VantorelGame : IDisposable
     /// <summary>The gameplay scene's parts while that scene is the one running; none otherwise.</summary>
     public GameplayParts? Gameplay => gameplay is { Board.IsDestroyed: false } parts ? parts : null;
 
+    /// <summary>The map scene's parts while that scene is the one running; none otherwise.</summary>
+    public MapParts? Map => map is { Locations.IsDestroyed: false } parts ? parts : null;
+
     /// <summary>Builds a host on the backend, with the store, services and scenes of the options, and boots the map.</summary>
     public static VantorelGame Create(IBackend backend, GameOptions options, ILog log)
     {
@@ -96,7 +100,7 @@ public sealed class VantorelGame : IDisposable
 
     private void BuildMap(Scene scene)
     {
-        Scenes.MapScene.Build(scene, this, SceneKeys.Add(scene, this));
+        map = Scenes.MapScene.Build(scene, this, SceneKeys.Add(scene, this));
         AddMusic(scene);
         AddRemoteConfig(scene);
     }

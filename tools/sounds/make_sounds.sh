@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Synthesises the gameplay sounds into assets/sounds (44.1 kHz, 16-bit, mono, peaks at -3 dBFS).
+# Synthesises the game's sounds, the gameplay's and the map's, into assets/sounds (44.1 kHz, 16-bit, mono, peaks at -3 dBFS).
 # Needs sox (Debian package "sox"). Deterministic: sox runs with -R (fixed seeds for its noise) and
 # without dither, so the same sox makes the same files.
 #
@@ -218,12 +218,69 @@ make_music() {
     finish music mu_loop
 }
 
+# The map: the last building of a district is lit: a rising fanfare of bells over a warm swell, with a sparkle.
+make_locationcompleted() {
+    local layers=() k=0
+    for note in "0.00 523.25" "0.12 659.26" "0.24 783.99" "0.36 1046.5" "0.52 1318.5"; do
+        set -- $note
+        bell "lc$k" "$2" 1.2 -8
+        at "lc$k" "$1"
+        layers+=("lc$k")
+        k=$((k + 1))
+    done
+    part lc_swell 1.8 sine 130.81 sine 196 -- fade q 0.4 1.8 0.9 gain -12
+    part lc_air 1.6 pinknoise -- sinc 3000-9000 fade q 0.5 1.6 0.8 gain -30
+    at lc_air 0.3
+    layers+=(lc_swell lc_air)
+    finish locationCompletedSound "${layers[@]}" -- reverb 45 50 80 fade q 0 2.2 0.6
+}
+
+# The map: a pin is paid and its building switches on: a click, a short electric rise and a warm ding.
+make_buildingcompleted() {
+    part bc_click 0.03 square 2200 -- fade q 0.001 fade l 0 0.03 0.028 lowpass 4000 gain -12
+    part bc_hum 0.45 sawtooth 110-440 -- lowpass 1200 fade q 0.03 0.45 0.2 gain -14
+    bell bc_ding 880 0.7 -8
+    at bc_ding 0.16
+    finish buildingCompletedSound bc_click bc_hum bc_ding -- reverb 25 50 40 fade q 0 0.95 0.25
+}
+
+# The map: lightning strikes a paid building: a sharp crack, a crackling tail and a low rumble.
+make_lightning() {
+    part li_crack 0.06 whitenoise -- highpass 1500 fade q 0.001 fade l 0 0.06 0.055 gain -2
+    part li_crackle 0.5 whitenoise -- highpass 2500 tremolo 31 90 fade q 0.005 0.5 0.45 gain -16
+    part li_zap 0.18 square 1600-300 -- lowpass 3000 fade q 0.002 0.18 0.15 gain -18
+    part li_rumble 0.7 brownnoise -- lowpass 220 fade q 0.02 0.7 0.6 gain 2
+    at li_rumble 0.03
+    finish buildingCompletedLightningSound li_crack li_crackle li_zap li_rumble -- fade q 0 0.75 0.2
+}
+
+# The map: the play button asks to be pressed: a soft rising bloop with a little ring.
+make_pinrise() {
+    part pr_bloop 0.22 sine 300-720 -- fade q 0.01 0.22 0.12 gain -4
+    bell pr_ring 1174.7 0.3 -14
+    at pr_ring 0.1
+    finish pinRiseSound pr_bloop pr_ring -- pad 0 0.05
+}
+
+# The map: the city at night, now and then: a breath of wind and a far chime, about three seconds long.
+make_mapbg() {
+    part bg_wind 3 brownnoise -- sinc 180-1400 tremolo 0.45 60 fade q 0.9 3 1.2 gain -10
+    bell bg_chime1 987.77 1.6 -20
+    bell bg_chime2 1318.5 1.4 -22
+    at bg_chime1 0.7
+    at bg_chime2 1.25
+    finish mapBgSound bg_wind bg_chime1 bg_chime2 -- reverb 60 50 90 trim 0 3 fade q 0 3 0.6
+}
+
 declare -A makers=(
     [tap]=make_tap [jab]=make_jab [water]=make_water [mainDoorsOpening]=make_doors [mainObjSound]=make_mainobj
     [difficulty_switch]=make_switch [boardFalling]=make_falling [getHint]=make_gethint [energySound]=make_energy
-    [getEnergy]=make_getenergy [music]=make_music
+    [getEnergy]=make_getenergy [music]=make_music [locationCompletedSound]=make_locationcompleted
+    [buildingCompletedSound]=make_buildingcompleted [buildingCompletedLightningSound]=make_lightning [pinRiseSound]=make_pinrise
+    [mapBgSound]=make_mapbg
 )
-order=(mainObjSound mainDoorsOpening jab water tap difficulty_switch boardFalling getHint energySound getEnergy music)
+order=(mainObjSound mainDoorsOpening jab water tap difficulty_switch boardFalling getHint energySound getEnergy music
+    locationCompletedSound buildingCompletedSound buildingCompletedLightningSound pinRiseSound mapBgSound)
 
 if [[ $# -gt 0 ]]; then order=("$@"); fi
 for name in "${order[@]}"; do

@@ -53,7 +53,7 @@ public sealed class LaunchOptions
 
     private readonly Option<int?> autoplay = new("--autoplay")
     {
-        Description = "play this many levels from the stored one through the pointer, in the window or headless, then exit",
+        Description = "play this many levels from the stored one through the pointer, crossing the map between them (its tutorial, its pins), in the window or headless, then exit",
         HelpName = "N",
         CustomParser = r => ParseNumber(r, "--autoplay", min: 1),
     };

@@ -56,6 +56,8 @@ public sealed class SkeletonAnimation : Component
 
     public void ClearTrack(int track) => tracks[track] = null;
 
+    public void ClearTracks() => Array.Clear(tracks);
+
     protected override void Update()
     {
         var dt = Host.Time.DeltaTime * TimeScale;

@@ -11,6 +11,7 @@ public sealed class HeadlessAudio(string? assetsRoot) : IAudioDevice
     private const float FrameSeconds = 1f / 60f;
     private readonly Dictionary<int, (string Clip, bool Loop, float Left)> voices = new();
     private readonly Dictionary<string, float> lengths = new();
+    private readonly List<int> ticking = new();
     private int nextVoice;
 
     public bool IsAvailable => true;
@@ -44,8 +45,12 @@ public sealed class HeadlessAudio(string? assetsRoot) : IAudioDevice
     internal void Tick()
     {
         if (voices.Count == 0) return;
-        foreach (var (id, v) in voices.ToArray())
+        // The voices are copied into a list kept for it, so that a frame with a sound playing allocates nothing.
+        ticking.Clear();
+        ticking.AddRange(voices.Keys);
+        foreach (var id in ticking)
         {
+            var v = voices[id];
             if (v.Loop) continue;
             var left = v.Left - FrameSeconds;
             if (left <= 0) voices.Remove(id);

@@ -17,6 +17,9 @@ public abstract class Renderer : Component
     /// <summary>This renderer's own values for the material's named properties.</summary>
     public MaterialProperties Properties { get; private set; } = new();
 
+    /// <summary>Replaces this renderer's values with a copy of a property set; the material's defaults stay untouched.</summary>
+    public void SetPropertyBlock(MaterialProperties block) => Properties.CopyFrom(block);
+
     public void SetFloat(string name, float value) => Properties.SetFloat(name, value);
     public void SetColor(string name, Rgba value) => Properties.SetColor(name, value);
 

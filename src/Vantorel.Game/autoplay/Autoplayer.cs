@@ -11,18 +11,20 @@ namespace Vantorel.Game;
 /// Plays levels as a player would, through a pointer injector: each level's stored solution becomes the gestures of
 /// <see cref="BoardGestures"/>, or, by <see cref="AutoplayBy.Skip"/>, the level is skipped by its button and the
 /// rewarded ad is watched to its end; every animation, level change and energy grant runs as usual. On the map it
-/// presses play, and it closes a full-screen ad by its close control once that answers. Call <see cref="Step"/> once
-/// before each frame.
+/// follows the tutorial, spends the energy held and presses play (<see cref="MapPlayer"/>), and it closes a
+/// full-screen ad by its close control once that answers. When the levels are played and their last unit is spent,
+/// it is done. Call <see cref="Step"/> once before each frame.
 /// </summary>
 public sealed class Autoplayer
 {
-    /// <summary>Game seconds without a passed level after which the player gives up.</summary>
+    /// <summary>Game seconds without a passed level or a paid pin after which the player gives up.</summary>
     public const float PatienceSeconds = 60f;
 
     private const float MoveRestSeconds = 0.3f;
 
     private readonly VantorelGame game;
     private readonly IPointerInjector hand;
+    private readonly MapPlayer map;
     private readonly IEnumerator<bool> plan;
     private readonly int target;
     private readonly AutoplayBy by;
@@ -36,13 +38,14 @@ public sealed class Autoplayer
         target = Math.Min(game.Level.Value + levels, LevelNumbers.TOTAL_LEVELS_COUNT);
         lastProgress = game.Host.Time.Now;
         game.Level.Changed += _ => lastProgress = game.Host.Time.Now;
+        map = new MapPlayer(game, hand, () => lastProgress = game.Host.Time.Now);
         plan = Plan().GetEnumerator();
     }
 
     /// <summary>The levels have been played and the game rests on a board or on the map.</summary>
     public bool Done { get; private set; }
 
-    /// <summary>No level was passed for too long; the game is stuck somewhere.</summary>
+    /// <summary>No level was passed and no pin paid for too long; the game is stuck somewhere.</summary>
     public bool GaveUp { get; private set; }
 
     public void Step()
@@ -55,10 +58,10 @@ public sealed class Autoplayer
     private IEnumerable<bool> Plan()
     {
         var host = game.Host;
-        var played = (level: -1, move: 0);
+        var moves = (level: -1, move: 0);
         while (true)
         {
-            if (host.Time.Now - lastProgress > PatienceSeconds)
+            if (Stuck)
             {
                 GaveUp = true;
                 yield break;
@@ -75,18 +78,26 @@ public sealed class Autoplayer
                 yield return true;
                 continue;
             }
-            var gameplay = game.Gameplay;
-            var board = gameplay?.Board;
-            var resting = board is null || (!board.IsSliding() && !board.isAnimationStarted);
-            if (game.Level.Value >= target && resting)
+            var played = game.Level.Value >= target;
+            if (host.Scenes.Current?.Name == VantorelGame.MapScene)
             {
+                foreach (var frame in map.Visit(thenPlay: !played))
+                {
+                    if (Stuck) break;
+                    yield return frame;
+                }
+                if (!played || Stuck) continue;
                 Done = true;
                 yield break;
             }
-            if (host.Scenes.Current?.Name == VantorelGame.MapScene)
+            var gameplay = game.Gameplay;
+            var board = gameplay?.Board;
+            var resting = board is null || (!board.IsSliding() && !board.isAnimationStarted);
+            // The last level's unit, if it earned one, is spent on the map the grant goes to.
+            if (played && resting && !GrantComing)
             {
-                foreach (var frame in PressButton(host.Scenes.Current, "PlayButton")) yield return frame;
-                continue;
+                Done = true;
+                yield break;
             }
             if (board?.GetWorldLevel() is not { } level || !resting || board.isNextLevelAnimationStarted || board.gameIsOver)
             {
@@ -102,19 +113,28 @@ public sealed class Autoplayer
                 continue;
             }
             var number = gameplay!.Levels.levelNumber;
-            if (played.level != number) played = (number, 0);
-            if (played.move >= level.solution.Count)
+            if (moves.level != number) moves = (number, 0);
+            if (moves.move >= level.solution.Count)
             {
                 yield return true;
                 continue;
             }
-            var move = level.solution[played.move];
-            played.move++;
+            var move = level.solution[moves.move];
+            moves.move++;
             foreach (var _ in new BoardGestures(board, hand).Play(move)) yield return true;
             var rest = host.Time.Now + MoveRestSeconds;
             while (host.Time.Now < rest) yield return true;
         }
     }
+
+    /// <summary>Nothing came of the player's hand for too long: no level passed, no pin paid.</summary>
+    private bool Stuck => game.Host.Time.Now - lastProgress > PatienceSeconds;
+
+    /// <summary>
+    /// The level just passed filled the bar: what it earned is stored at the pass, the bar emptied with it, and the
+    /// grant that shows it ends on the map.
+    /// </summary>
+    private bool GrantComing => game.Host.Settings.GetInt(Constants.COMPLETED_LEVELS_COUNT, 0) == 0;
 
     private IEnumerable<bool> PressButton(Scene scene, string name)
     {

@@ -112,7 +112,8 @@ public sealed class EnergyManager : Component
         energyCountText.Value = energyCount.ToString(CultureInfo.InvariantCulture);
         SetProgress((float)completedLevelsCount / getEnergyCount);
         Store(energyCount, completedLevelsCount);
-        lamp.Sprite = energyCount != 0 ? lights_on : lights_off;
+        // Lit only for energy the player can spend: a count below zero (an old store) shows no light either.
+        lamp.Sprite = energyCount > 0 ? lights_on : lights_off;
     }
 
     private void Store(int energy, int completed)

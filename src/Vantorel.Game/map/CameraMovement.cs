@@ -42,6 +42,10 @@ public sealed class CameraMovement : Component
     public readonly IReadOnlyList<float> cameraOrtSizeForLocation = [10, 10, 20, 15, 16.31f, 14, 10, 17, 13.59f, 10, 10, 15.2f, 15.2f];
 
     private bool dragging;
+    private int flights;
+
+    /// <summary>A flight is waiting to start or under way.</summary>
+    public bool IsFlying => flights > 0;
 
     /// <summary>Placed and sized when created, so that a flight started by another start step finds it ready.</summary>
     protected override void Awake()
@@ -168,6 +172,7 @@ public sealed class CameraMovement : Component
 
     public IEnumerator Navigate(GameObject toObject, int index, bool needToWait)
     {
+        flights++;
         if (needToWait) yield return new Engine.Routines.WaitForSeconds(1);
         var from = mainCamera.Transform.Position;
         var target = toObject.Transform.Position;
@@ -190,5 +195,6 @@ public sealed class CameraMovement : Component
             yield return null;
         }
         mainCamera.Transform.Position = Clamp(to);
+        flights--;
     }
 }

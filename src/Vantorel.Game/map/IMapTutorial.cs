@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantorel.Game;
 
 /// <summary>
@@ -9,8 +11,8 @@ public interface IMapTutorial
     bool GetIsTutorialStarted();
     bool AllowedToClickPlayButton();
 
-    /// <summary>The map opened on the starting stage: the tutorial runs.</summary>
-    void StartTutorial();
+    /// <summary>The map opened on the starting stage: the tutorial runs, as a routine of whoever starts it.</summary>
+    IEnumerator StartTutorial();
 
     /// <summary>The map opened after the tutorial: the generator runs as it was left.</summary>
     void EnableGenerator();

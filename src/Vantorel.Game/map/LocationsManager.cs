@@ -34,9 +34,9 @@ public sealed class LocationsManager : Component
             tutorial?.EnableGenerator();
             NavigateToCurrentUnlockedLocation();
         }
-        else
+        else if (tutorial is not null)
         {
-            tutorial?.StartTutorial();
+            StartCoroutine(tutorial.StartTutorial());
         }
         SetLastState();
         SetRightStates();

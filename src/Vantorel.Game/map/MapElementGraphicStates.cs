@@ -12,6 +12,9 @@ public sealed class MapElementGraphicStates : Component
     public GameObject? pin;
     public bool isUnlocked;
 
+    /// <summary>What only the lit building shows (its turning sails or wheel); none for most buildings.</summary>
+    public GameObject? litDetail;
+
     private SpriteRenderer Renderer => GameObject.RequireComponent<SpriteRenderer>();
 
     protected override void Awake() => Draw();
@@ -42,5 +45,6 @@ public sealed class MapElementGraphicStates : Component
     {
         Renderer.Sprite = isUnlocked ? unlockedImage : lockedImage;
         Renderer.Color = isUnlocked ? Rgba.White : MapColours.DarkBuilding;
+        litDetail?.SetActive(isUnlocked);
     }
 }

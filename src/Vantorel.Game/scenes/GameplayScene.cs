@@ -179,13 +179,7 @@ public static class GameplayScene
     private static SFXPlaying BuildSounds(Scene scene)
     {
         var root = scene.Create("SFX");
-        AudioSource Source(string field, bool loop = false)
-        {
-            var source = new GameObject(field, root).AddComponent<AudioSource>();
-            source.Clip = new AudioClip("sounds/" + field + ".wav");
-            source.Loop = loop;
-            return source;
-        }
+        AudioSource Source(string field, bool loop = false) => SceneKit.AddSound(root, field, loop);
         var sfx = root.AddComponent<SFXPlaying>();
         sfx.mainObjSound = Source("mainObjSound");
         sfx.mainDoorsOpening = Source("mainDoorsOpening");

@@ -31,6 +31,15 @@ public static class MapArt
     public static readonly Sprite GeneratorGlow = new("map/generator_glow", 5f, 5f);
     public static readonly Sprite GeneratorSparks = new("map/generator_sparks", 1.8f, 1.2f);
 
+    /// <summary>The bolt hangs from its top, over the building it strikes.</summary>
+    public static readonly Sprite LightningBolt = new("map/lightning_bolt", 1.2f, 4.8f, new Vector2(0.5f, 1));
+    public static readonly Sprite LightningFlash = new("map/lightning_flash", 3.2f, 3.2f);
+    public static readonly Sprite ParticleSpark = new("map/particle_spark", 0.5f, 0.5f);
+    public static readonly Sprite ParticleStar = new("map/particle_star", 0.6f, 0.6f);
+    public static readonly Sprite CompletionBack = new("map/completion_back", 1.2f, 1.2f);
+    public static readonly Sprite CompletionMiddle = new("map/completion_middle", 1.2f, 1.2f);
+    public static readonly Sprite CompletionFront = new("map/completion_front", 1.2f, 1.2f);
+
     public static readonly Sprite ButtonSettings = Ui("button_settings", 200, 200);
     public static readonly Sprite ButtonRate = Ui("button_rate", 200, 200);
     public static readonly Sprite ButtonLanguage = Ui("button_language", 200, 200);
@@ -64,6 +73,9 @@ public static class MapArt
     public static Sprite Flag(string code) => Flags[code];
 
     public static readonly Sprite Star = Ui("star_on", 140, 140);
+    public static readonly Sprite TutorialArrow = Ui("tutorial_arrow", 160, 200);
+    public static readonly Sprite TutorialPanel = Ui("tutorial_panel_map", 1000, 300);
+    public static readonly Sprite TutorialPlayPanel = Ui("tutorial_play_panel", 720, 280);
 
     public static readonly Rgba Dimmer = new(0.02f, 0.03f, 0.08f, 0.72f);
     public static readonly Rgba Label = Rgba.Hex("#FFFFFF");

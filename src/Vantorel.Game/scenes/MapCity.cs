@@ -47,8 +47,14 @@ public sealed record CityLocation(string Key, float X, float Y, List<CityGroup> 
 
 public sealed record CityGroup(string Art, float X, float Y, float W, float H, List<CityBuilding> Buildings);
 
-/// <summary>A building stands on its base line at (X, Y); W × H is its picture, Height the building itself.</summary>
-public sealed record CityBuilding(string Dark, string Lit, float X, float Y, float W, float H, float Height, int Price);
+/// <summary>
+/// A building stands on its base line at (X, Y); W × H is its picture, Height the building itself. A building with
+/// a flip-book has a part that turns while it is lit.
+/// </summary>
+public sealed record CityBuilding(string Dark, string Lit, float X, float Y, float W, float H, float Height, int Price, CityFlipbook? Flipbook = null);
+
+/// <summary>The frames of a turning part, squares of side Size centred on its hub at (X, Y).</summary>
+public sealed record CityFlipbook(List<string> Frames, float X, float Y, float Size);
 
 public sealed record CityGenerator(float X, float Y, float W, float H);
 

@@ -10,8 +10,8 @@ namespace Vantorel.Game.Scenes;
 /// <summary>
 /// The map's menu on a canvas that holds the whole 1080 × 1920 layout: settings, language, sound and rate buttons
 /// in the corners, the energy panel and the district banner at the top, the play button with the level and the
-/// navigate button at the bottom, and the settings, rate, language and consent dialogs. Every label's words come
-/// from the translation files by key.
+/// navigate button at the bottom, the map tutorial's panel and pointers, and the settings, rate, language and consent
+/// dialogs. Every label's words come from the translation files by key.
 /// </summary>
 public static class MapMenu
 {
@@ -19,7 +19,7 @@ public static class MapMenu
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, Button Play, QuitDialog Quit, GDPRManager Consent)
+    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent)
     {
         /// <summary>Whether a dialog covers the map now: one of the menu's, the quit question or the consent question.</summary>
         public bool DialogOpen() =>
@@ -65,6 +65,7 @@ public static class MapMenu
         dialogs.energy = energy;
         BuildBanner(panel, words, locations);
         var play = BuildBottom(panel, root, words, dialogs, energy, locations);
+        var tutorial = MapTutorialUi.Build(panel, panel.Find("BottomPanel")!, words);
 
         dialogs.SettingsDialog = BuildSettings(root, words, dialogs, options, out var privacyRow);
         MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), words, game.Choices);
@@ -75,7 +76,7 @@ public static class MapMenu
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
-        return new Parts(energy, dialogs, play, quit, consent);
+        return new Parts(energy, dialogs, tutorial, play, quit, consent);
     }
 
     private static void BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorel.Engine;
-using Vantorel.Engine.Animation;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Lighting;
 using Vantorel.Engine.Rendering;
@@ -9,9 +8,11 @@ using Vantorel.Game.Art;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// Assembles the "Map" scene: the city from city.json (terrain, districts with their groups, buildings and pins,
-/// the glows of the lit districts), the camera with its bounds, the locations controller and the menu. The camera
-/// comes first, so that it is placed before the locations controller's start step flies it.
+/// Assembles the "Map" scene: the city from city.json (terrain, districts with their groups, buildings and pins, the
+/// starting stage with its generator, the glows of the lit districts, the unlock effects), the camera with its
+/// bounds, the map tutorial, the locations controller, the map's sounds and the menu. The camera comes first, so
+/// that it is placed before the locations controller's start step flies it, and the tutorial before the locations
+/// controller, so that its start step has set it up when the locations controller starts it.
 /// </summary>
 public static class MapScene
 {
@@ -25,12 +26,8 @@ public static class MapScene
     /// <summary>Buildings nearer the bottom of the map stand in front: their depth grows with their base line.</summary>
     public const float DepthPerUnit = 0.001f;
 
-    /// <summary>Pins are drawn larger than their pictures' world size, to be read and touched from afar.</summary>
-    public const float PinScale = 1.4f;
-
-    public static void Build(Scene scene, VantorelGame game, BackKeyChain back)
+    public static MapParts Build(Scene scene, VantorelGame game, BackKeyChain back)
     {
-        var options = game.Options;
         // First, so that it has read the translation files before any label asks for its words.
         var words = SceneKit.AddLanguages(scene);
         var city = MapCity.Load(scene.Host.Texts, scene.Host.Log);
@@ -43,28 +40,48 @@ public static class MapScene
         movement.rightBound = Bound(scene, "RightBound", bounds.Right, 0);
         movement.topBound = Bound(scene, "TopBound", 0, bounds.Top);
         movement.bottomBound = Bound(scene, "BottomBound", 0, bounds.Bottom);
-        scene.Create("Light").AddComponent<Light2D>();
+        var light = scene.Create("Light").AddComponent<Light2D>();
 
-        var sounds = scene.Create("SFXMap").AddComponent<SFXMapPlaying>();
+        var sounds = BuildSounds(scene, game.Analytics);
+        // Without its city there is no generator to switch on: the map is the way to play, as after the tutorial.
+        var tutorial = city is null ? null : scene.Create("TutorialManager").AddComponent<TutorialManager>();
         var locations = scene.Create("LocationsManager").AddComponent<LocationsManager>();
         locations.cameraMovement = movement;
         locations.sounds = sounds;
         locations.analytics = game.Analytics;
-        sounds.analytics = game.Analytics;
+        locations.tutorial = tutorial;
+        movement.tutManager = tutorial;
+        movement.choices = game.Choices;
         sounds.choices = game.Choices;
         var menu = MapMenu.Build(scene, words, game, locations, sounds);
+        menu.Dialogs.tutorial = tutorial;
+        menu.Energy.tutorial = tutorial;
         MapBackKey.Claim(back, menu.Dialogs, menu.Consent, menu.Quit);
         var keys = scene.Create("MapKeys").AddComponent<MapKeys>();
         keys.movement = movement;
         keys.playButton = menu.Play;
         keys.dialogOpen = menu.DialogOpen;
-        movement.choices = game.Choices;
-        // Without its city the map is still the way to play.
-        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds);
+        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light);
+        return new MapParts(locations, tutorial, menu.Energy, movement, sounds);
+    }
+
+    private static SFXMapPlaying BuildSounds(Scene scene, Analytics analytics)
+    {
+        var root = scene.Create("SFXMap");
+        var sounds = root.AddComponent<SFXMapPlaying>();
+        sounds.locationCompletedSound = SceneKit.AddSound(root, "locationCompletedSound");
+        sounds.buildingCompletedSound = SceneKit.AddSound(root, "buildingCompletedSound");
+        sounds.buildingCompletedLightningSound = SceneKit.AddSound(root, "buildingCompletedLightningSound");
+        sounds.pinRiseSound = SceneKit.AddSound(root, "pinRiseSound");
+        sounds.mapBgSound = SceneKit.AddSound(root, "mapBgSound");
+        // The city's breath in the background, under the sounds of what the player does.
+        sounds.bgLevel = 0.45f;
+        sounds.analytics = analytics;
+        return sounds;
     }
 
     private static void BuildCity(Scene scene, MapCity city, LanguagesController words, VantorelGame game, LocationsManager locations,
-        MapMenu.Parts menu, SFXMapPlaying sounds)
+        MapMenu.Parts menu, SFXMapPlaying sounds, TutorialManager tutorial, Light2D light)
     {
         var options = game.Options;
         var terrain = scene.Create("Terrain");
@@ -74,12 +91,24 @@ public static class MapScene
             r.GameObject.Name = tile.Art["map/".Length..];
         }
 
-        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics);
+        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial);
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
             locations.locations.Add(BuildLocation(scene, root, city, l, words, pinParts, options));
-        BuildStartingStage(scene, locations.locations[0], city.Start);
+        var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words);
         BuildLights(scene, city, locations);
+
+        var ui = menu.Tutorial;
+        tutorial.light = light;
+        tutorial.generatorSkeleton = stage.Generator;
+        tutorial.generatorPin = stage.Pin;
+        tutorial.arrowObject = ui.Arrow;
+        tutorial.playToGetEnergyText = ui.PlayForEnergy;
+        tutorial.tutPanel = ui.Panel;
+        tutorial.playBtnAnimPanel = ui.PlayFrame;
+        tutorial.panelWords = ui.PanelWords;
+        tutorial.locations = locations;
+        tutorial.analytics = game.Analytics;
     }
 
     private static GameObject Bound(Scene scene, string name, float x, float y)
@@ -90,7 +119,7 @@ public static class MapScene
     }
 
     private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, LanguagesController Words,
-        Analytics Analytics);
+        Analytics Analytics, TutorialManager Tutorial);
 
     private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options)
     {
@@ -116,6 +145,7 @@ public static class MapScene
                 state.locationItems.Add(building);
                 state.pins.Add(building.pin!);
             }
+            state.locUnlockAnim = MapEffects.AddCompletion(scene, location, groupObject);
             // Locked from the start, so that no pin of a district not yet reached wakes before the map opens.
             if (index > 0)
             {
@@ -143,6 +173,8 @@ public static class MapScene
         building.lockedImage = dark;
         building.unlockedImage = lit;
         building.pin = BuildPin(scene, o, data, building, parts);
+        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds);
+        MapEffects.AddFlipBook(scene, building, data);
         if (options.DeveloperTools)
         {
             o.AddComponent<TouchArea>().Size = new Vector2(data.W * 0.6f, data.Height);
@@ -154,49 +186,27 @@ public static class MapScene
 
     private static GameObject BuildPin(Scene scene, GameObject building, CityBuilding data, MapElementGraphicStates target, PinParts parts)
     {
-        var o = scene.Create("Pin", building);
-        // Above the roof, and nearer the camera than any building, so a press on it is the pin's.
-        o.Transform.LocalPosition = new Vector3(0, data.Height + 0.15f, -1f);
-        o.Transform.LocalScale = new Vector3(PinScale, PinScale, 1);
-        var bones = scene.Create("Skeleton", o);
-        AddPart(scene, bones, "Shadow", MapArt.PinShadow, new Vector3(0, 0.05f, 0), PinOrder);
-        var glow = AddPart(scene, bones, "Glow", MapArt.PinGlow, new Vector3(MapArt.PinDisc, 0), PinOrder + 1);
-        glow.Color = MapArt.Warm.WithAlpha(0);
-        var head = scene.Create("Head", bones);
-        AddPart(scene, head, "Green", MapArt.PinGreen, Vector3.Zero, PinOrder + 2);
-        AddPart(scene, head, "Red", MapArt.PinRed, Vector3.Zero, PinOrder + 2).GameObject.SetActive(false);
-        var price = AddWorldText(scene, head, "EnergyCount", "", new Vector3(-0.16f, MapArt.PinDisc.Y + 0.02f, 0), 0.6f, "bold", MapArt.Label, PinOrder + 3);
-        var icon = AddPart(scene, head, "EnergyIcon", MapArt.EnergyIcon, new Vector3(0.22f, MapArt.PinDisc.Y, 0), PinOrder + 3);
-        var label = AddPart(scene, o, "TurnOn", MapArt.PinLabel, new Vector3(0, 3.05f, 0), PinOrder + 4);
-        var turnOn = AddWorldText(scene, label.GameObject, "Words", "", new Vector3(0, 0.02f, 0), 0.42f, "bold", MapArt.Label, PinOrder + 5);
-        turnOn.MaxWidth = MapArt.PinLabel.Width * 0.86f;
-
-        var skeleton = o.AddComponent<SkeletonAnimation>();
-        PinClips.AddTo(skeleton);
-        var area = o.AddComponent<TouchArea>();
-        area.Size = new Vector2(2.0f, 2.8f);
-        area.Offset = new Vector2(0, 1.3f);
-        var pin = o.AddComponent<Pin>();
+        // Above the roof.
+        var look = MapPins.Build(scene, building, new Vector3(0, data.Height + 0.15f, -1f));
+        var pin = look.Pin.AddComponent<Pin>();
         pin.unlockCount = data.Price;
         pin.unlockObject = target;
-        pin.textTurnOn = label.GameObject;
-        pin.textEnergyCount = price.GameObject;
-        pin.energySprite = icon.GameObject;
-        pin.skeletonAnim = skeleton;
-        pin.skeletonRenderer = bones;
+        pin.textTurnOn = look.Label;
+        pin.textEnergyCount = look.Price.GameObject;
+        pin.energySprite = look.Icon;
+        pin.skeletonAnim = look.Skeleton;
+        pin.skeletonRenderer = look.Bones;
         pin.energyMng = parts.Energy;
         pin.locations = parts.Locations;
         pin.menu = parts.Menu;
         pin.sounds = parts.Sounds;
-        pin.turnOnWords = SceneKit.Localize(turnOn, "pin_turn_on", parts.Words);
+        pin.turnOnWords = SceneKit.Localize(look.Words, "pin_turn_on", parts.Words);
         pin.analytics = parts.Analytics;
-        return o;
+        pin.tutorial = parts.Tutorial;
+        return look.Pin;
     }
 
-    private static SpriteRenderer AddPart(Scene scene, GameObject parent, string name, Sprite sprite, Vector3 at, int order) =>
-        SceneKit.AddSprite(scene, name, sprite, at, parent, order);
-
-    private static WorldText AddWorldText(Scene scene, GameObject parent, string name, string value, Vector3 at, float size, string font, Rgba colour, int order)
+    internal static WorldText AddWorldText(Scene scene, GameObject parent, string name, string value, Vector3 at, float size, string font, Rgba colour, int order)
     {
         var o = scene.Create(name, parent);
         o.Transform.LocalPosition = at;
@@ -226,25 +236,6 @@ public static class MapScene
         var right = data.Groups.Max(g => g.X + g.W / 2);
         // Centred on the district's centre, so the narrower side decides.
         return 2 * Math.Min(data.X - left, right - data.X) * 0.9f;
-    }
-
-    /// <summary>The power station and its generator; the map tutorial brings the generator to life.</summary>
-    private static void BuildStartingStage(Scene scene, GameObject start, CityStart data)
-    {
-        var hall = SceneKit.AddSprite(scene, "PowerHall", new Sprite(data.Hall.Art, data.Hall.W, data.Hall.H, new Vector2(0.5f, 0)),
-            new Vector3(data.Hall.X - start.Transform.LocalPosition.X, data.Hall.Y - start.Transform.LocalPosition.Y, data.Hall.Y * DepthPerUnit), start, BuildingOrder);
-        hall.GameObject.Name = "PowerHall";
-        var g = data.Generator;
-        var generator = scene.Create("Generator", start);
-        generator.Transform.LocalPosition = new Vector3(g.X - start.Transform.LocalPosition.X, g.Y - start.Transform.LocalPosition.Y, g.Y * DepthPerUnit);
-        var glow = AddPart(scene, generator, "GeneratorGlow", MapArt.GeneratorGlow, new Vector3(0, 1.1f, 0), BuildingOrder);
-        glow.Unlit = true;
-        glow.GameObject.SetActive(false);
-        AddPart(scene, generator, "GeneratorBody", MapArt.GeneratorBody, Vector3.Zero, BuildingOrder + 1);
-        AddPart(scene, generator, "GeneratorCoil", MapArt.GeneratorCoil, new Vector3(-0.75f, 1.1f, 0), BuildingOrder + 2);
-        AddPart(scene, generator, "GeneratorFlywheel", MapArt.GeneratorFlywheel, new Vector3(0.75f, 1.15f, 0), BuildingOrder + 2);
-        AddPart(scene, generator, "GeneratorLamp", MapArt.GeneratorLamp, new Vector3(0, 2.0f, 0), BuildingOrder + 3);
-        AddPart(scene, generator, "GeneratorSparks", MapArt.GeneratorSparks, new Vector3(-0.75f, 1.3f, 0), BuildingOrder + 3).GameObject.SetActive(false);
     }
 
     /// <summary>One entry per location: the glow of every district lit before it, drawn over the streets at full light.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.UI;
 
@@ -27,6 +28,15 @@ public static class SceneKit
         r.Sprite = sprite;
         r.SortingOrder = order;
         return r;
+    }
+
+    /// <summary>A sound source of its own, playing "sounds/NAME.wav".</summary>
+    public static AudioSource AddSound(GameObject parent, string name, bool loop = false)
+    {
+        var source = new GameObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = new AudioClip("sounds/" + name + ".wav");
+        source.Loop = loop;
+        return source;
     }
 
     public static Canvas AddCanvas(Scene scene, string name, float matchWidthOrHeight = 0f)

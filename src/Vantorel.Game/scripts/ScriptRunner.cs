@@ -104,9 +104,10 @@ public sealed class ScriptRunner
             if (hit is null || (hit != target && !Below(target, hit)))
                 throw new ScriptException(click.Line, $"'{click.Name}' is covered by '{hit?.Name ?? "nothing"}'");
         }
-        else if (target.GetComponent<TouchArea>() is not null && scene.FindObjectOfType<Camera>() is { } camera)
+        else if (target.GetComponent<TouchArea>() is { } area && scene.FindObjectOfType<Camera>() is { } camera)
         {
-            var screen = camera.WorldToScreenPoint(target.Transform.Position);
+            // The middle of what answers a touch, which need not be where the object stands (a pin's head).
+            var screen = camera.WorldToScreenPoint(new Vector3(target.Transform.TransformPoint(area.Offset), 0));
             at = new Vector2(screen.X, screen.Y);
         }
         else throw new ScriptException(click.Line, $"'{click.Name}' is not a control");

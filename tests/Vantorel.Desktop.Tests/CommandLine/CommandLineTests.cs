@@ -208,7 +208,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_headless_autoplay_of_40_levels_exits_0_at_level_40_with_the_energy_they_earn_closing_each_full_screen_ad()
+    public void A_headless_autoplay_of_40_levels_exits_0_at_level_40_having_spent_the_energy_they_earn_closing_each_full_screen_ad()
     {
         using var data = new TempFolder();
         var dataDir = data.File("data");
@@ -219,9 +219,12 @@ public sealed class CommandLineTests
         Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}: {outcome.Stderr}");
         var stored = File.ReadAllText(Path.Combine(dataDir, "settings.json"));
         Assert.Contains("\"com.quorvane.vantorel.currentlevel\": 40", stored);
-        // One unit to start; five passes a unit below level 20, ten from it: 1 + 4 + 2.
-        Assert.Contains("\"com.quorvane.vantorel.ENERGY_COUNT\": 7", stored);
+        // One unit to start, which the map tutorial's generator takes; five passes a unit below level 20, ten from it:
+        // 4 + 2, spent on the two row houses, the harbour's three buildings and the first workshop.
+        Assert.Contains("\"com.quorvane.vantorel.ENERGY_COUNT\": 0", stored);
         Assert.Contains("\"com.quorvane.vantorel.COMPLETED_LEVELS_COUNT\": 0", stored);
+        Assert.Contains("\"com.quorvane.vantorel.LAST_UNLOCKED_LOC_INDEX\": 3", stored);
+        Assert.Contains("\"com.quorvane.vantorel.BUILDING_UNLOCKED_3_0\": \"100\"", stored);
         // On the game clock a minute passes within the visits of ten levels from level 20 on, so ads come between levels.
         var events = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")).Select(Name).ToList();
         var opened = events.Count(e => e == "big_ad_opened");

@@ -45,6 +45,7 @@ public sealed class LabelFitTests : IDisposable
             if (key.StartsWith("district_")) return Enumerable.Range(0, 13).Select(k => ($"district_{k}", Array.Empty<object>()));
             if (key == "map_district_progress") return [(key, ["12", "12"]), ("map_city_lit", [])];
         }
+        if (TutorialManager.StepKeys.Contains(key)) return TutorialManager.StepKeys.Select(k => (k, Array.Empty<object>()));
         if (AdOverlay.StatusKeys.Contains(key)) return AdOverlay.StatusKeys.Select(k => (k, new object[] { "30" }));
         foreach (var family in new Func<AdCreative, string>[] { c => c.TitleKey, c => c.BodyKey, c => c.BannerKey })
             if (AdArt.Creatives.Any(c => family(c) == key)) return AdArt.Creatives.Select(c => (family(c), new object[] { "320" }));

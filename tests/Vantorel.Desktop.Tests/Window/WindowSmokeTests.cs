@@ -41,8 +41,7 @@ public sealed class WindowSmokeTests
     [SkippableFact]
     public void The_autoplayer_plays_in_the_window_through_its_pointer_skipping_two_levels_by_their_rewarded_ads()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "DISPLAY is not set: no display to open the window on (CI runs this test under xvfb-run)");
+        SkipWithoutDisplay();
         using var data = new TempFolder();
         var dataDir = data.File("data");
         Directory.CreateDirectory(dataDir);
@@ -56,10 +55,31 @@ public sealed class WindowSmokeTests
         Assert.Equal(2, File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl")).Count(l => l.Contains("\"hint_used\"")));
     }
 
-    private static SKBitmap RunAndCapture(int width, int height)
+    [SkippableFact]
+    public void Asked_to_autoplay_the_window_follows_the_map_tutorial_and_plays_a_level_by_the_pointer_put_in()
     {
+        SkipWithoutDisplay();
+        using var data = new TempFolder();
+        var dataDir = data.File("data");
+
+        var outcome = ProgramProcess.Run(TimeSpan.FromMinutes(2), ["--autoplay", "1", "--data-dir", dataDir, .. Offline]);
+
+        Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}: {outcome.Stderr}");
+        Assert.DoesNotContain("[error]", outcome.Stderr);
+        var stored = File.ReadAllText(Path.Combine(dataDir, "settings.json"));
+        // The generator took the new game's unit and opened the first district; then the first level was played.
+        Assert.Contains("\"com.quorvane.vantorel.LAST_UNLOCKED_LOC_INDEX\": 1", stored);
+        Assert.Contains("\"com.quorvane.vantorel.ENERGY_COUNT\": 0", stored);
+        Assert.Contains("\"com.quorvane.vantorel.currentlevel\": 1", stored);
+    }
+
+    private static void SkipWithoutDisplay() =>
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "DISPLAY is not set: no display to open the window on (CI runs this test under xvfb-run)");
+
+    private static SKBitmap RunAndCapture(int width, int height)
+    {
+        SkipWithoutDisplay();
         using var data = new TempFolder();
         var shot = data.File("shot.png");
 

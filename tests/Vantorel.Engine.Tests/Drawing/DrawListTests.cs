@@ -137,4 +137,40 @@ public class DrawListTests
         Assert.False(frame.Single(c => c.Source!.Name == "b").Properties!.Floats.ContainsKey("_Cutout"));
         Assert.Equal(0f, b.GetFloat("_Cutout"));
     }
+
+    [Fact]
+    public void A_skeleton_draws_each_shown_bone_in_slot_order_with_one_set_of_values_for_the_whole_figure()
+    {
+        SkeletonRenderer skeleton = null!;
+        GameObject hidden = null!;
+        var t = new TestHost(scene =>
+        {
+            scene.Create("cam").AddComponent<Camera>().OrthographicSize = 5;
+            var figure = scene.Create("figure");
+            figure.Transform.LocalPosition = new Vector3(1, 0, 0);
+            skeleton = figure.AddComponent<SkeletonRenderer>();
+            skeleton.Material = new Material("fill");
+            var wheel = new GameObject("wheel", figure);
+            wheel.Transform.LocalPosition = new Vector3(2, 0, 0);
+            hidden = new GameObject("hidden", figure);
+            skeleton.AddSlot(wheel, Square).Color = new Rgba(1, 0, 0);
+            skeleton.AddSlot(hidden, Square);
+            skeleton.AddSlot(figure, Square);
+            var block = new MaterialProperties();
+            block.SetFloat("_Phase", 0.4f);
+            skeleton.SetPropertyBlock(block);
+            block.SetFloat("_Phase", 1f);
+        }, 1000, 1000);
+        hidden.SetActive(false);
+        t.Run();
+
+        var frame = t.Host.LastFrame.Items.ToArray();
+        Assert.Equal(["wheel", "figure"], frame.Select(c => c.Source!.Name));
+        Assert.All(frame, c => Assert.Same(skeleton.Material, c.Material));
+        Assert.All(frame, c => Assert.Equal(0.4f, c.Properties!.Floats["_Phase"]));
+        Assert.Equal(new Rgba(1, 0, 0), frame[0].Color);
+        // A world unit is a hundred pixels: the wheel stands two units right of the figure, which stands one right of the centre.
+        Assert.Equal(new Rect(750, 450, 100, 100), frame[0].Bounds);
+        Assert.Equal(new Rect(550, 450, 100, 100), frame[1].Bounds);
+    }
 }

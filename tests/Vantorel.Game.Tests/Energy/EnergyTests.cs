@@ -42,7 +42,7 @@ public sealed class EnergyTests : IDisposable
     [Theory]
     [InlineData(0, null, null, "1", 0f, true)]
     [InlineData(10, 0, 3, "0", 0.6f, false)]
-    [InlineData(25, -1, 3, "-1", 0.3f, true)]
+    [InlineData(25, -1, 3, "-1", 0.3f, false)]
     [InlineData(19, 7, 4, "7", 0.8f, true)]
     public void The_display_shows_the_stored_count_and_progress(int level, int? energy, int? completed, string text, float bar, bool lit)
     {
@@ -169,7 +169,7 @@ public sealed class EnergyTests : IDisposable
     }
 
     [Fact]
-    public void Spending_below_one_switches_the_lamp_off_and_a_debt_shows_as_a_negative_count_with_the_lamp_lit()
+    public void Spending_below_one_switches_the_lamp_off_and_a_debt_shows_as_a_negative_count_with_the_lamp_still_off()
     {
         Open(5);
 
@@ -177,7 +177,7 @@ public sealed class EnergyTests : IDisposable
         Assert.Equal(("0", EnergyUi.LightsOff, 0), (Energy.energyCountText.Value, Energy.lamp.Sprite, Stored(Constants.ENERGY_COUNT)));
 
         Energy.UseEnergy(1);
-        Assert.Equal(("-1", EnergyUi.LightsOn, -1), (Energy.energyCountText.Value, Energy.lamp.Sprite, Stored(Constants.ENERGY_COUNT)));
+        Assert.Equal(("-1", EnergyUi.LightsOff, -1), (Energy.energyCountText.Value, Energy.lamp.Sprite, Stored(Constants.ENERGY_COUNT)));
     }
 
     public void Dispose() => game.Dispose();

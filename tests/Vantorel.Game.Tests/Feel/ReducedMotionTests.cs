@@ -47,7 +47,7 @@ public sealed class ReducedMotionTests
         using var game = GameHarness.Boot();
         game.App.Choices.ReducedMotion = true;
         game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, 1);
-        game.RunFrames(1);
+        game.PastTheMapTutorial();
         game.Click("PlayButton");
         var places = new List<float>();
         var alphas = new List<float>();

@@ -68,7 +68,7 @@ public sealed class LayoutTests
     public void The_first_board_slides_in_by_one_screen_width_in_a_fraction_of_a_second()
     {
         using var game = GameHarness.Boot();
-        game.RunFrames(1);
+        game.PastTheMapTutorial();
         game.Click("PlayButton");
         game.RunFrames(1);
         var board = game.Get<Board>();

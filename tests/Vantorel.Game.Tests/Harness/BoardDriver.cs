@@ -7,7 +7,7 @@ using Vantorel.Engine.Resources;
 namespace Vantorel.Game.Tests.Harness;
 
 /// <summary>
-/// Plays the gameplay scene as a player: opens a shipped level through the map's play button, then presses,
+/// Plays the gameplay scene as a player past the map tutorial: opens a shipped level through the map's play button, then presses,
 /// drags and taps board cells by their layout position (column from the left, row from the bottom).
 /// </summary>
 public sealed class BoardDriver : IDisposable
@@ -30,7 +30,7 @@ public sealed class BoardDriver : IDisposable
         game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, level);
         foreach (var (key, value) in stored ?? []) game.Host.Settings.SetInt(key, value);
         setUp?.Invoke(game.App);
-        game.RunFrames(1);
+        game.PastTheMapTutorial();
         game.Click("PlayButton");
         var driver = new BoardDriver(game);
         game.RunFrames(1);

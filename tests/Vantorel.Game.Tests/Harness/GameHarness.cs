@@ -64,6 +64,17 @@ public sealed class GameHarness : IDisposable
         return new GameHarness(app, backend, dataDir, log, owned);
     }
 
+    /// <summary>
+    /// Opens the map again as a player past the map tutorial sees it (the starting stage done), so that its play
+    /// button and dialogs answer at once.
+    /// </summary>
+    public void PastTheMapTutorial()
+    {
+        Host.Settings.SetInt(Constants.LAST_UNLOCKED_LOC_INDEX, 1);
+        Host.Scenes.Load(VantorelGame.MapScene);
+        RunFrames(2);
+    }
+
     public void RunFrames(int count)
     {
         for (var i = 0; i < count; i++) Host.RunFrame(FrameSeconds);

@@ -19,6 +19,8 @@ public sealed class MapDriver : IDisposable
     public CameraMovement CameraMovement => Game.Get<CameraMovement>();
     public Camera Camera => Game.Get<Camera>();
     public DialogsController Menu => Game.Get<DialogsController>();
+    public TutorialManager Tutorial => Game.Get<TutorialManager>();
+    public SFXMapPlaying Sounds => Game.Get<SFXMapPlaying>();
 
     /// <summary>Opens the map with these stored values and lets its pins rise.</summary>
     public static MapDriver Open(int? index = null, int? energy = null, int width = 540, int height = 960, double settle = SettleSeconds,
@@ -60,7 +62,12 @@ public sealed class MapDriver : IDisposable
     public int StoredInt(string key) => Game.Host.Settings.GetInt(key, int.MinValue);
 
     /// <summary>Taps a pin where a player sees it: the middle of its head.</summary>
-    public void TapPin(Pin pin) => Game.TapScreen(Game.ToScreen(new Vector3(pin.Transform.TransformPoint(new Vector2(0, 1.3f)), 0)));
+    public void TapPin(Pin pin) => TapPin(pin.GameObject);
+
+    public void TapPin(GameObject pin) => Game.TapScreen(Game.ToScreen(new Vector3(pin.Transform.TransformPoint(Scenes.MapPins.Head), 0)));
+
+    /// <summary>How many times a map sound has been started so far.</summary>
+    public int Plays(string sound) => Game.Backend.Audio.Played.Count(p => p == "sounds/" + sound + ".wav");
 
     /// <summary>Drags the map from one world point to another, as seen when the drag starts.</summary>
     public void DragWorld(Vector3 from, Vector3 to, int steps = 10)

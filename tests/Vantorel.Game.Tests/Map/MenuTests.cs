@@ -73,7 +73,7 @@ public sealed class MenuTests
     [Fact]
     public void The_sound_button_switches_the_stored_sound_and_its_face()
     {
-        using var map = MapDriver.Open(settle: 0.1);
+        using var map = MapDriver.Open(index: 1, settle: 0.1);
         map.Game.Host.Settings.SetInt(Constants.SOUND_STATE, 2);
         map.Reopen(settle: 0.1);
         map.Game.RunValues.sCanUseAnalytics = true;
@@ -173,6 +173,7 @@ public sealed class MenuTests
         Assert.Single(game.Scene.FindObjectsOfType<RemoteConfig>());
         // Answered, the question can be asked again from the settings.
         game.Click("GDPRPersonalizedButton");
+        game.PastTheMapTutorial();
         game.Click("SettingsButton");
         Assert.True(game.Find("GDPRButton").ActiveInHierarchy);
         game.Click("GDPRButton");

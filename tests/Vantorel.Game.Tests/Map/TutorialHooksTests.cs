@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Vantorel.Game.Tests.Harness;
 
@@ -16,7 +17,11 @@ public sealed class TutorialHooksTests : IDisposable
         public List<string> Told = [];
         public bool GetIsTutorialStarted() => Started;
         public bool AllowedToClickPlayButton() => Allowed;
-        public void StartTutorial() => Told.Add(nameof(StartTutorial));
+        public IEnumerator StartTutorial()
+        {
+            Told.Add(nameof(StartTutorial));
+            yield break;
+        }
         public void EnableGenerator() => Told.Add(nameof(EnableGenerator));
         public void PlayButtonClicked() => Told.Add(nameof(PlayButtonClicked));
         public void NotEnoughtClicked() => Told.Add(nameof(NotEnoughtClicked));

@@ -89,6 +89,7 @@ public sealed class ScriptTests
     public void A_step_that_cannot_be_done_stops_the_run_with_its_line(string text, string failure)
     {
         using var game = GameHarness.Boot();
+        game.PastTheMapTutorial();
 
         var runner = Run(game, text);
 
@@ -101,6 +102,7 @@ public sealed class ScriptTests
     {
         using var game = GameHarness.Boot();
         game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, 1);
+        game.PastTheMapTutorial();
         var level = BoardDriver.ReadShipped(1);
         // The shipped solution's slides, written the way a script names cells.
         var lines = level.solution.Select(m => $"drag {(char)('A' + m.y)}{m.x + 1} {(char)('A' + m.y + m.dy)}{m.x + m.dx + 1}\nwait 20");

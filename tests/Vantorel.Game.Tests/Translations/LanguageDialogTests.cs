@@ -11,7 +11,8 @@ namespace Vantorel.Game.Tests.Translations;
 /// </summary>
 public sealed class LanguageDialogTests : IDisposable
 {
-    private readonly MapDriver map = MapDriver.Open(settle: 0.2);
+    // Past the map tutorial, which keeps the dialogs shut while it runs.
+    private readonly MapDriver map = MapDriver.Open(index: 1, settle: 0.2);
 
     private GameHarness Game => map.Game;
 

@@ -306,14 +306,20 @@ def hill_houses(p, W, H):
         p.rect(u + hw * 0.4, base, hw * 0.2, body * 0.3, "door")
 
 
-def windmill(p, W, H, sails=True):
+def windmill_hub(W, H):
+    """Where the sails turn, in the lot's units, and how far they reach."""
+    return W * 0.5, H * 0.62 - H * 0.02, H * 0.36
+
+
+def windmill(p, W, H):
     tower = H * 0.62
     p.poly([(W * 0.25, 0), (W * 0.75, 0), (W * 0.62, tower), (W * 0.38, tower)], "wall")
     p.poly([(W * 0.34, tower), (W * 0.5, tower + H * 0.1), (W * 0.66, tower)], "roof")
     p.windows(W * 0.44, tower * 0.3, 1, 2, W * 0.12, tower * 0.12, 0, tower * 0.35, arch=True)
     p.rect(W * 0.42, 0, W * 0.16, tower * 0.16, "door")
-    if sails:
-        draw_sails(p, W * 0.5, tower - H * 0.02, H * 0.36, 0)
+    # Lit, the sails turn: the flip-book's frames draw them over the windmill.
+    if not p.lit:
+        draw_sails(p, *windmill_hub(W, H), 0)
     p.glow(W * 0.5, tower * 0.5, W * 0.6, 0.4)
 
 
@@ -330,12 +336,18 @@ def draw_sails(p, cx, cy, r, angle):
     p.circle(cx, cy, r * 0.08, "accent")
 
 
-def ferris_wheel(p, W, H, wheel=True):
-    cx, cy, r = W / 2, H * 0.56, min(W / 2 - 0.3, H * 0.42)
+def ferris_wheel_hub(W, H):
+    """Where the wheel turns, in the lot's units, and its radius."""
+    return W / 2, H * 0.56, min(W / 2 - 0.3, H * 0.42)
+
+
+def ferris_wheel(p, W, H):
+    cx, cy, r = ferris_wheel_hub(W, H)
     p.poly([(W * 0.2, 0), (cx - 0.12, cy), (cx + 0.12, cy), (W * 0.8, 0)], "metal", opacity=0.9)
     p.rect(W * 0.15, 0, W * 0.7, H * 0.1, "wall")
     p.windows(W * 0.22, H * 0.02, 4, 1, W * 0.1, H * 0.05, W * 0.16, 0)
-    if wheel:
+    # Lit, the wheel turns: the flip-book's frames draw it over the stand.
+    if not p.lit:
         draw_wheel(p, cx, cy, r, 0)
     p.glow(cx, cy, r * 1.3, 0.35)
 
@@ -432,6 +444,14 @@ def power_hall(p, W, H):
         p.rect(u + W * 0.015, H * 0.72, W * 0.07, H * 0.03, "accent")
     p.windows(W * 0.06, body * 0.3, 6, 1, W * 0.1, body * 0.5, W * 0.15, 0, arch=True)
     p.rect(0, body * 0.9, W, 0.1, "trim")
+
+
+# Buildings whose lit look moves: the hub, the drawing of the moving part at an angle, the frames of the flip-book,
+# the turn from one frame to the next, and the room the part needs beyond its radius.
+TURNING = {
+    "windmill": dict(hub=windmill_hub, draw=draw_sails, frames=3, step=math.pi / 2 / 3, room=0.35),
+    "ferris_wheel": dict(hub=ferris_wheel_hub, draw=draw_wheel, frames=4, step=2 * math.pi / 12 / 4, room=0.5),
+}
 
 
 KINDS = {

@@ -3,10 +3,8 @@ of the gameplay screen (round blue buttons with white icons, amber wide buttons,
 
 import math
 
-import buildings as B
 import flags
 import palette as P
-from palette import LIT
 from svg import Svg, f
 
 
@@ -143,20 +141,6 @@ def effects(out):
         a = k * math.pi / 4 + 0.2
         svg.poly(star(256 + 236 * math.cos(a), 256 + 236 * math.sin(a), 22, 5, 4), "#FFFFFF")
     svg.save(out, "completion_front")
-
-
-def flip_books(out):
-    """Frames for a flip-book: the fairground's wheel and the windmill's sails, lit, each a step further round."""
-    for k in range(4):
-        svg = Svg(600, 600, f"ferris wheel, frame {k} of 4: lay it over the lit wheel, its hub at the drawing's centre")
-        p = B.Painter(svg, 0, 600, 100, LIT, seed=k)
-        B.draw_wheel(p, 3, 3, 2.8, k * (2 * math.pi / 12) / 4)
-        svg.save(out, f"wheel_frame_{k}")
-    for k in range(3):
-        svg = Svg(500, 500, f"windmill sails, frame {k} of 3: lay it over the lit windmill, its hub at the drawing's centre")
-        p = B.Painter(svg, 0, 500, 100, LIT, seed=k)
-        B.draw_sails(p, 2.5, 2.5, 2.3, k * (math.pi / 2) / 3)
-        svg.save(out, f"sails_frame_{k}")
 
 
 # ---- the menu -----------------------------------------------------------------------------------------------------------
@@ -340,6 +324,5 @@ def draw_all(out):
     generator(out)
     lightning(out)
     effects(out)
-    flip_books(out)
     menu(out)
     dialogs(out)

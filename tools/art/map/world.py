@@ -5,7 +5,7 @@ import math
 import random
 
 import palette as P
-from buildings import KINDS, Painter
+from buildings import KINDS, TURNING, Painter
 from palette import GHOST, LIT, LOCKED
 from city import AVENUES, BOUNDS, BRIDGES, GENERATOR, HORIZON, LAND, LOCATIONS, POWER_HALL, RIVER, RIVER_WIDTH, START_PLATE, WORLD
 from svg import Svg
@@ -56,6 +56,24 @@ def building_looks(out, name, bd, seed, dark=True):
         draw_building(svg, frame, bd, pal, seed)
         svg.save(out, f"{name}_{suffix}")
     return dict(w=w, h=h, pivotX=0.5, pivotY=0.0)
+
+
+def flip_book(out, name, bd):
+    """The frames of a lit building's turning part, each a step further round, as squares centred on its hub; and
+    where the hub stands in the world. The lit look itself leaves the part out."""
+    turning = TURNING[bd["kind"]]
+    u, v, r = turning["hub"](bd["w"], bd["h"])
+    if bd["flip"]:
+        u = bd["w"] - u
+    side = 2 * (r + turning["room"])
+    frames = []
+    for k in range(turning["frames"]):
+        svg = Svg(side * S, side * S, f"{name}, turning part lit, frame {k} of {turning['frames']}: its hub at the centre")
+        painter = Painter(svg, 0, side * S, S, LIT, seed=k)
+        turning["draw"](painter, side / 2, side / 2, r, k * turning["step"])
+        svg.save(out, f"{name}_frame{k}")
+        frames.append("map/" + f"{name}_frame{k}")
+    return dict(frames=frames, x=bd["x"] - bd["w"] / 2 + u, y=bd["y"] + v, size=side)
 
 
 def tree(svg, frame, x, y, r, crown, light):
@@ -315,8 +333,11 @@ def layout(out):
             for bi, bd in enumerate(g["buildings"]):
                 bname = f"loc{li}_group{gi}_building{bi}"
                 look = building_looks(out, bname, bd, seed=li * 100 + gi * 10 + bi)
-                buildings.append(dict(dark="map/" + bname + "_dark", lit="map/" + bname + "_lit", x=bd["x"], y=bd["y"],
-                                      w=look["w"], h=look["h"], height=bd["h"], price=bd["price"]))
+                building = dict(dark="map/" + bname + "_dark", lit="map/" + bname + "_lit", x=bd["x"], y=bd["y"],
+                                w=look["w"], h=look["h"], height=bd["h"], price=bd["price"])
+                if bd["kind"] in TURNING:
+                    building["flipbook"] = flip_book(out, bname, bd)
+                buildings.append(building)
             groups.append(dict(art="map/" + name, x=back["x"], y=back["y"], w=back["w"], h=back["h"], buildings=buildings))
         plates = [pt for g in loc["groups"] for pt in g["plate"]] or START_PLATE
         x0, y0, x1, y1 = bbox(plates)

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Animation;
+using Vantorel.Engine.Rendering;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// The feedback of the map, added to its buildings and groups: each building's light-up (lightning and the lit look
+/// fading in), each group's completion effect (growing rings and a burst of sparks), and the flip-books of the
+/// buildings with a part that turns while they are lit.
+/// </summary>
+public static class MapEffects
+{
+    public const int CompletionOrder = 14;
+    public const int LightningOrder = 18;
+    public const int TurningOrder = MapScene.BuildingOrder + 2;
+
+    /// <summary>Seconds a frame of a flip-book stays: the sails and the wheel turn a little faster than the default.</summary>
+    public const float FlipBookFrameSeconds = 0.3f;
+
+    private static readonly Rgba SparkWarm = Rgba.Hex("#FFD27A");
+    private static readonly Rgba SparkWhite = Rgba.Hex("#FFF6E0");
+
+    /// <summary>Lightning over the roof, struck when the pin is paid, and the fade from the dark look to the lit one.</summary>
+    public static void AddLightUp(Scene scene, MapElementGraphicStates building, CityBuilding data, LocationsManager locations, SFXMapPlaying sounds)
+    {
+        var lightning = scene.Create("Lightning", building.GameObject);
+        lightning.Transform.LocalPosition = new Vector3(0, data.Height * 0.8f, 0);
+        var bolt = SceneKit.AddSprite(scene, "Bolt", MapArt.LightningBolt, new Vector3(0, MapArt.LightningBolt.Height, 0), lightning, LightningOrder + 1);
+        bolt.Unlit = true;
+        var flash = SceneKit.AddSprite(scene, "Flash", MapArt.LightningFlash, Vector3.Zero, lightning, LightningOrder);
+        flash.Unlit = true;
+        var skeleton = lightning.AddComponent<SkeletonAnimation>();
+        LightningClips.AddTo(skeleton);
+        var strike = lightning.AddComponent<LightningStrike>();
+        strike.skeleton = skeleton;
+        strike.sounds = sounds;
+        lightning.SetActive(false);
+
+        var effect = building.GameObject.AddComponent<BuildingUnlockEffect>();
+        effect.lightningEffect = lightning;
+        effect.building = building.GameObject.RequireComponent<SpriteRenderer>();
+        effect.locations = locations;
+    }
+
+    /// <summary>
+    /// A group's completion effect over its middle, above the buildings and below the pins. It belongs to the
+    /// location, not to the group, whose children the completion itself hides and shows again.
+    /// </summary>
+    public static LocationUnlockedAnimation AddCompletion(Scene scene, GameObject location, GameObject group)
+    {
+        var root = scene.Create(group.Name + "UnlockEffect", location);
+        root.Transform.LocalPosition = group.Transform.LocalPosition;
+        GameObject Layer(string name, Sprite sprite, int order)
+        {
+            var layer = SceneKit.AddSprite(scene, name, sprite, Vector3.Zero, root, order);
+            layer.Unlit = true;
+            layer.GameObject.SetActive(false);
+            return layer.GameObject;
+        }
+        var effect = root.AddComponent<LocationUnlockedAnimation>();
+        effect.backLayer = Layer("BackLayer", MapArt.CompletionBack, CompletionOrder);
+        effect.middleLayer = Layer("MiddleLayer", MapArt.CompletionMiddle, CompletionOrder + 1);
+        effect.frontLayer = Layer("FrontLayer", MapArt.CompletionFront, CompletionOrder + 2);
+        var particle = scene.Create("Particle", root);
+        particle.SetActive(false);
+        var burst = particle.AddComponent<ParticleBurst>();
+        burst.sprites = [MapArt.ParticleSpark, MapArt.ParticleStar];
+        burst.colours = [SparkWarm, SparkWhite];
+        burst.sortingOrder = CompletionOrder + 3;
+        effect.particle = particle;
+        return effect;
+    }
+
+    /// <summary>The turning part over its hub, shown while the building is lit.</summary>
+    public static void AddFlipBook(Scene scene, MapElementGraphicStates building, CityBuilding data)
+    {
+        if (data.Flipbook is not { Frames.Count: > 0 } book) return;
+        var frames = book.Frames.Select(art => new Sprite(art, book.Size, book.Size)).ToList();
+        // It starts on the last frame, so that the flip-book's first change, to the first frame, goes on round.
+        var turning = SceneKit.AddSprite(scene, "Turning", frames[^1], new Vector3(book.X - data.X, book.Y - data.Y, 0), building.GameObject, TurningOrder);
+        var loop = turning.GameObject.AddComponent<RotateAnimLoop>();
+        loop.animFrame = frames;
+        loop.waitTime = FlipBookFrameSeconds;
+        building.litDetail = turning.GameObject;
+    }
+}
