@@ -91,7 +91,7 @@ public static class MapScene
             r.GameObject.Name = tile.Art["map/".Length..];
         }
 
-        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial);
+        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial, game.Choices);
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
             locations.locations.Add(BuildLocation(scene, root, city, l, words, pinParts, options));
@@ -119,7 +119,7 @@ public static class MapScene
     }
 
     private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, LanguagesController Words,
-        Analytics Analytics, TutorialManager Tutorial);
+        Analytics Analytics, TutorialManager Tutorial, PlayerChoices Choices);
 
     private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options)
     {
@@ -145,7 +145,7 @@ public static class MapScene
                 state.locationItems.Add(building);
                 state.pins.Add(building.pin!);
             }
-            state.locUnlockAnim = MapEffects.AddCompletion(scene, location, groupObject);
+            state.locUnlockAnim = MapEffects.AddCompletion(scene, location, groupObject, parts.Choices);
             // Locked from the start, so that no pin of a district not yet reached wakes before the map opens.
             if (index > 0)
             {
@@ -173,7 +173,7 @@ public static class MapScene
         building.lockedImage = dark;
         building.unlockedImage = lit;
         building.pin = BuildPin(scene, o, data, building, parts);
-        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds);
+        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices);
         MapEffects.AddFlipBook(scene, building, data);
         if (options.DeveloperTools)
         {

@@ -5,7 +5,10 @@ using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Feel;
 
-/// <summary>With reduced motion nothing wobbles, falls or slides across the screen: the boards fade instead.</summary>
+/// <summary>
+/// With reduced motion nothing wobbles, falls or slides across the screen: the boards fade instead; on the map no
+/// lightning flashes and no rings or sparks burst.
+/// </summary>
 public sealed class ReducedMotionTests
 {
     private static readonly KeyValuePair<string, int> Calm = new(PlayerChoices.REDUCED_MOTION, 1);
@@ -75,5 +78,30 @@ public sealed class ReducedMotionTests
 
         Assert.False(play.Board.BlocksMoving());
         Assert.Equal(new Vector3(run.I, run.J, 0), tile.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void On_the_map_a_paid_building_lights_up_without_a_flash_and_its_district_completes_without_a_burst()
+    {
+        using var map = MapDriver.Open(index: 3, energy: 1, strings: [MapDriver.Saved(3, 0, "110")]);
+        map.Game.App.Choices.ReducedMotion = true;
+        var building = map.Building(3, 0, 2);
+        var lightning = building.GameObject.Find("Lightning")!;
+        var effect = (LocationUnlockedAnimation)map.Group(3, 0).GetUnlockAnim()!;
+        var burst = new[] { effect.backLayer, effect.middleLayer, effect.frontLayer, effect.particle };
+
+        map.TapPin(map.Pin(3, 0, 2));
+        var flashed = false;
+        // Past the light-up and the slowest ring's time, as long as they would have shown.
+        for (var frame = 0; frame < (BuildingUnlockEffect.FadeSeconds + LocationUnlockedAnimation.Back.Duration + 0.5) * 60; frame++)
+        {
+            map.Game.RunFrames(1);
+            flashed |= lightning.ActiveSelf || burst.Any(o => o.ActiveSelf);
+        }
+
+        Assert.Equal(4, map.Locations.index);
+        Assert.False(flashed, "a flash or a burst showed");
+        Assert.Equal(building.unlockedImage, building.GameObject.RequireComponent<SpriteRenderer>().Sprite);
+        Assert.Equal((1, 1), (map.Plays("buildingCompletedLightningSound"), map.Plays("locationCompletedSound")));
     }
 }
