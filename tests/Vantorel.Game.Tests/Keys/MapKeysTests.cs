@@ -89,6 +89,37 @@ public sealed class MapKeysTests
     }
 
     [Fact]
+    public void In_the_map_tutorial_the_keys_hold_the_camera_still_and_enter_plays_only_once_the_tutorial_shows_the_way()
+    {
+        using var map = MapDriver.Open(settle: 0);
+        map.Game.RunFor(1.2 + TutorialPin.RiseSeconds);
+        var tutorial = map.Tutorial;
+        var camera = map.Camera;
+        var before = (camera.Transform.Position, camera.OrthographicSize);
+
+        foreach (var key in new[] { Key.Right, Key.Up, Key.Plus, Key.Minus, Key.Enter }) map.Game.PressKey(key);
+        Assert.Equal(before, (camera.Transform.Position, camera.OrthographicSize));
+        Assert.Equal(VantorelGame.MapScene, map.Game.Scene.Name);
+
+        // The back key still asks before quitting, over the tutorial, and staying leaves the tutorial where it was.
+        map.Game.PressKey(Key.Back);
+        Assert.True(Shown(map, "QuitDialog"));
+        map.Game.Click("StayButton");
+        Assert.True(tutorial.isTutorialStarted);
+
+        map.TapPin(tutorial.generatorPin);
+        map.Game.RunFor(1 + MapDriver.SettleSeconds);
+        map.Game.PressKey(Key.Enter);
+        Assert.Equal(VantorelGame.MapScene, map.Game.Scene.Name);
+
+        map.TapPin(map.Pin(1, 0, 1));
+        Assert.True(tutorial.allowedToClickPlayButton);
+        map.Game.PressKey(Key.Enter);
+        map.Game.RunFrames(1);
+        Assert.Equal(VantorelGame.GameplayScene, map.Game.Scene.Name);
+    }
+
+    [Fact]
     public void The_settings_switches_and_sliders_set_the_stored_choices_and_show_them_and_F11_turns_full_screen_as_the_switch_does()
     {
         using var map = MapDriver.Open(index: 1, settle: 0.1);
