@@ -36,11 +36,11 @@ public static class GameplayScene
         // The ads start before the screen controller, whose start step shows the banner.
         var ads = AdsSetup.Add(scene, game, back, words);
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads, words);
-        GameplayUndo.Build(ui.buttonsPanel, board);
+        var undo = GameplayUndo.Build(ui.buttonsPanel, board);
         var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);
         // Under the dialogs and their dimmer, not over them.
         energy.GameObject.SetSiblingIndex(ui.MarketDialog.GameObject.GetSiblingIndex());
-        HintUi.Build(scene, board, ui, sfx, energy, words);
+        HintUi.Build(scene, board, ui, sfx, energy, words, undo.GameObject);
 
         board.levelManager = levels;
         board.uiController = ui;
