@@ -1,5 +1,6 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Frame;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Http;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Services;
@@ -21,6 +22,7 @@ public sealed class VantorelGame : IDisposable
     private GameplayParts? gameplay;
     private MapParts? map;
     private RemoteConfig? remoteConfig;
+    private MusicPlayer? music;
 
     private VantorelGame(GameHost host, GameOptions options)
     {
@@ -28,6 +30,7 @@ public sealed class VantorelGame : IDisposable
         Options = options;
         Analytics = new Analytics(host.Analytics, Run);
         Level = new CurrentLevel(host.Settings);
+        Choices = new PlayerChoices(host.Settings, host.Platform);
         Clock = host.Clock;
         AdNetwork = AdsSetup.Network(host, options);
     }
@@ -42,6 +45,9 @@ public sealed class VantorelGame : IDisposable
 
     /// <summary>The level to play next.</summary>
     public CurrentLevel Level { get; }
+
+    /// <summary>What the player chose in the settings.</summary>
+    public PlayerChoices Choices { get; }
 
     /// <summary>
     /// The game's own ad network, which the gameplay scenes of this run ask and draw. It lives as long as the run,
@@ -94,8 +100,24 @@ public sealed class VantorelGame : IDisposable
 
     private void BuildMap(Scene scene)
     {
-        map = Scenes.MapScene.Build(scene, this);
+        map = Scenes.MapScene.Build(scene, this, SceneKeys.Add(scene, this));
+        AddMusic(scene);
         AddRemoteConfig(scene);
+    }
+
+    /// <summary>The run's one music player: made in the first scene, it plays on across the scenes after that.</summary>
+    public MusicPlayer AddMusic(Scene scene)
+    {
+        if (music is { IsDestroyed: false }) return music;
+        var o = scene.Create("Music");
+        o.KeepAcrossScenes();
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = new AudioClip(MusicPlayer.Clip);
+        source.Loop = true;
+        music = o.AddComponent<MusicPlayer>();
+        music.music = source;
+        music.choices = Choices;
+        return music;
     }
 
     /// <summary>Ends the run: the services that write journals or hold connections close them.</summary>

@@ -179,6 +179,45 @@ make_getenergy() {
     finish getEnergy "${layers[@]}" -- reverb 40 50 70 fade q 0 1.4 0.4
 }
 
+# The music of the map and the boards: a calm 16 s loop of four soft chords (A minor, F, C, G) with a slow bell
+# line over them; at 22.05 kHz, as music needs no more, so the loop stays small.
+make_music() {
+    local FMT=(-r 22050 -b 16 -c 1)
+    local layers=() k=0 start=0
+    for chord in "220 261.63 329.63" "174.61 220 261.63" "261.63 329.63 392" "196 246.94 293.66"; do
+        local n=0
+        for f in $chord; do
+            part "mu_c${k}_$n" 4 sine "$f" -- tremolo 0.25 8 fade q 1.2 4 1.4 gain -12
+            part "mu_t${k}_$n" 4 triangle "$(awk "BEGIN{print $f*2}")" -- lowpass 900 fade q 1.5 4 1.6 gain -30
+            at "mu_c${k}_$n" "$start"
+            at "mu_t${k}_$n" "$start"
+            layers+=("mu_c${k}_$n" "mu_t${k}_$n")
+            n=$((n + 1))
+        done
+        start=$((start + 4))
+        k=$((k + 1))
+    done
+    k=0
+    for note in "0.5 659.26" "2.5 587.33" "4.5 523.25" "6.5 440" "8.5 659.26" "10.5 783.99" "12.5 587.33" "14.5 493.88"; do
+        set -- $note
+        bell "mu_b$k" "$2" 1.6 -20
+        at "mu_b$k" "$1"
+        layers+=("mu_b$k")
+        k=$((k + 1))
+    done
+    for layer in "${layers[@]}"; do
+        "${SOX[@]}" "$tmp/$layer.wav" "${FMT[@]}" "$tmp/${layer}_l.wav" pad 0 19 trim 0 19
+    done
+    local padded=()
+    for layer in "${layers[@]}"; do padded+=("$tmp/${layer}_l.wav"); done
+    "${SOX[@]}" -m "${padded[@]}" "${FMT[@]}" "$tmp/mu_mix.wav" reverb 50 50 80
+    # loop: the first 16 s with the reverb's tail past 16 s laid over its head, so the end runs into the start
+    "${SOX[@]}" "$tmp/mu_mix.wav" "${FMT[@]}" "$tmp/mu_body.wav" trim 0 16
+    "${SOX[@]}" "$tmp/mu_mix.wav" "${FMT[@]}" "$tmp/mu_tail.wav" trim 16 3 pad 0 13
+    "${SOX[@]}" -m -v 1 "$tmp/mu_body.wav" -v 1 "$tmp/mu_tail.wav" "${FMT[@]}" "$tmp/mu_loop.wav"
+    finish music mu_loop
+}
+
 # The map: the last building of a district is lit: a rising fanfare of bells over a warm swell, with a sparkle.
 make_locationcompleted() {
     local layers=() k=0
@@ -236,10 +275,11 @@ make_mapbg() {
 declare -A makers=(
     [tap]=make_tap [jab]=make_jab [water]=make_water [mainDoorsOpening]=make_doors [mainObjSound]=make_mainobj
     [difficulty_switch]=make_switch [boardFalling]=make_falling [getHint]=make_gethint [energySound]=make_energy
-    [getEnergy]=make_getenergy [locationCompletedSound]=make_locationcompleted [buildingCompletedSound]=make_buildingcompleted
-    [buildingCompletedLightningSound]=make_lightning [pinRiseSound]=make_pinrise [mapBgSound]=make_mapbg
+    [getEnergy]=make_getenergy [music]=make_music [locationCompletedSound]=make_locationcompleted
+    [buildingCompletedSound]=make_buildingcompleted [buildingCompletedLightningSound]=make_lightning [pinRiseSound]=make_pinrise
+    [mapBgSound]=make_mapbg
 )
-order=(mainObjSound mainDoorsOpening jab water tap difficulty_switch boardFalling getHint energySound getEnergy
+order=(mainObjSound mainDoorsOpening jab water tap difficulty_switch boardFalling getHint energySound getEnergy music
     locationCompletedSound buildingCompletedSound buildingCompletedLightningSound pinRiseSound mapBgSound)
 
 if [[ $# -gt 0 ]]; then order=("$@"); fi

@@ -113,6 +113,30 @@ public sealed partial class PieceGrid
     }
 
     /// <summary>
+    /// Takes back a move that was just played, exactly: a slide goes back along the cells it came through (a portal
+    /// takes its pairing back with it), a turn steps the piece's index one back (a colour switcher's colours follow).
+    /// </summary>
+    public void Undo(SolutionSegment played)
+    {
+        if (played.IsTurn)
+        {
+            TurnBack(played.x, played.y);
+        }
+        else
+        {
+            Slide(played.x + played.dx, played.y + played.dy, -played.dx, -played.dy);
+        }
+    }
+
+    /// <summary>Turns the piece at grid (x, y) one step back, counter-clockwise.</summary>
+    public void TurnBack(int x, int y)
+    {
+        var piece = gameBoard[x][y]!;
+        var count = piece.uniquePositionsCount;
+        piece.setRotation((piece.rotationsNumber + count - 1) % count);
+    }
+
+    /// <summary>
     /// Adds every move the player could make now: for each free cell and each side, the block beside it there
     /// may slide into it and on through the run of free cells behind it; then the turns.
     /// </summary>

@@ -55,6 +55,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
+    }
+
     /// <summary>Once a frame: loops start over, finished voices are let go.</summary>
     public void Tick()
     {

@@ -14,4 +14,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     }
 
     public bool IsPlaying(int voice) => false;
+
+    public void SetVolume(int voice, float volume)
+    {
+    }
 }

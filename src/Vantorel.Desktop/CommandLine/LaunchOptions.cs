@@ -73,6 +73,12 @@ public sealed class LaunchOptions
         CustomParser = ParseAutoplayBy,
     };
 
+    private readonly Option<string?> script = new("--script")
+    {
+        Description = "play the steps of a script (board presses and drags, clicks, keys, waits, screenshots, level checks), then exit; see the README",
+        HelpName = "FILE",
+    };
+
     private readonly ServiceOptions services = new();
 
     public LaunchOptions()
@@ -88,6 +94,7 @@ public sealed class LaunchOptions
         Command.Add(autoplay);
         Command.Add(language);
         Command.Add(autoplayBy);
+        Command.Add(script);
         services.AddTo(Command);
     }
 
@@ -107,6 +114,10 @@ public sealed class LaunchOptions
             problems.Add("--screenshot needs a window; it cannot be used with --headless");
         if (result.GetResult(autoplayBy) is not null && result.GetResult(autoplay) is null)
             problems.Add("--autoplay-by says how --autoplay plays; add --autoplay N");
+        if (result.GetResult(autoplay) is not null && result.GetResult(script) is not null)
+            problems.Add("--autoplay and --script both play the game; give one of them");
+        else if (!HasErrors(result, script) && result.GetValue(script) is { } file)
+            ScriptFile.Read(file, result.GetValue(headless), problems);
         if (!HasErrors(result, dataDir) && WritablePath.FolderProblem(result.GetValue(dataDir) ?? "") is { } unusable)
             problems.Add($"--data-dir: {unusable}");
         if (!HasErrors(result, screenshot) && result.GetValue(screenshot) is { } shot && WritablePath.FileProblem(shot, ".png") is { } unwritable)
@@ -134,6 +145,8 @@ public sealed class LaunchOptions
             Autoplay = result.GetValue(autoplay),
             Language = result.GetValue(language),
             AutoplayBy = result.GetValue(autoplayBy) ?? AutoplayBy.Moves,
+            ScriptPath = result.GetValue(script) is { } file ? Path.GetFullPath(file) : null,
+            Script = result.GetValue(script) is { } steps ? ScriptFile.Read(steps, result.GetValue(headless), []) : null,
             ServiceOverrides = services.Read(result),
         };
     }

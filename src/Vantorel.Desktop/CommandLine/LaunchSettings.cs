@@ -29,6 +29,11 @@ public sealed record LaunchSettings
     /// <summary>How the autoplayer passes a level that is not a tutorial.</summary>
     public AutoplayBy AutoplayBy { get; init; } = AutoplayBy.Moves;
 
+    /// <summary>The script to play, read and checked, and where it came from; null lets nobody play.</summary>
+    public string? ScriptPath { get; init; }
+
+    public IReadOnlyList<Game.ScriptStep>? Script { get; init; }
+
     /// <summary>Service settings by their names in services.json.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> ServiceOverrides { get; init; } = [];
 }

@@ -3,7 +3,7 @@ using Vantorel.Engine.Input;
 
 namespace Vantorel.Desktop.Input;
 
-/// <summary>The desktop keys the game hears, by the engine's names; Escape is the phone's back key.</summary>
+/// <summary>The desktop keys the game hears, by the engine's names; Escape is the phone's back key, F11 the full-screen switch.</summary>
 internal static class KeyMap
 {
     public static bool TryMap(KeyboardKey key, out Key mapped)
@@ -22,6 +22,11 @@ internal static class KeyMap
             KeyboardKey.M => Key.M,
             KeyboardKey.F1 => Key.F1,
             KeyboardKey.F3 => Key.F3,
+            KeyboardKey.Z => Key.Z,
+            // The plus sits on the equals key unshifted.
+            KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
+            KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
+            KeyboardKey.F11 => Key.FullScreen,
             _ => null,
         };
         mapped = k.GetValueOrDefault();

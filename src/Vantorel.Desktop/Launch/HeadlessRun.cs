@@ -19,13 +19,18 @@ internal static class HeadlessRun
         backend.Platform.SystemLanguage = SystemLanguage.FromEnvironment();
         using var session = new GameSession(backend, game, log);
         var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels, settings.AutoplayBy) : null;
-        while (session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } && player is not { GaveUp: true })
+        var script = settings.Script is { } steps ? new ScriptRunner(session.Game, backend, backend, steps, capture: null) : null;
+        while (session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } && player is not { GaveUp: true }
+               && script is not { Done: true } && script?.Failure is null)
         {
             player?.Step();
+            script?.Step();
+            if (script is { Done: true } || script?.Failure is not null) break;
             session.RunFrame(FrameTime);
         }
         if (signals.Received is { } signal) log.Info($"headless: stopped by {signal}");
         log.Info($"headless: {session.FramesRun} frames run");
+        if (script is not null) return ScriptRun.Outcome(script, settings.ScriptPath!, log);
         if (player is null or { Done: true }) return Launcher.Done;
         log.Error($"autoplay: stopped at level {session.Game.Level.Value} before its levels were played");
         return Launcher.Failed;

@@ -14,14 +14,17 @@ internal static class WindowRun
             Path.Combine(game.DataDir, "cache"), log);
         if (backend is null) return Launcher.BadCommandLine;
         using var session = new GameSession(backend, game, log);
-        // The autoplayer's hand is the window's own pointer, put in beside the mouse.
+        // The autoplayer's and a script's hand is the window's own pointer, put in beside the mouse.
         var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels, settings.AutoplayBy) : null;
+        var script = settings.Script is { } steps ? new ScriptRunner(session.Game, backend, backend.Injected, steps, backend) : null;
         while (backend.IsOpen && session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } and not { GaveUp: true })
         {
             if (settings.Screenshot is { } path && session.FramesRun + 1 == settings.Frames) backend.CaptureNextFrame(path);
+            script?.Step();
+            if (script is { Done: true } || script?.Failure is not null) break;
             // A window that loses the focus goes to the background, as a phone's app does, and comes back with it;
-            // one played by the autoplayer plays on.
-            session.Host.SetPaused(player is null && !backend.IsFocused);
+            // one played by the autoplayer or a script plays on.
+            session.Host.SetPaused(player is null && script is null && !backend.IsFocused);
             player?.Step();
             session.RunFrame(backend.FrameTime);
         }
@@ -29,6 +32,7 @@ internal static class WindowRun
         // Closing is the last trip to the background: what the scene keeps for it is written now.
         session.Host.SetPaused(true);
         log.Info($"window: {session.FramesRun} frames run");
+        if (script is not null) return ScriptRun.Outcome(script, settings.ScriptPath!, log);
         if (player is { Done: false })
         {
             log.Error($"autoplay: stopped at level {session.Game.Level.Value} before its levels were played");

@@ -92,6 +92,8 @@ internal sealed class GameWindow : IDisposable
 
     public void RequestClose() => quitRequested = true;
 
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     /// <summary>The picture the desktop shows for the window; the window keeps the default one when it cannot be read.</summary>
     public void SetIcon(string png)
     {

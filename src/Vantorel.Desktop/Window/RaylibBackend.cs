@@ -15,11 +15,12 @@ namespace Vantorel.Desktop.Window;
 
 /// <summary>
 /// The engine's backend on a real window: Raylib for the window, drawing, input and sound. Pointers put in by code
-/// (the autoplayer's) take the mouse's place while they are held.
+/// (the autoplayer's, a script's) take the mouse's place while they are held; keys put in by code join the keyboard's.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
+public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, IDisposable
 {
     private readonly GameWindow window;
+    private readonly RawButtonWatch? buttons;
     private readonly InputReader input;
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
@@ -27,14 +28,14 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
     private readonly DrawList shown = new();
     private bool redraw = true;
     private string? capturePath;
-    private readonly List<RawPointer> injected = new(2);
 
     private RaylibBackend(GameWindow window, string assetsRoot, string? cacheFolder, ILog log)
     {
         this.window = window;
         this.log = log;
         window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
-        input = new InputReader(window.ToggleFullscreen);
+        buttons = RawButtonWatch.Open(log);
+        input = new InputReader(buttons);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
         RasterCache? cache = null;
         if (cacheFolder is not null)
@@ -45,7 +46,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
         renderer = new FrameRenderer(new SvgArt(Path.Combine(assetsRoot, "art"), log), cache, fonts,
             new ShaderLibrary(Path.Combine(assetsRoot, "shaders"), log));
         Audio = RaylibAudioDevice.Open(assetsRoot, log);
-        Services = new DesktopServices(new LinkOpener(log), window.RequestClose);
+        Services = new DesktopServices(new LinkOpener(log), window);
         Screen = window.Screen;
     }
 
@@ -68,6 +69,9 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
 
     public bool IsOpen => window.IsOpen;
 
+    /// <summary>The hand that code plays: its pointers and keys, handed to the next frame.</summary>
+    public InjectedInput Injected { get; } = new();
+
     /// <summary>The window has the keyboard focus; losing it is the desktop's going to the background.</summary>
     public bool IsFocused => Raylib_cs.Raylib.IsWindowFocused();
     public float FrameTime => window.FrameTime;
@@ -76,7 +80,11 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
     public bool? CaptureSaved { get; private set; }
 
     /// <summary>The next frame presented is also saved as a PNG.</summary>
-    public void CaptureNextFrame(string path) => capturePath = path;
+    public void CaptureNextFrame(string path)
+    {
+        capturePath = path;
+        CaptureSaved = null;
+    }
 
     /// <summary>Frames drawn and swapped; frames that would show what is already on screen are not.</summary>
     public long FramesDrawn { get; private set; }
@@ -87,22 +95,19 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
         redraw |= window.NeedsRedraw();
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
-        if (injected.Count == 0) return;
-        raw.Pointers.Clear();
-        raw.Pointers.AddRange(injected);
-        raw.Hover = null;
+        if (Injected.Holding)
+        {
+            raw.Pointers.Clear();
+            raw.Hover = null;
+        }
+        Injected.AddTo(raw);
     }
 
-    public void Press(Vector2 screen, int pointer = 0) => Move(screen, pointer);
+    public void Press(Vector2 screen, int pointer = 0) => Injected.Press(screen, pointer);
 
-    public void Move(Vector2 screen, int pointer = 0)
-    {
-        var at = injected.FindIndex(p => p.Id == pointer);
-        if (at >= 0) injected[at] = new RawPointer(pointer, screen);
-        else injected.Add(new RawPointer(pointer, screen));
-    }
+    public void Move(Vector2 screen, int pointer = 0) => Injected.Move(screen, pointer);
 
-    public void Release(int pointer = 0) => injected.RemoveAll(p => p.Id == pointer);
+    public void Release(int pointer = 0) => Injected.Release(pointer);
 
     public void Present(DrawList frame)
     {
@@ -122,6 +127,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IDisposable
     public void Dispose()
     {
         (Audio as IDisposable)?.Dispose();
+        buttons?.Dispose();
         renderer.Dispose();
         fonts.Dispose();
         window.Dispose();

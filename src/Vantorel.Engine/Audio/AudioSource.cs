@@ -7,7 +7,18 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
-    public float Volume { get; set; } = 1f;
+    private float volume = 1f;
+
+    /// <summary>The loudness of the next play, and of the one playing now.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = value;
+            if (voice >= 0) Host.Backend.Audio.SetVolume(voice, value);
+        }
+    }
 
     public bool IsPlaying => voice >= 0 && Host.Backend.Audio.IsPlaying(voice);
 

@@ -20,6 +20,7 @@ public sealed class GameHost : IDisposable
     private readonly DrawListBuilder drawBuilder = new();
     private readonly PointerDispatcher pointers = new();
     private readonly RawInput rawInput = new();
+    private bool pointing;
 
     public GameHost(HostSetup setup)
     {
@@ -67,6 +68,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The UI element the resting mouse is over (the topmost raycast target), if any; none while a pointer is held.</summary>
     public GameObject? HoveredUi => pointers.HoveredUi;
 
+    /// <summary>The button under the resting mouse, if any: a desktop shows the pointing hand over it.</summary>
+    public UI.Button? HoveredButton => pointers.Hovered is { IsDestroyed: false, IsActiveAndEnabled: true } b ? b : null;
+
     /// <summary>Loads the first scene at once, as if the previous frame had asked for it.</summary>
     public void Boot(string firstScene)
     {
@@ -101,6 +105,8 @@ public sealed class GameHost : IDisposable
         LayoutUi(scene);
         pointers.Dispatch(scene, Input);
         pointers.Hover(scene, Input);
+        var overButton = HoveredButton is not null;
+        if (overButton != pointing) Platform.ShowPointing(pointing = overButton);
 
         scene.RunStarts();
         scene.RunUpdates();

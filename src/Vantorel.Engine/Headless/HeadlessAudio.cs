@@ -17,15 +17,28 @@ public sealed class HeadlessAudio(string? assetsRoot) : IAudioDevice
     public bool IsAvailable => true;
     public List<string> Played { get; } = new();
 
+    /// <summary>The volume of each clip in <see cref="Played"/>, in the same order.</summary>
+    public List<float> Volumes { get; } = new();
+
     public int Play(string clipPath, bool loop, float volume)
     {
         Played.Add(clipPath);
+        Volumes.Add(volume);
         var id = nextVoice++;
         voices[id] = (clipPath, loop, Length(clipPath));
+        VoiceVolumes[id] = volume;
         return id;
     }
 
     public void Stop(int voice) => voices.Remove(voice);
+
+    /// <summary>The loudness each voice was last set to, by voice.</summary>
+    public Dictionary<int, float> VoiceVolumes { get; } = new();
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.ContainsKey(voice)) VoiceVolumes[voice] = volume;
+    }
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 

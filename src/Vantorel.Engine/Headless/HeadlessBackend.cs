@@ -9,10 +9,9 @@ namespace Vantorel.Engine.Headless;
 /// The backend without a window: a screen of a chosen size, input injected by code, frames recorded as counts
 /// and bounds. The whole game runs on it, as fast as the processor allows.
 /// </summary>
-public sealed class HeadlessBackend : IBackend, IPointerInjector
+public sealed class HeadlessBackend : IBackend, IPointerInjector, IKeyInjector
 {
-    private readonly List<RawPointer> held = new(4);
-    private readonly List<Key> keys = new();
+    private readonly InjectedInput injected = new();
     private float wheel;
 
     /// <param name="measurer">Measures text; the fixed-advance stand-in unless a real font's measurer is given.</param>
@@ -36,29 +35,16 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector
     public int FramesPresented { get; private set; }
     public int LastCommandCount { get; private set; }
 
-    public void Press(Vector2 screen, int pointer = 0) => Move(screen, pointer);
-
-    public void Move(Vector2 screen, int pointer = 0)
-    {
-        for (var i = 0; i < held.Count; i++)
-        {
-            if (held[i].Id != pointer) continue;
-            held[i] = new RawPointer(pointer, screen);
-            return;
-        }
-        held.Add(new RawPointer(pointer, screen));
-    }
-
-    public void Release(int pointer = 0) => held.RemoveAll(p => p.Id == pointer);
-    public bool IsHeld(int pointer = 0) => held.Exists(p => p.Id == pointer);
-    public void PressKey(Key key) => keys.Add(key);
+    public void Press(Vector2 screen, int pointer = 0) => injected.Press(screen, pointer);
+    public void Move(Vector2 screen, int pointer = 0) => injected.Move(screen, pointer);
+    public void Release(int pointer = 0) => injected.Release(pointer);
+    public bool IsHeld(int pointer = 0) => injected.IsHeld(pointer);
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => injected.PressKey(key, modifiers);
     public void Scroll(float delta) => wheel += delta;
 
     public void PollInput(RawInput input)
     {
-        input.Pointers.AddRange(held);
-        input.KeysPressed.AddRange(keys);
-        keys.Clear();
+        injected.AddTo(input);
         input.Wheel = wheel;
         wheel = 0;
         input.Hover = Hover;

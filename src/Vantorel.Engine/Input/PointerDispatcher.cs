@@ -8,7 +8,7 @@ namespace Vantorel.Engine.Input;
 /// Sends this frame's pointers to their targets. UI first: a press on a raycast target belongs to the UI (and to
 /// the button above it, if any) and never reaches the world. Otherwise the primary pointer presses the topmost
 /// touch area, which then gets a drag every frame while held and a release wherever the pointer ends. The resting
-/// mouse hovers over the topmost UI raycast target under it.
+/// mouse hovers over the topmost UI raycast target under it and marks the button there.
 /// </summary>
 internal sealed class PointerDispatcher
 {
@@ -16,14 +16,26 @@ internal sealed class PointerDispatcher
     private readonly List<Graphic> graphicsScratch = new(64);
     private readonly List<Canvas> canvasScratch = new(4);
     private GameObject? worldTarget;
+    private Button? hovered;
 
     public GameObject? WorldTarget => worldTarget;
 
     /// <summary>The topmost UI raycast target under the resting mouse, as of this frame's input.</summary>
     public GameObject? HoveredUi { get; private set; }
 
-    public void Hover(Scene scene, InputState input) =>
+    /// <summary>The button the resting mouse is over, one that would answer a click.</summary>
+    public Button? Hovered => hovered;
+
+    /// <summary>Reads what the resting mouse is over, after the pointers; the button there shows it is hovered.</summary>
+    public void Hover(Scene scene, InputState input)
+    {
         HoveredUi = input.HoverPosition is { } at ? HitUi(scene, at) : null;
+        var over = HoveredUi?.GetComponentInParent<Button>() is { Interactable: true, IsActiveAndEnabled: true } button ? button : null;
+        if (over == hovered) return;
+        if (hovered is not null) hovered.IsHovered = false;
+        hovered = over;
+        if (over is not null) over.IsHovered = true;
+    }
 
     public void Dispatch(Scene scene, InputState input)
     {

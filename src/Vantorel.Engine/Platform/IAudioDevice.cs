@@ -12,5 +12,8 @@ public interface IAudioDevice
 
     void Stop(int voice);
 
+    /// <summary>Changes the loudness of a voice that plays; nothing for one that does not.</summary>
+    void SetVolume(int voice, float volume);
+
     bool IsPlaying(int voice);
 }

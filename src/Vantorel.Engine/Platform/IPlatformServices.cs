@@ -10,4 +10,10 @@ public interface IPlatformServices
 
     /// <summary>The device's interface language as an English name ("German", "Japanese"), like a phone reports it.</summary>
     string SystemLanguage { get; }
+
+    /// <summary>Whether the game fills the screen; setting it switches the window (without a window it is only kept).</summary>
+    bool FullScreen { get; set; }
+
+    /// <summary>Shows the pointing hand, over something a click presses, or the ordinary pointer.</summary>
+    void ShowPointing(bool pointing);
 }

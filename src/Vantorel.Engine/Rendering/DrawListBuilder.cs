@@ -38,7 +38,7 @@ internal sealed class DrawListBuilder
                     if (root.ActiveSelf) canvases.Add(c);
                     continue;
                 }
-                VisitWorld(root, list, view, -1, Math.Clamp(light, 0f, 1f), ref sequence);
+                VisitWorld(root, list, view, -1, Math.Clamp(light, 0f, 1f), 1f, ref sequence);
             }
             list.SortFirst(list.Count);
         }
@@ -57,9 +57,10 @@ internal sealed class DrawListBuilder
         }
     }
 
-    private void VisitWorld(GameObject o, DrawList list, in Matrix3x2 view, int clip, float light, ref int sequence)
+    private void VisitWorld(GameObject o, DrawList list, in Matrix3x2 view, int clip, float light, float alpha, ref int sequence)
     {
         if (!o.ActiveSelf || o.IsDestroying) return;
+        if (o.GetComponent<Opacity>() is { Enabled: true } opacity) alpha *= Math.Clamp(opacity.Alpha, 0f, 1f);
         var children = o.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
@@ -84,9 +85,10 @@ internal sealed class DrawListBuilder
                 cmd.SortOrder = r.SortingOrder;
                 cmd.SortDepth = depth;
                 cmd.SortSequence = sequence++;
+                if (alpha < 1f) cmd.Color = cmd.Color.WithAlpha(cmd.Color.A * alpha);
             }
         }
-        for (var i = 0; i < children.Count; i++) VisitWorld(children[i], list, view, clip, light, ref sequence);
+        for (var i = 0; i < children.Count; i++) VisitWorld(children[i], list, view, clip, light, alpha, ref sequence);
     }
 
     private void VisitUi(GameObject o, DrawList list, int clip)

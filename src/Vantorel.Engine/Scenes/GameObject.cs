@@ -135,6 +135,17 @@ public sealed class GameObject
     public GameObject GetChild(int index) => children[index];
     public int ChildCount => children.Count;
 
+    /// <summary>Where this object stands among its parent's children (-1 for a root); the UI draws and hits them in that order.</summary>
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? -1;
+
+    /// <summary>Moves this object to a place among its parent's children, the others keeping their order.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not { } parent) throw new InvalidOperationException($"'{Name}' has no parent to stand among the children of");
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
     public void SetParent(GameObject? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;

@@ -53,6 +53,9 @@ public abstract class Tween : IEnumerator
     public static TimedTween Float(MaterialProperties properties, string name, float to, float seconds, float? from = null) =>
         new PropertyTween(properties, name, from, to, seconds);
 
+    /// <summary>Fades an object and everything under it to an opacity.</summary>
+    public static TimedTween Fade(Opacity target, float to, float seconds, float? from = null) => new OpacityTween(target, from, to, seconds);
+
     /// <summary>Changes nothing for a while: a pause in a chain.</summary>
     public static TimedTween Wait(float seconds) => new WaitTween(seconds);
 

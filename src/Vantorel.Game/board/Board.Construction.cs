@@ -12,6 +12,7 @@ public sealed partial class Board
     {
         worldLevel = level;
         isLevelPassed = false;
+        ClearMoveLog();
         startValveColor = Colors.RED;
         BuildTemplateTables();
         firstPortalX = -1;
@@ -120,6 +121,7 @@ public sealed partial class Board
 
     private void ShowColours(TubeShape piece, GameObject drawing)
     {
+        if (choices.ColourMarks) ColourMarks.OnPiece(Scene, piece, drawing);
         switch (piece)
         {
             case ColorSwitcher s when switchSprites.Length > 2:

@@ -30,7 +30,9 @@ public sealed partial class Board
         isAnimationStarted = true;
         var s = path[indexAnim];
         var piece = gameBoard[s.x][s.y];
-        var drawing = ElementAt(s.y, GetLevelSize() - 1 - s.x) is { ChildCount: > 0 } tile ? tile.GetChild(0) : null;
+        var tile = ElementAt(s.y, GetLevelSize() - 1 - s.x);
+        var drawing = tile is { ChildCount: > 0 } ? tile.GetChild(0) : null;
+        if (choices.ColourMarks && piece is not null && tile is not null) ColourMarks.OnFlow(Scene, piece, tile, startValveColor);
         if (piece is null || drawing is null || !Animate(piece, drawing, s, path.Count))
             // Nothing on this piece will say it is done, so the flow moves on as a fill would.
             StartCoroutine(MoveOnAfter(WaterFlow.FillSeconds(path.Count)));

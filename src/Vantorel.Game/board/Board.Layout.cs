@@ -41,14 +41,23 @@ public sealed partial class Board
         Size();
         if (!gameIsOver && worldLevel is not null) BuildGrid(worldLevel);
         var slideIn = !isAnimationStarted;
-        Place(slideIn ? screenUnits_W : 0f);
+        var fadeIn = slideIn && choices.ReducedMotion;
+        Place(slideIn && !fadeIn ? screenUnits_W : 0f);
         if (slideIn)
         {
-            if (!isRecreated) SlideIn(-screenUnits_W);
+            // Reduced motion: the new board fades in where it stands instead of sliding.
+            if (fadeIn) StartCoroutine(FadeIn(isRecreated));
+            else if (!isRecreated) SlideIn(-screenUnits_W);
+            else if (skipLevelChange)
+            {
+                // The player skipped the pause: the new board comes in as a first board does, and play goes on.
+                SlideIn(-screenUnits_W);
+                StartCoroutine(QuickEntry());
+            }
             else
             {
                 SlideIn(-0.1f * screenUnits_W - 2 * marginOfBoard);
-                StartCoroutine(LevelChange());
+                levelChange = StartCoroutine(LevelChange());
             }
             if (!gameIsOver) solutionGraphicBoard.initSizes();
             return;
@@ -159,5 +168,6 @@ public sealed partial class Board
         screenH = screen.Height;
         Size();
         Place(0f);
+        RefitTutorialPanel();
     }
 }

@@ -57,7 +57,8 @@ public sealed partial class Board
         // The board's part ends: its elements wobble and fall, and the label comes once half of them fall.
         yield return RecreateBoard();
         SetLevelCompletedTextVisible();
-        yield return new WaitForSeconds(BoardAnimations.AdStepDelaySeconds);
+        // A click or a key from here on skips the rest of the pause and the long level change.
+        yield return WaitOrSkip(BoardAnimations.AdStepDelaySeconds);
         sfx.StopBoardFalling();
         // A level that filled the energy bar ends here: the energy part grants its unit and opens the map.
         if (energyManager.GetEnergyIsFull()) yield break;

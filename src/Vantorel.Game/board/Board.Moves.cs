@@ -11,6 +11,7 @@ public sealed partial class Board
     /// <summary>A block was pressed: the tutorial's hand steps aside while the player holds it.</summary>
     public void DragStarted()
     {
+        platformAtPress = PlatformLooks();
         if (!isTutorial || handImage is not { ActiveSelf: true }) return;
         handImage.SetActive(false);
         handHeldBack = true;
@@ -42,7 +43,9 @@ public sealed partial class Board
         if (oldX == newX && oldY == newY) return;
         var n = GetLevelSize();
         var (x, y) = (n - 1 - oldY, oldX);
-        pieceGrid.Play(new SolutionSegment(x, y, n - 1 - newY - x, newX - y));
+        var move = new SolutionSegment(x, y, n - 1 - newY - x, newX - y);
+        pieceGrid.Play(move);
+        LogSlide(move, boardElements[oldX][oldY], oldX, oldY);
         (boardElements[oldX][oldY], boardElements[newX][newY]) = (boardElements[newX][newY], boardElements[oldX][oldY]);
         CheckRotatePlatformState(new Vector2(newX, newY));
         CheckTutorial();

@@ -41,9 +41,7 @@ public sealed partial class Board
             handImage.Transform.LocalPosition = Vector3.Zero;
             handImage.Transform.LocalRotation = 0;
         }
-        if (!isTutorial) return;
-        var panel = buttonsPanel.Transform.Position;
-        buttonsPanel.Transform.Position = panel with { X = panel.X + PanelUnits(screenUnits_W) };
+        if (isTutorial) BringButtonsHome();
     }
 
     private void DestroyElements()

@@ -22,7 +22,8 @@ public sealed partial class Board
     public void LevelCompletedAnimationFinished()
     {
         Transform.LocalScale = Vector3.One;
-        if (boardElements.Length > 0)
+        if (skipLevelChange || choices.ReducedMotion) ClearSolvedBoard();
+        else if (boardElements.Length > 0)
         {
             newBoardFrame = Scene.Instantiate(boardFrame);
             newbackground = Scene.Instantiate(boardBackground);
@@ -58,7 +59,9 @@ public sealed partial class Board
     }
 
     /// <summary>Moves a view in a straight line to a world position over <see cref="waitTime"/>.</summary>
-    public Tween TranslateObjectToPos(GameObject view, Vector3 newPos) => Tween.Position(view.Transform, newPos, waitTime);
+    public Tween TranslateObjectToPos(GameObject view, Vector3 newPos) =>
+        // Reduced motion: the panels are where they go at once.
+        Tween.Position(view.Transform, newPos, choices.ReducedMotion ? 0f : waitTime);
 
     /// <summary>
     /// The level change after a passed level, its steps in order. The new board has started its short entry slide;
@@ -138,6 +141,15 @@ public sealed partial class Board
     public IEnumerator StartRoutineForMovingBoard8()
     {
         yield return new WaitForSeconds(0.1f);
+        ClearOldBoard();
+        yield return new WaitForSeconds(0.1f);
+        yield return WaitForEndOfFrame.Instance;
+        FinishLevelChange();
+    }
+
+    /// <summary>The solved board's copies, its label and its carried elements go.</summary>
+    private void ClearOldBoard()
+    {
         Scene.Destroy(newBoardFrame);
         Scene.Destroy(newbackground);
         newBoardFrame = null;
@@ -145,8 +157,11 @@ public sealed partial class Board
         levelCompletedText.SetActive(false);
         foreach (var child in animatedBoard.Children) Scene.Destroy(child);
         animatedBoard.Transform.LocalScale = Vector3.One;
-        yield return new WaitForSeconds(0.1f);
-        yield return WaitForEndOfFrame.Instance;
+    }
+
+    /// <summary>Everything is snapped to its place and play goes on: the level change has ended.</summary>
+    private void FinishLevelChange()
+    {
         var v = CentreLine();
         var half = boardSize * 0.5f - cellSize * 0.5f;
         Transform.Position = new Vector3(-half, v - half, 0);
@@ -157,13 +172,16 @@ public sealed partial class Board
         // The end-of-levels group comes in by the board's own distances, margins included; it is snapped with it.
         if (gameIsOver) PlaceEndPanel(centre);
         isNextLevelAnimationStarted = false;
+        skipLevelChange = false;
+        levelChange = null;
         uiController.SetEnabledButtons(true);
         if (gameIsOver) StartEndPanelAnimation();
     }
 
+    /// <summary>The end panel's beacon blinks; with reduced motion, which keeps the screen from flashing, it shines steadily.</summary>
     private void StartEndPanelAnimation()
     {
-        if (newLevelsCommingSoon.ChildCount > 0 && newLevelsCommingSoon.GetChild(0).GetComponent<Animator>() is { } shine) shine.Enabled = true;
+        if (newLevelsCommingSoon.ChildCount > 0 && newLevelsCommingSoon.GetChild(0).GetComponent<Animator>() is { } shine) shine.Enabled = !choices.ReducedMotion;
     }
 
     /// <summary>The new board with its frame, and the end-of-levels group when it comes in.</summary>

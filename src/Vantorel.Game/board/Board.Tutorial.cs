@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
-using Vantorel.Engine.UI;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
 
 namespace Vantorel.Game;
 
@@ -26,24 +28,19 @@ public sealed partial class Board
     {
         tutorialStepIndex = 0;
         var w = screenUnits_W;
-        var at = uiController.GetButtonPanelPos();
-        var aside = new Vector3(w, at.Y, at.Z);
-        // As wide as the buttons it stands in for: the screen in a tall window, the layout's column in a wide one, where
-        // a panel as wide as the screen would stand taller than the room below the board and its words would run off it.
-        var column = buttonsPanel.RequireComponent<RectTransform>().ScreenRect.Width * camera.VisibleHeight / Host.Screen.Height;
-        var width = Math.Min(w, column);
+        var (y, scale) = TutorialPanelPlace();
         foreach (var view in new[] { tutorialPanel, tutorialText })
         {
             view.SetActive(true);
-            view.Transform.LocalScale = new Vector3(width, width, width);
-            view.Transform.Position = aside;
-            StartCoroutine(TranslateObjectToPos(view, new Vector3(0, at.Y, at.Z)));
+            view.Transform.LocalScale = new Vector3(scale, scale, scale);
+            view.Transform.Position = new Vector3(w, y, 0);
+            StartCoroutine(TranslateObjectToPos(view, new Vector3(0, y, 0)));
         }
         if (tutorialText.GetComponent<Animator>() is { } pulse) pulse.Enabled = true;
         var label = Array.IndexOf(TutorialLevels, number);
         for (var k = 0; k < tutorialText.ChildCount; k++) tutorialText.GetChild(k).SetActive(k == label);
         handImage?.SetActive(true);
-        MovePanel(buttonsPanel, -w);
+        StartCoroutine(PutButtonsAside(-w));
         if (level.solution.Count == 0) return;
         var first = level.solution[0];
         for (var i = 0; i < boardElements.Length; i++)
@@ -150,9 +147,72 @@ public sealed partial class Board
         var off = new Vector3(-screenUnits_W, p.Y, p.Z);
         StartCoroutine(TranslateObjectToPos(tutorialPanel, off));
         StartCoroutine(TranslateObjectToPos(tutorialText, off));
-        var panel = buttonsPanel.Transform.Position;
-        buttonsPanel.Transform.Position = panel with { X = panel.X + 2 * PanelUnits(screenUnits_W) };
+        StartCoroutine(BringButtonsBack());
+    }
+
+    /// <summary>The buttons come in from the right to their own place, wherever a resized window put that.</summary>
+    private IEnumerator BringButtonsBack()
+    {
+        BringButtonsHome();
+        var rect = buttonsPanel.RequireComponent<RectTransform>();
+        var canvas = uiController.canvas;
+        rect.AnchoredPosition += new Vector2(PanelUnits(screenUnits_W) / canvas.ScaleFactor, 0);
+        // The panel's place on screen follows its anchored place at the next layout, at the start of the next frame.
+        yield return null;
         MovePanel(buttonsPanel, -screenUnits_W);
+    }
+
+    /// <summary>The buttons panel's own place, kept while a tutorial has it aside.</summary>
+    private Vector2? buttonsHome;
+
+    /// <summary>
+    /// The buttons panel slides out to the left and then stops showing and answering, so that a wider window (a
+    /// resize, full screen) cannot bring its buttons back into view in the margin.
+    /// </summary>
+    private IEnumerator PutButtonsAside(float delta)
+    {
+        var rect = buttonsPanel.RequireComponent<RectTransform>();
+        if (buttonsPanel.ActiveSelf) buttonsHome = rect.AnchoredPosition;
+        var p = buttonsPanel.Transform.Position;
+        yield return TranslateObjectToPos(buttonsPanel, p with { X = p.X + PanelUnits(delta) });
+        if (isTutorial) buttonsPanel.SetActive(false);
+    }
+
+    /// <summary>The buttons panel back in its own place, showing and answering again.</summary>
+    private void BringButtonsHome()
+    {
+        if (buttonsHome is { } home) buttonsPanel.RequireComponent<RectTransform>().AnchoredPosition = home;
+        buttonsPanel.SetActive(true);
+    }
+
+    /// <summary>
+    /// Where the tutorial's panel sits and how large: between the board's frame and the energy bar, as wide as the
+    /// buttons it stands in for unless that would make it too tall for the room, so the bar never covers it.
+    /// </summary>
+    private (float y, float scale) TutorialPanelPlace()
+    {
+        var frameBottom = boardFrame.Transform.Position.Y - boardSize * 1.11f * 0.5f;
+        var bar = energyManager.GameObject.RequireComponent<RectTransform>().ScreenRect;
+        var barTop = camera.ScreenToWorldPoint(new Vector3(0, bar.YMax, 0)).Y;
+        var room = (frameBottom - barTop) * 0.96f;
+        var tall = tutorialPanel.GetComponent<SpriteRenderer>()?.Sprite?.Height ?? 1f;
+        // The buttons' column is the screen in a tall window and the layout's column in a wide one, where a panel as
+        // wide as the screen would run its words off the screen.
+        var column = buttonsPanel.RequireComponent<RectTransform>().ScreenRect.Width * camera.VisibleHeight / Host.Screen.Height;
+        var scale = MathF.Max(0.01f, MathF.Min(MathF.Min(screenUnits_W, column), room / tall));
+        return ((frameBottom + barTop) * 0.5f, scale);
+    }
+
+    /// <summary>A resized window gets a tutorial panel that fits it again, where the panel rests.</summary>
+    private void RefitTutorialPanel()
+    {
+        if (!isTutorial || !tutorialPanel.ActiveSelf) return;
+        var (y, scale) = TutorialPanelPlace();
+        foreach (var view in new[] { tutorialPanel, tutorialText })
+        {
+            view.Transform.LocalScale = new Vector3(scale, scale, scale);
+            view.Transform.Position = new Vector3(0, y, 0);
+        }
     }
 
     /// <summary>Moves a panel of the screen's canvas by a distance in world units, in <see cref="waitTime"/>.</summary>

@@ -21,6 +21,7 @@ public sealed partial class Board : Component
     public UiElementsController uiController = null!;
     public SFXPlaying sfx = null!;
     public Analytics analytics = null!;
+    public PlayerChoices choices = null!;
 
     /// <summary>The tile objects by layout position; free cells and the platform cell hold nothing.</summary>
     public GameObject?[][] boardElements = [];
@@ -105,12 +106,6 @@ public sealed partial class Board : Component
         screenW = Host.Screen.Width;
         screenH = Host.Screen.Height;
         pieceGrid.SetPath([]);
-    }
-
-    protected override void Update()
-    {
-        RefitIfScreenChanged();
-        if (Host.Input.GetKeyDown(Key.Back) && !uiController.isOpenedGameplay) uiController.QuitGame();
     }
 
     /// <summary>Back from the background with no board laid out, the screen goes back the ordinary way.</summary>

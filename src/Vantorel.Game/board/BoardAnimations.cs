@@ -48,6 +48,11 @@ public sealed class BoardAnimations : Component
         halfFallen = new Signal();
         falls.Clear();
         Controller.sfx.PlayBoardFalling();
+        if (Controller.choices.ReducedMotion)
+        {
+            StartCoroutine(FadeAway());
+            return halfFallen;
+        }
         foreach (var child in board.Children.ToArray())
         {
             if (child.Tag == "Mask") continue;
@@ -55,6 +60,21 @@ public sealed class BoardAnimations : Component
             StartCoroutine(WaitForRotations(WobbleStartSeconds, child));
         }
         return halfFallen;
+    }
+
+    /// <summary>
+    /// Reduced motion: nothing wobbles or falls; the elements fade where they stand, and the label comes when half of
+    /// them would have begun to fall.
+    /// </summary>
+    private IEnumerator FadeAway()
+    {
+        var fades = new List<Tween>(board.ChildCount);
+        foreach (var child in board.Children)
+            if (child.Tag != "Mask" && child.ActiveSelf)
+                fades.Add(Tween.Fade(child.GetComponent<Opacity>() ?? child.AddComponent<Opacity>(), 0f, FallSeconds * 0.6f, 1f));
+        falls.Add(StartCoroutine(Tween.Together([.. fades])));
+        yield return new WaitForSeconds(WobbleStartSeconds + 0.25f);
+        halfFallen.Fire();
     }
 
     public IEnumerator RotateBlocks(float waitTime, GameObject view)

@@ -1,22 +1,43 @@
+using System.Collections;
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Routines;
+using Vantorel.Engine.Tweens;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
 /// <summary>
-/// The sliding control of a tile, which reads the player's gesture: a press picks the block up, each drag step
-/// moves it along its row or column through free cells, and the release settles it in a cell and hands the board
-/// the one move it makes. Until then everything about the gesture lives here, in the view; the grids change only
-/// when the board plays the move.
+/// The sliding control of a tile, which reads the player's gesture: a press picks the block up (it lifts a little,
+/// with a shadow), each drag step moves it along its row or column through free cells, and the release settles it
+/// in a cell and hands the board the one move it makes. A slide counts only once the block is past a quarter of a
+/// cell; a push into a taken cell or the wall shakes the block back. Until the release everything about the gesture
+/// lives here, in the view; the grids change only when the board plays the move. The keyboard slides a block the
+/// same way, as far as a drag could take it.
 /// </summary>
 public sealed class DragItem : Component
 {
-    /// <summary>How far past a cell centre, in the last step's direction, the release still counts toward the next cell.</summary>
-    public const float SettleLead = 0.4f;
+    /// <summary>How far past a cell centre, in the last step's direction, the release still counts toward the next cell: a quarter of a cell.</summary>
+    public const float SettleLead = 0.25f;
 
     /// <summary>A block this far off its row (or column) takes no step across it.</summary>
     public const float AlignLimit = 0.4f;
+
+    public const float LiftScale = 1.08f;
+    public const float LiftSeconds = 0.08f;
+    public const float SettleSeconds = 0.08f;
+    public const float KeySlideSecondsPerCell = 0.06f;
+    public const float ShakeSeconds = 0.3f;
+
+    /// <summary>How far the shake swings, in cells.</summary>
+    public const float ShakeReach = 0.08f;
+
+    /// <summary>How far up the drawing order a held block goes, so it and its shadow lie over its neighbours.</summary>
+    public const int LiftOrders = 10;
+
+    /// <summary>Where the shadow falls from a lifted block, in cells.</summary>
+    public static readonly Vector2 ShadowOffset = new(0.05f, -0.08f);
 
     private static readonly Vector3 None = new(-1, -1, -1);
 
@@ -30,6 +51,21 @@ public sealed class DragItem : Component
     public bool actionDownIsCalled;
     public Vector2 directionMove;
 
+    /// <summary>The pointer where the block was picked up, to tell a push against a wall from a still press.</summary>
+    private Vector3 pressedAt;
+
+    /// <summary>The pointer pushed the held block toward a side where it had no room.</summary>
+    private Vector2 pushedInto;
+
+    private GameObject? shadow;
+    private Routine? moving;
+    private Routine? lifting;
+    private bool raised;
+    private readonly List<Renderer> renderers = new(8);
+
+    /// <summary>The block is sliding into its cell or shaking; nothing else should move it meanwhile.</summary>
+    public bool IsMoving => moving is { IsDone: false };
+
     protected override void Awake() => lastPos = None;
 
     public void SetBoardCoordinate(int i, int j)
@@ -40,17 +76,32 @@ public sealed class DragItem : Component
 
     private bool Guarded() => board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController.AnyDialogIsShows();
 
+    private bool Calm => board.choices.ReducedMotion;
+
     protected override void OnMouseDown()
     {
         if (Guarded()) return;
+        StopMoving();
         actionDownIsCalled = true;
         board.DragStarted();
         oldX = indexX;
         oldY = indexY;
+        pushedInto = Vector2.Zero;
+        pressedAt = PointerWorld();
+        Lift(true);
     }
 
     /// <summary>Whether the held block may pass through a cell: a free cell, or the one it was picked up from.</summary>
     private bool Open(int i, int j) => board.isEmpty(i, j) || (i == oldX && j == oldY);
+
+    /// <summary>The farthest cell of the unbroken run of open cells from the block's cell toward a side.</summary>
+    private (int i, int j) Reach(int stepI, int stepJ)
+    {
+        var n = board.GetLevelSize();
+        var (ti, tj) = (indexX, indexY);
+        for (int i = indexX + stepI, j = indexY + stepJ; i >= 0 && i < n && j >= 0 && j < n && Open(i, j); i += stepI, j += stepJ) (ti, tj) = (i, j);
+        return (ti, tj);
+    }
 
     protected override void OnMouseDrag()
     {
@@ -65,23 +116,19 @@ public sealed class DragItem : Component
         var dy = (pointer.Y - lastPos.Y) / board.cellSize;
         if (dx == 0 && dy == 0) return;
 
-        var n = board.GetLevelSize();
-        var (tx, ty) = (indexX, indexY);
         var horizontal = MathF.Abs(dx) > MathF.Abs(dy);
         if (horizontal)
         {
             directionMove = dx > 0 ? Vector2.UnitX : -Vector2.UnitX;
             dy = 0;
-            var step = dx > 0 ? 1 : -1;
-            for (var k = indexX + step; k >= 0 && k < n && Open(k, indexY); k += step) tx = k;
         }
         else
         {
             directionMove = dy < 0 ? -Vector2.UnitY : Vector2.UnitY;
             dx = 0;
-            var step = dy < 0 ? -1 : 1;
-            for (var k = indexY + step; k >= 0 && k < n && Open(indexX, k); k += step) ty = k;
         }
+        var (tx, ty) = Reach((int)directionMove.X, (int)directionMove.Y);
+        NotePush(pointer, tx, ty);
 
         var at = Transform.LocalPosition;
         if (horizontal)
@@ -103,10 +150,19 @@ public sealed class DragItem : Component
             }
         }
         Transform.LocalPosition = new Vector3(at.X + dx, at.Y + dy, 0);
+        FollowShadow();
         lastPos = new Vector3(pointer.X, pointer.Y, 0);
         indexX = (int)MathF.Round(Transform.LocalPosition.X);
         indexY = (int)MathF.Round(Transform.LocalPosition.Y);
         board.CheckRotatePlatformState(new Vector2(indexX, indexY));
+    }
+
+    /// <summary>A block with no room toward the side the pointer has gone more than a quarter of a cell remembers that side, to shake at the release.</summary>
+    private void NotePush(Vector3 pointer, int tx, int ty)
+    {
+        if ((tx, ty) != (indexX, indexY) || (indexX, indexY) != (oldX, oldY)) return;
+        var reach = Vector2.Dot(new Vector2(pointer.X - pressedAt.X, pointer.Y - pressedAt.Y) / board.cellSize, directionMove);
+        if (reach > SettleLead) pushedInto = directionMove;
     }
 
     protected override void OnMouseUp()
@@ -119,15 +175,47 @@ public sealed class DragItem : Component
         }
         board.DragFinished();
         actionDownIsCalled = false;
-        var at = Transform.LocalPosition;
+        Lift(false);
+        var released = Transform.LocalPosition;
+        var at = released;
         if (directionMove.X != 0) at.X += directionMove.X * SettleLead;
         else at.Y += directionMove.Y * SettleLead;
         indexX = (int)MathF.Round(at.X);
         indexY = (int)MathF.Round(at.Y);
-        Transform.LocalPosition = new Vector3(indexX, indexY, 0);
+        var cell = new Vector3(indexX, indexY, 0);
         board.sfx.PlayTapSound();
         lastPos = None;
+        if ((indexX, indexY) == (oldX, oldY) && pushedInto != Vector2.Zero) Shake(pushedInto);
+        else MoveTo(released, cell, SettleSeconds);
         board.ChangeBoardObject(oldX, oldY, indexX, indexY);
+    }
+
+    /// <summary>
+    /// The keyboard's slide toward a side: as a press, a drag to the farthest open cell and a release would, with the
+    /// same guards; a block with no room that way shakes. False when the block may not be slid now.
+    /// </summary>
+    public bool SlideToward(int stepI, int stepJ)
+    {
+        if (!IsActiveAndEnabled || actionDownIsCalled || Guarded() || GetComponent<Engine.Input.TouchArea>() is { Enabled: false }) return false;
+        StopMoving();
+        board.DragStarted();
+        oldX = indexX;
+        oldY = indexY;
+        var (ti, tj) = Reach(stepI, stepJ);
+        board.DragFinished();
+        if ((ti, tj) == (oldX, oldY))
+        {
+            Shake(new Vector2(stepI, stepJ));
+            return true;
+        }
+        var from = Transform.LocalPosition;
+        indexX = ti;
+        indexY = tj;
+        directionMove = new Vector2(stepI, stepJ);
+        board.sfx.PlayTapSound();
+        MoveTo(from, new Vector3(ti, tj, 0), KeySlideSecondsPerCell * (MathF.Abs(ti - oldX) + MathF.Abs(tj - oldY)));
+        board.ChangeBoardObject(oldX, oldY, ti, tj);
+        return true;
     }
 
     /// <summary>A release that comes while moves are refused returns the block to the cell it was picked up from; no move is made.</summary>
@@ -138,9 +226,105 @@ public sealed class DragItem : Component
         lastPos = None;
         indexX = oldX;
         indexY = oldY;
+        Lift(false);
         Transform.LocalPosition = new Vector3(oldX, oldY, 0);
         board.CheckRotatePlatformState(new Vector2(oldX, oldY));
     }
+
+    /// <summary>Puts the block exactly in its cell at once, ending a slide or shake under way.</summary>
+    public void StopMoving()
+    {
+        if (!IsMoving) return;
+        StopCoroutine(moving);
+        moving = null;
+        Transform.LocalPosition = new Vector3(indexX, indexY, 0);
+    }
+
+    private void MoveTo(Vector3 from, Vector3 cell, float seconds)
+    {
+        StopMoving();
+        if (Calm || from == cell)
+        {
+            Transform.LocalPosition = cell;
+            return;
+        }
+        moving = StartCoroutine(Tween.LocalPosition(Transform, cell, seconds, from).Eased(Ease.OutQuad));
+    }
+
+    private void Shake(Vector2 side)
+    {
+        var cell = new Vector3(indexX, indexY, 0);
+        Transform.LocalPosition = cell;
+        if (Calm) return;
+        moving = StartCoroutine(Shaking(cell, new Vector3(side, 0)));
+    }
+
+    /// <summary>Three swings toward the side it was pushed, dying away, and then exactly in its cell.</summary>
+    private IEnumerator Shaking(Vector3 cell, Vector3 side)
+    {
+        for (var t = 0f; t < ShakeSeconds; t += Host.Time.DeltaTime)
+        {
+            var swing = MathF.Sin(MathF.Tau * 3f * t / ShakeSeconds) * (1f - t / ShakeSeconds);
+            Transform.LocalPosition = cell + side * (swing * ShakeReach);
+            yield return null;
+        }
+        Transform.LocalPosition = cell;
+    }
+
+    /// <summary>The block lifts while held: a touch larger, over a shadow; it comes down when let go.</summary>
+    private void Lift(bool up)
+    {
+        StopCoroutine(lifting);
+        lifting = null;
+        var scale = up ? new Vector3(LiftScale, LiftScale, 1) : Vector3.One;
+        if (up)
+        {
+            shadow ??= MakeShadow();
+            shadow.SetActive(true);
+            FollowShadow();
+        }
+        else if (shadow is not null) shadow.SetActive(false);
+        Raise(up);
+        if (Calm) Transform.LocalScale = scale;
+        else lifting = StartCoroutine(Tween.LocalScale(Transform, scale, LiftSeconds));
+    }
+
+    /// <summary>The held block's drawings go up the drawing order and come back down when it is let go.</summary>
+    private void Raise(bool up)
+    {
+        if (up == raised) return;
+        raised = up;
+        if (up)
+        {
+            renderers.Clear();
+            GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        }
+        // The drawings that went up come down, even if the block has gained a part meanwhile.
+        foreach (var r in renderers) r.SortingOrder += up ? LiftOrders : -LiftOrders;
+    }
+
+    /// <summary>
+    /// The shadow is an object of its own, not one of the tile's children, whose first child is always the piece
+    /// drawing; it falls a little below and to the right of the block wherever the block is.
+    /// </summary>
+    private GameObject MakeShadow()
+    {
+        var o = Scene.Create("BlockShadow");
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = GameplayArt.TileShadow;
+        r.SortingOrder = GameplayTemplates.TileOrder + LiftOrders - 1;
+        return o;
+    }
+
+    private void FollowShadow()
+    {
+        if (shadow is not { ActiveSelf: true }) return;
+        shadow.Transform.Position = Transform.Position + new Vector3(ShadowOffset * board.cellSize, 0);
+        shadow.Transform.Rotation = Transform.Rotation;
+        shadow.Transform.LocalScale = new Vector3(board.cellSize * LiftScale, board.cellSize * LiftScale, 1);
+    }
+
+    protected override void OnDestroy() => Scene.Destroy(shadow);
 
     private Vector3 PointerWorld()
     {

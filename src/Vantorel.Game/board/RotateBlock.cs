@@ -28,6 +28,12 @@ public sealed class RotateBlock : Component
     public bool isFromPlatform;
     public bool isFromPlatformWithHint;
 
+    /// <summary>Turns of this piece under way; a tap may come before the last one ends.</summary>
+    private int turnsRunning;
+
+    /// <summary>Some turn of this piece has not ended yet.</summary>
+    public bool IsTurning => turnsRunning > 0;
+
     public void SetStartRotation(int rotation, int uniqueRotationsCount, TubeShape boardItem, int i, int j)
     {
         this.rotation = rotation;
@@ -39,12 +45,16 @@ public sealed class RotateBlock : Component
     }
 
     /// <summary>The player's tap: the release counts wherever the pointer is by then.</summary>
-    protected override void OnMouseUp()
+    protected override void OnMouseUp() => TurnByPlayer();
+
+    /// <summary>The player's turn, by a tap or a key; false when turns are refused now.</summary>
+    public bool TurnByPlayer()
     {
-        if (board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController.AnyDialogIsShows()) return;
+        if (board.isAnimationStarted || board.isNextLevelAnimationStarted || uiController.AnyDialogIsShows()) return false;
         // A block that the platform is turning turns through the platform only.
-        if (isFromPlatform) return;
+        if (isFromPlatform) return false;
         StartTurn();
+        return true;
     }
 
     /// <summary>The rotating platform's turn of the block on its turning cell.</summary>
@@ -70,14 +80,19 @@ public sealed class RotateBlock : Component
 
     private void StartTurn()
     {
+        var before = board.ViewsBeforeTurn(GameObject, isFromPlatform, turnsRunning > 0 ? rotation * -90f : null);
         rotation = (rotation + 1) % uniqueRotationsCount;
-        StartCoroutine(Rotate(new Vector3(0, 0, rotation * -90f), TurnSeconds));
+        StartCoroutine(Rotate(new Vector3(0, 0, rotation * -90f), TurnSeconds, before));
     }
 
-    /// <summary>Turns the tile and its drawing to the target angles over the duration, then finishes the turn.</summary>
-    public IEnumerator Rotate(Vector3 angles, float duration)
+    /// <summary>
+    /// Turns the tile and its drawing to the target angles over the duration, then finishes the turn; the views as
+    /// they stood before it go into the board's log of moves.
+    /// </summary>
+    public IEnumerator Rotate(Vector3 angles, float duration, Board.ViewStates before)
     {
         rotating = true;
+        turnsRunning++;
         var drawing = GameObject.ChildCount > 0 ? GameObject.GetChild(0).Transform : null;
         var start = drawing?.Rotation ?? Transform.Rotation;
         var end = angles.Z;
@@ -90,6 +105,8 @@ public sealed class RotateBlock : Component
         board.sfx.PlayTapSound();
         boardItem?.setRotation(rotation);
         rotating = false;
+        turnsRunning--;
+        board.TurnPlayed(i, j, before);
         if (hint)
         {
             // A later tap of the player's on this piece is the player's own turn.

@@ -41,6 +41,7 @@ public sealed class EnergyManager : Component
     public SkeletonAnimation energyLampSkeletonObject = null!;
 
     public CurrentLevel currentLevel = null!;
+    public PlayerChoices choices = null!;
 
     /// <summary>The scene's sound player and screen, where the scene has them; the grant plays its sound and goes to the map through them.</summary>
     public SFXPlaying? sfx;
@@ -146,9 +147,13 @@ public sealed class EnergyManager : Component
     public IEnumerator StartGetEnergyAnimation()
     {
         SetProgress(1);
-        energyLampSkeletonObject.SetAnimation(0, LampSkeletalAnimation, loop: false);
-        LampAnimator.Enabled = true;
-        LampAnimator.Play(LampAnim);
+        // The rings of light burst from the lamp, unless the player asked for a screen that does not flash.
+        if (!choices.ReducedMotion)
+        {
+            energyLampSkeletonObject.SetAnimation(0, LampSkeletalAnimation, loop: false);
+            LampAnimator.Enabled = true;
+            LampAnimator.Play(LampAnim);
+        }
         yield return new WaitForSeconds(FillSeconds);
         sfx?.PlayEnergySound();
         yield return Tween.Float(progress.Properties, "_V", 0f, DrainSeconds, 1f);

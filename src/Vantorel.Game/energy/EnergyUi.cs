@@ -30,11 +30,12 @@ public static class EnergyUi
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Builds the panel under a canvas object, its pivot and anchor at <paramref name="anchor"/>.</summary>
-    public static EnergyManager Build(GameObject parent, Vector2 anchor, Vector2 offset, CurrentLevel currentLevel)
+    public static EnergyManager Build(GameObject parent, Vector2 anchor, Vector2 offset, CurrentLevel currentLevel, PlayerChoices choices)
     {
         var panel = SceneKit.AddRect(parent, "EnergyPanel", anchor, Size, offset).GameObject;
         var energy = panel.AddComponent<EnergyManager>();
         energy.currentLevel = currentLevel;
+        energy.choices = choices;
         energy.lights_on = LightsOn;
         energy.lights_off = LightsOff;
 

@@ -12,5 +12,6 @@ public static class HintLabels
     public const string HintTooltip = "hint_tooltip";
     public const string HintEmptyTooltip = "hint_empty_tooltip";
     public const string SkipTooltip = "skip_tooltip";
+    public const string UndoTooltip = "undo_tooltip";
     public const string EnergyTooltip = "energy_tooltip";
 }

@@ -55,10 +55,12 @@ public sealed class SolutionGraphicBoard : Component
         areaSize = area.SizeDelta;
     }
 
-    /// <summary>The back key closes the open panel, as it closes a dialog.</summary>
-    protected override void Update()
+    /// <summary>The back key's answer, in the scene's chain with the dialogs: the open panel closes; false when it is closed.</summary>
+    public bool CloseOnBack()
     {
-        if (solutionPanelIsActive && Host.Input.GetKeyDown(Key.Back)) HideSolutionPanel();
+        if (!solutionPanelIsActive) return false;
+        HideSolutionPanel();
+        return true;
     }
 
     /// <summary>The level was laid out: its picture is built afresh from the board's pieces.</summary>

@@ -7,7 +7,8 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// A paid building lighting up: lightning strikes it and its lit look fades in over the dark one for a second; then
-/// the locations controller is asked whether the location is complete.
+/// the locations controller is asked whether the location is complete. With reduced motion the strike is heard, not
+/// seen: no flash.
 /// </summary>
 public sealed class BuildingUnlockEffect : Component, IBuildingLightUp
 {
@@ -18,6 +19,7 @@ public sealed class BuildingUnlockEffect : Component, IBuildingLightUp
     public Sprite? lightSprite;
     public Sprite? darkSprite;
     public LocationsManager locations = null!;
+    public PlayerChoices choices = null!;
 
     private Routine? lighting;
 
@@ -30,8 +32,13 @@ public sealed class BuildingUnlockEffect : Component, IBuildingLightUp
     {
         lightSprite = States.GetUnlockedImage();
         darkSprite = States.GetLockedImage();
-        lightningEffect.SetActive(true);
-        lightningEffect.GetComponent<LightningStrike>()?.Strike();
+        var strike = lightningEffect.GetComponent<LightningStrike>();
+        if (choices.ReducedMotion) strike?.Crackle();
+        else
+        {
+            lightningEffect.SetActive(true);
+            strike?.Strike();
+        }
         // On the locations controller, which outlives the building's hiding: a completion hides and shows every
         // group again, and a light-up still fading then must finish.
         lighting = locations.StartCoroutine(StartLightsAnimation());

@@ -36,6 +36,7 @@ public sealed class CameraMovement : Component
     public Vector3 camera_position;
     public bool userUseZoom;
     public IMapTutorial? tutManager;
+    public PlayerChoices choices = null!;
     public float duration = 1f;
 
     public readonly IReadOnlyList<float> cameraOrtSizeForLocation = [10, 10, 20, 15, 16.31f, 14, 10, 17, 13.59f, 10, 10, 15.2f, 15.2f];
@@ -177,6 +178,13 @@ public sealed class CameraMovement : Component
         var target = toObject.Transform.Position;
         var to = new Vector3(target.X, target.Y, from.Z);
         var entry = cameraOrtSizeForLocation[Math.Clamp(index, 0, cameraOrtSizeForLocation.Count - 1)];
+        if (choices.ReducedMotion)
+        {
+            // Reduced motion: no flight; the view is where it goes at once, at the size the flight would end on.
+            mainCamera.OrthographicSize = Math.Max(MinSize, Math.Min(entry, Largest));
+            mainCamera.Transform.Position = Clamp(to);
+            yield break;
+        }
         var elapsed = 0f;
         while (elapsed < duration)
         {

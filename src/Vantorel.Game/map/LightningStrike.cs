@@ -14,6 +14,9 @@ public sealed class LightningStrike : Component
     public void Strike()
     {
         skeleton.SetAnimation(0, StrikeAnimation, loop: false);
-        sounds.PlayBuildingCompletedLightningSound();
+        Crackle();
     }
+
+    /// <summary>The strike's sound alone.</summary>
+    public void Crackle() => sounds.PlayBuildingCompletedLightningSound();
 }

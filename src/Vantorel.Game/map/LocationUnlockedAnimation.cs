@@ -8,7 +8,8 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// A building group's completion effect: three rings of light grow and fade over the group, and a burst of sparks
-/// flies out of it. The layers stay, transparent, until the scene ends.
+/// flies out of it. The layers stay, transparent, until the scene ends. Reduced motion leaves it out: the lit
+/// buildings and the completion's sound say enough without a flash.
 /// </summary>
 public sealed class LocationUnlockedAnimation : Component, ILocationCompletedEffect
 {
@@ -20,6 +21,7 @@ public sealed class LocationUnlockedAnimation : Component, ILocationCompletedEff
     public GameObject backLayer = null!;
     public GameObject middleLayer = null!;
     public GameObject frontLayer = null!;
+    public PlayerChoices choices = null!;
 
     private readonly List<Routine> growing = new(3);
 
@@ -38,7 +40,10 @@ public sealed class LocationUnlockedAnimation : Component, ILocationCompletedEff
         frontLayer.SetActive(false);
     }
 
-    public void StartLocationCompletedAnim() => StartCoroutine(LocationCompleted());
+    public void StartLocationCompletedAnim()
+    {
+        if (!choices.ReducedMotion) StartCoroutine(LocationCompleted());
+    }
 
     public IEnumerator LocationCompleted()
     {

@@ -26,6 +26,10 @@ public sealed class SFXMapPlaying : Component
     public Sprite soundOn = null!;
     public Sprite soundOff = null!;
     public Analytics analytics = null!;
+    public PlayerChoices choices = null!;
+
+    /// <summary>The background sound's level beside the others', before the player's sound volume.</summary>
+    public float bgLevel = 1f;
 
     /// <summary>The pause before the background sound is a whole number of seconds from this one up to, not including, the end.</summary>
     public readonly int intervalStart = 2;
@@ -89,10 +93,12 @@ public sealed class SFXMapPlaying : Component
     public void PlayBuildingCompletedSound() => Play(buildingCompletedSound);
     public void PlayBuildingCompletedLightningSound() => Play(buildingCompletedLightningSound);
     public void PlayPinRiseSound() => Play(pinRiseSound);
-    public void PlayBgSound() => Play(mapBgSound);
+    public void PlayBgSound() => Play(mapBgSound, bgLevel);
 
-    private void Play(AudioSource? source)
+    private void Play(AudioSource? source, float level = 1f)
     {
-        if (source is not null && SoundIsOn) source.Play();
+        if (source is null || !SoundIsOn) return;
+        source.Volume = level * choices.SoundVolume / PlayerChoices.FullVolume;
+        source.Play();
     }
 }

@@ -20,6 +20,12 @@ public static class GameplayArt
     public static readonly Sprite BoardGrid5x5 = Cell("grid_5x5");
     public static readonly Sprite Tile = Cell("tile");
     public static readonly Sprite LockedTile = Cell("tile_locked");
+    public static readonly Sprite TileShadow = Cell("tile_shadow");
+    public static readonly Sprite Cursor = Cell("board_cursor");
+    public static readonly Sprite MarkCircle = Cell("mark_circle");
+    public static readonly Sprite MarkTriangle = Cell("mark_triangle");
+    public static readonly Sprite MarkDiamond = Cell("mark_diamond");
+    public static readonly Sprite MarkStar = Cell("mark_star");
     public static readonly Sprite Straight = Cell("pipe_straight");
     public static readonly Sprite Corner = Cell("pipe_corner");
     public static readonly Sprite Crossing = Cell("pipe_cross");
@@ -58,7 +64,7 @@ public static class GameplayArt
     public static readonly Sprite LevelCompleted = Cell("level_completed");
 
     /// <summary>The tutorial panel, one unit wide; the board scales it to the screen's width.</summary>
-    public static readonly Sprite TutorialPanel = new("gameplay/tutorial_panel", 1, 400f / 1080f);
+    public static readonly Sprite TutorialPanel = new("gameplay/tutorial_panel", 1, 280f / 1080f);
     public static readonly Sprite EndOfLevelsBeacon = new("gameplay/end_of_levels_beacon", 0.064f, 0.064f);
     public static readonly Sprite WorldButton = new("gameplay/button_wide", 0.36f, 0.103f);
     public static readonly Sprite WorldButtonSecondary = new("gameplay/button_wide_secondary", 0.36f, 0.103f);
@@ -70,6 +76,7 @@ public static class GameplayArt
     public static readonly Sprite Hint = Ui("button_hint", 200, 200);
     public static readonly Sprite HintEmpty = Ui("button_hint_empty", 200, 200);
     public static readonly Sprite Replay = Ui("button_replay", 200, 200);
+    public static readonly Sprite Undo = Ui("button_undo", 200, 200);
     public static readonly Sprite Market = Ui("button_market", 200, 200);
     public static readonly Sprite Badge = Ui("badge_count", 80, 80);
     public static readonly Sprite MarketDialog = Ui("dialog_market", 900, 1100);

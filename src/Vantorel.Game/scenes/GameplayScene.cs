@@ -22,6 +22,8 @@ public static class GameplayScene
 
     public static GameplayParts Build(Scene scene, VantorelGame game)
     {
+        var back = SceneKeys.Add(scene, game);
+        game.AddMusic(scene);
         var words = SceneKit.AddLanguages(scene);
         var camera = SceneKit.AddCamera(scene, CameraSize, GameArt.Background);
 
@@ -30,16 +32,21 @@ public static class GameplayScene
         var (board, animations) = BuildBoard(scene, camera, words, () => ui.RateApplication(), () => ui.GoToMap());
         var levels = scene.Create("LevelManager").AddComponent<LevelManager>();
         var sfx = BuildSounds(scene);
+        sfx.choices = game.Choices;
         // The ads start before the screen controller, whose start step shows the banner.
-        var ads = AdsSetup.Add(scene, game, words);
+        var ads = AdsSetup.Add(scene, game, back, words);
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads, words);
-        var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level);
-        HintUi.Build(scene, board, ui, sfx, energy, words);
+        var undo = GameplayUndo.Build(ui.buttonsPanel, board);
+        var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);
+        // Under the dialogs and their dimmer, not over them.
+        energy.GameObject.SetSiblingIndex(ui.MarketDialog.GameObject.GetSiblingIndex());
+        HintUi.Build(scene, board, ui, sfx, energy, words, undo.GameObject);
 
         board.levelManager = levels;
         board.uiController = ui;
         board.sfx = sfx;
         board.analytics = game.Analytics;
+        board.choices = game.Choices;
         board.boardAnimations = animations;
         board.energyManager = energy;
         board.adsManager = ads;
@@ -59,7 +66,9 @@ public static class GameplayScene
         ui.analytics = game.Analytics;
         energy.sfx = sfx;
         energy.uiController = ui;
-        return new GameplayParts(board, levels, ui, energy, ads);
+        GameplayBackKey.Claim(back, ui, board.solutionGraphicBoard);
+        GameplayKeys.Build(scene, board, ui);
+        return new GameplayParts(board, levels, ui, energy, ads, back);
     }
 
     private static (Board, BoardAnimations) BuildBoard(Scene scene, Camera camera, LanguagesController words, Action rate, Action toMap)
@@ -70,13 +79,17 @@ public static class GameplayScene
         hand.GameObject.SetActive(false);
         var board = boardObject.AddComponent<Board>();
         board.camera = camera;
+        // Reduced motion fades the boards in and out instead of sliding them.
+        boardObject.AddComponent<Opacity>();
 
         var background = SceneKit.AddSprite(scene, "BoardBackground", GameplayArt.BoardBackground, Vector3.Zero).GameObject;
         background.Transform.LocalScale = Vector3.Zero;
+        background.AddComponent<Opacity>();
         var grid = SceneKit.AddSprite(scene, "BoardGrid", GameplayArt.BoardGrid5x5, Vector3.Zero, background, order: 1);
         grid.GameObject.Transform.LocalScale = new Vector3(1 / 1.02f, 1 / 1.02f, 1);
         var frame = SceneKit.AddSprite(scene, "BoardFrame", GameplayArt.BoardFrame, Vector3.Zero, order: 6).GameObject;
         frame.Transform.LocalScale = Vector3.Zero;
+        frame.AddComponent<Opacity>();
         var mask = scene.Create("BoardSpriteMask");
         mask.Tag = "Mask";
         mask.AddComponent<SpriteMask>();

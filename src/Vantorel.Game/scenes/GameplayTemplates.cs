@@ -18,6 +18,9 @@ public static class GameplayTemplates
     public const int AnimatedOrder = 5;
     public const int MarkOrder = 6;
 
+    /// <summary>The colour glyphs and the keyboard's cursor, over every piece.</summary>
+    public const int GlyphOrder = 7;
+
     /// <summary>Parts that rest invisible until their animation plays.</summary>
     private static readonly Rgba Hidden = Rgba.White.WithAlpha(0f);
 

@@ -90,11 +90,11 @@ public static class GameplayUi
         ui.hintCountText = SceneKit.AddText(badge.GameObject, "Count", "3", Centre, new Vector2(60, 52), new Vector2(0, 2), 42, GameArt.TextMain, "bold");
         // With no hint in stock, the same press offers the rewarded ad that pays one and opens the solution.
         ui.hint0StateButton = SceneKit.AddButton(panel, "Hint0StateButton", Centre, size, new Vector2(-390, 0), GameplayArt.HintEmpty, board.TryToUseHint);
-        ui.skipLevelButton = SceneKit.AddButton(panel, "SkipLevelButton", Centre, size, new Vector2(-130, 0), HintArt.SkipLevel, board.SkipHintClicked);
+        ui.skipLevelButton = SceneKit.AddButton(panel, "SkipLevelButton", Centre, size, new Vector2(-160, 0), HintArt.SkipLevel, board.SkipHintClicked);
         // The video mark, the button's first child, greys with the button while no rewarded ad is ready.
         var video = SceneKit.AddImage(ui.skipLevelButton.GameObject, "VideoBadge", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-4, -4), HintArt.VideoBadge);
         video.RaycastTarget = false;
-        ui.replayButton = SceneKit.AddButton(panel, "ReplayButton", Centre, size, new Vector2(130, 0), GameplayArt.Replay, board.ReplayLevel);
+        ui.replayButton = SceneKit.AddButton(panel, "ReplayButton", Centre, size, new Vector2(160, 0), GameplayArt.Replay, board.ReplayLevel);
         ui.marketButton = SceneKit.AddButton(panel, "MarketButton", Centre, size, new Vector2(390, 0), GameplayArt.Market, ui.ShowMarketDialog);
     }
 
@@ -168,7 +168,8 @@ public static class GameplayUi
 
     private static void BuildToast(GameObject root, UiElementsController ui, LanguagesController words)
     {
-        var toast = SceneKit.AddImage(root, "Toast", new Vector2(0.5f, 0), new Vector2(840, 150), new Vector2(0, 560), GameplayArt.Toast);
+        // Near the top, below the top panel: clear of the market dialog and its watch button, which it answers.
+        var toast = SceneKit.AddImage(root, "Toast", new Vector2(0.5f, 1), new Vector2(840, 150), new Vector2(0, -(TopPanelHeight + 30)), GameplayArt.Toast);
         toast.RaycastTarget = false;
         var text = SceneKit.AddText(toast.GameObject, "Message", "", Centre, new Vector2(760, 100), Vector2.Zero, 44, GameArt.TextMain);
         SceneKit.Localize(text, "toast_hint_earned", words);

@@ -11,7 +11,7 @@ namespace Vantorel.Game.Scenes;
 /// <summary>
 /// The hint's parts of the gameplay scene: the solution panel over a darkened screen, the playback's speed-up button
 /// on the board frame with the banner and the animation that take the screen's panels away, and the tooltips of the
-/// help buttons and the energy lamp. Built after the screen and the energy display, so that it is drawn over them.
+/// help buttons, the undo control and the energy lamp. Built after the screen and the energy display, so that it is drawn over them.
 /// </summary>
 public static class HintUi
 {
@@ -24,12 +24,13 @@ public static class HintUi
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(Scene scene, Board board, UiElementsController ui, SFXPlaying sfx, EnergyManager energy, LanguagesController words)
+    public static void Build(Scene scene, Board board, UiElementsController ui, SFXPlaying sfx, EnergyManager energy, LanguagesController words,
+        GameObject undo)
     {
         var root = ui.canvas.GameObject;
         board.solutionGraphicBoard = BuildSolutionPanel(root, board, sfx, words);
         board.skipButton = BuildPlayback(scene, root, board, ui, words);
-        BuildTooltips(root, ui, energy, words);
+        BuildTooltips(root, ui, energy, words, undo);
     }
 
     private static SolutionGraphicBoard BuildSolutionPanel(GameObject root, Board board, SFXPlaying sfx, LanguagesController words)
@@ -146,7 +147,7 @@ public static class HintUi
         private static float Ease(float t) => t * t * (3 - 2 * t);
     }
 
-    private static void BuildTooltips(GameObject root, UiElementsController ui, EnergyManager energy, LanguagesController words)
+    private static void BuildTooltips(GameObject root, UiElementsController ui, EnergyManager energy, LanguagesController words, GameObject undo)
     {
         GameObject Tip(GameObject target, string key, Vector2 anchor) => Tooltip(target, key, words, anchor);
         var tips = root.AddComponent<Tooltips>();
@@ -154,6 +155,8 @@ public static class HintUi
         tips.Add(ui.hintButton.GameObject, Tip(ui.hintButton.GameObject, HintLabels.HintTooltip, leftward));
         tips.Add(ui.hint0StateButton.GameObject, Tip(ui.hint0StateButton.GameObject, HintLabels.HintEmptyTooltip, leftward));
         tips.Add(ui.skipLevelButton.GameObject, Tip(ui.skipLevelButton.GameObject, HintLabels.SkipTooltip, new Vector2(0.5f, 1)));
+        // A picture of an arrow alone does not say it takes a move back, nor that Ctrl+Z does too.
+        tips.Add(undo, Tip(undo, HintLabels.UndoTooltip, new Vector2(0.5f, 1)));
         // The lamp answers the resting mouse, so that its tooltip can tell it from the hint's bulb.
         energy.lamp.RaycastTarget = true;
         tips.Add(energy.lamp.GameObject, Tip(energy.lamp.GameObject, HintLabels.EnergyTooltip, leftward));

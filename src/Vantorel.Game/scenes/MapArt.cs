@@ -53,7 +53,12 @@ public static class MapArt
     public static readonly Sprite DialogButtonSecondary = Ui("button_dialog_secondary", 560, 160);
     public static readonly Sprite LevelPlaque = Ui("level_plaque", 420, 120);
     public static readonly Sprite DistrictBanner = Ui("district_banner", 820, 150);
-    public static readonly Sprite SettingsDialog = Ui("dialog_settings", 900, 820);
+    public static readonly Sprite SettingsDialog = Ui("dialog_settings", 900, 1500);
+    public static readonly Sprite QuitDialog = Ui("dialog_quit", 900, 620);
+    public static readonly Sprite SwitchOn = Ui("switch_on", 150, 84);
+    public static readonly Sprite SwitchOff = Ui("switch_off", 150, 84);
+    public static readonly Sprite SliderTrack = Ui("slider_track", 400, 40);
+    public static readonly Sprite SliderKnob = Ui("slider_knob", 80, 80);
     public static readonly Sprite RateDialog = Ui("dialog_rate", 900, 900);
     public static readonly Sprite LanguageDialog = Ui("dialog_language", 900, 1400);
     public static readonly Sprite ConsentDialog = Ui("dialog_consent", 920, 1160);
@@ -75,5 +80,6 @@ public static class MapArt
     public static readonly Rgba Dimmer = new(0.02f, 0.03f, 0.08f, 0.72f);
     public static readonly Rgba Label = Rgba.Hex("#FFFFFF");
     public static readonly Rgba LabelSoft = Rgba.Hex("#B8C4F0");
+    public static readonly Rgba Accent = Rgba.Hex("#FFB648");
     public static readonly Rgba Warm = Rgba.Hex("#FFD27A");
 }

@@ -23,7 +23,8 @@ public static class MapEffects
     private static readonly Rgba SparkWhite = Rgba.Hex("#FFF6E0");
 
     /// <summary>Lightning over the roof, struck when the pin is paid, and the fade from the dark look to the lit one.</summary>
-    public static void AddLightUp(Scene scene, MapElementGraphicStates building, CityBuilding data, LocationsManager locations, SFXMapPlaying sounds)
+    public static void AddLightUp(Scene scene, MapElementGraphicStates building, CityBuilding data, LocationsManager locations, SFXMapPlaying sounds,
+        PlayerChoices choices)
     {
         var lightning = scene.Create("Lightning", building.GameObject);
         lightning.Transform.LocalPosition = new Vector3(0, data.Height * 0.8f, 0);
@@ -42,13 +43,14 @@ public static class MapEffects
         effect.lightningEffect = lightning;
         effect.building = building.GameObject.RequireComponent<SpriteRenderer>();
         effect.locations = locations;
+        effect.choices = choices;
     }
 
     /// <summary>
     /// A group's completion effect over its middle, above the buildings and below the pins. It belongs to the
     /// location, not to the group, whose children the completion itself hides and shows again.
     /// </summary>
-    public static LocationUnlockedAnimation AddCompletion(Scene scene, GameObject location, GameObject group)
+    public static LocationUnlockedAnimation AddCompletion(Scene scene, GameObject location, GameObject group, PlayerChoices choices)
     {
         var root = scene.Create(group.Name + "UnlockEffect", location);
         root.Transform.LocalPosition = group.Transform.LocalPosition;
@@ -60,6 +62,7 @@ public static class MapEffects
             return layer.GameObject;
         }
         var effect = root.AddComponent<LocationUnlockedAnimation>();
+        effect.choices = choices;
         effect.backLayer = Layer("BackLayer", MapArt.CompletionBack, CompletionOrder);
         effect.middleLayer = Layer("MiddleLayer", MapArt.CompletionMiddle, CompletionOrder + 1);
         effect.frontLayer = Layer("FrontLayer", MapArt.CompletionFront, CompletionOrder + 2);

@@ -19,7 +19,13 @@ public static class MapMenu
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial);
+    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent)
+    {
+        /// <summary>Whether a dialog covers the map now: one of the menu's, the quit question or the consent question.</summary>
+        public bool DialogOpen() =>
+            Dialogs.SettingsDialog.ActiveSelf || Dialogs.RateDialog.ActiveSelf || Dialogs.LanguagesDialog.ActiveSelf || Quit.IsShown
+            || Consent.GDPRDialog.GameObject.ActiveInHierarchy;
+    }
 
     public static Parts Build(Scene scene, LanguagesController words, VantorelGame game, LocationsManager locations, SFXMapPlaying sounds)
     {
@@ -54,21 +60,23 @@ public static class MapMenu
         SceneKit.AddButton(panel, "RateButton", new Vector2(1, 1), button, new Vector2(-40, -215), MapArt.ButtonRate,
             () => dialogs.SetVisibilityToRateDialog(true));
 
-        var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level);
+        var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level, game.Choices);
         energy.locations = locations;
         dialogs.energy = energy;
         BuildBanner(panel, words, locations);
-        BuildBottom(panel, root, words, dialogs, energy, locations);
+        var play = BuildBottom(panel, root, words, dialogs, energy, locations);
         var tutorial = MapTutorialUi.Build(panel, panel.Find("BottomPanel")!, words);
 
         dialogs.SettingsDialog = BuildSettings(root, words, dialogs, options, out var privacyRow);
+        MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), words, game.Choices);
+        var quit = BuildQuit(root, words);
         dialogs.RateDialog = BuildRate(root, words, dialogs);
         dialogs.LanguagesDialog = BuildLanguages(root, words, dialogs, flag);
         var consent = ConsentUi.Build(scene, options.Services.GeolocationAddress, words);
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
-        return new Parts(energy, dialogs, tutorial);
+        return new Parts(energy, dialogs, tutorial, play, quit, consent);
     }
 
     private static void BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)
@@ -84,7 +92,7 @@ public static class MapMenu
             "map_district_progress", words);
     }
 
-    private static void BuildBottom(GameObject panel, GameObject root, LanguagesController words, DialogsController dialogs, EnergyManager energy,
+    private static Button BuildBottom(GameObject panel, GameObject root, LanguagesController words, DialogsController dialogs, EnergyManager energy,
         LocationsManager locations)
     {
         var bottom = SceneKit.AddRect(panel, "BottomPanel", new Vector2(0.5f, 0), new Vector2(1080, 420), new Vector2(0, 0)).GameObject;
@@ -122,6 +130,7 @@ public static class MapMenu
         var adjust = root.AddComponent<LayoutAdjust>();
         adjust.bottomPanel = bottom;
         adjust.middleImage = title.GameObject;
+        return play;
     }
 
     private static Text Keyed(Text text, string key, LanguagesController words)
@@ -143,7 +152,7 @@ public static class MapMenu
         return (dimmer.GameObject, panel);
     }
 
-    private static Button Row(GameObject panel, string name, float fromTop, string key, LanguagesController words, Sprite background, Action? onClick)
+    public static Button Row(GameObject panel, string name, float fromTop, string key, LanguagesController words, Sprite background, Action? onClick)
     {
         var row = SceneKit.AddButton(panel, name, Top, new Vector2(720, 130), new Vector2(0, -fromTop), background, onClick);
         Keyed(SceneKit.AddText(row.GameObject, "Label", "", new Vector2(0, 0.5f), new Vector2(620, 80), new Vector2(50, 0), 52, MapArt.Label, "bold"), key, words)
@@ -160,10 +169,24 @@ public static class MapMenu
             dialogs.SetVisibilityToLanguagesDialog(true);
         });
         Row(panel, "PrivacyPolicyRow", 400, "map_settings_policy", words, MapArt.RowBackground, dialogs.OpenPrivacyPolicy);
-        // The consent manager shows it where the player's country asks for the question.
-        privacyRow = Row(panel, "GDPRButton", 560, "map_settings_privacy", words, MapArt.RowBackground, null).GameObject;
+        // The consent manager shows it where the player's country asks for the question; it comes last, below the choices.
+        privacyRow = Row(panel, "GDPRButton", MapChoicesUi.AfterLast, "map_settings_privacy", words, MapArt.RowBackground, null).GameObject;
         privacyRow.SetActive(false);
         return dialog;
+    }
+
+    /// <summary>The question the back key asks on the map before the game quits, drawn like the other dialogs.</summary>
+    private static QuitDialog BuildQuit(GameObject root, LanguagesController words)
+    {
+        var quit = root.AddComponent<QuitDialog>();
+        var (dialog, panel) = Dialog(root, "QuitDialog", MapArt.QuitDialog, "map_quit_title", words, quit.Stay);
+        quit.dialog = dialog;
+        Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 150), new Vector2(0, -215), 46, MapArt.LabelSoft), "map_quit_body", words);
+        var yes = SceneKit.AddButton(panel, "QuitButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(-190, 60), MapArt.DialogButton, quit.Quit);
+        Keyed(SceneKit.AddText(yes.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_yes", words);
+        var no = SceneKit.AddButton(panel, "StayButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(190, 60), MapArt.DialogButtonSecondary, quit.Stay);
+        Keyed(SceneKit.AddText(no.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_no", words);
+        return quit;
     }
 
     private static GameObject BuildRate(GameObject root, LanguagesController words, DialogsController dialogs)

@@ -26,7 +26,7 @@ public static class MapScene
     /// <summary>Buildings nearer the bottom of the map stand in front: their depth grows with their base line.</summary>
     public const float DepthPerUnit = 0.001f;
 
-    public static MapParts Build(Scene scene, VantorelGame game)
+    public static MapParts Build(Scene scene, VantorelGame game, BackKeyChain back)
     {
         // First, so that it has read the translation files before any label asks for its words.
         var words = SceneKit.AddLanguages(scene);
@@ -51,9 +51,16 @@ public static class MapScene
         locations.analytics = game.Analytics;
         locations.tutorial = tutorial;
         movement.tutManager = tutorial;
+        movement.choices = game.Choices;
+        sounds.choices = game.Choices;
         var menu = MapMenu.Build(scene, words, game, locations, sounds);
         menu.Dialogs.tutorial = tutorial;
         menu.Energy.tutorial = tutorial;
+        MapBackKey.Claim(back, menu.Dialogs, menu.Consent, menu.Quit);
+        var keys = scene.Create("MapKeys").AddComponent<MapKeys>();
+        keys.movement = movement;
+        keys.playButton = menu.Play;
+        keys.dialogOpen = menu.DialogOpen;
         if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light);
         return new MapParts(locations, tutorial, menu.Energy, movement, sounds);
     }
@@ -68,7 +75,7 @@ public static class MapScene
         sounds.pinRiseSound = SceneKit.AddSound(root, "pinRiseSound");
         sounds.mapBgSound = SceneKit.AddSound(root, "mapBgSound");
         // The city's breath in the background, under the sounds of what the player does.
-        sounds.mapBgSound.Volume = 0.45f;
+        sounds.bgLevel = 0.45f;
         sounds.analytics = analytics;
         return sounds;
     }
@@ -84,7 +91,7 @@ public static class MapScene
             r.GameObject.Name = tile.Art["map/".Length..];
         }
 
-        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial);
+        var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial, game.Choices);
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
             locations.locations.Add(BuildLocation(scene, root, city, l, words, pinParts, options));
@@ -112,7 +119,7 @@ public static class MapScene
     }
 
     private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, LanguagesController Words,
-        Analytics Analytics, TutorialManager Tutorial);
+        Analytics Analytics, TutorialManager Tutorial, PlayerChoices Choices);
 
     private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options)
     {
@@ -138,7 +145,7 @@ public static class MapScene
                 state.locationItems.Add(building);
                 state.pins.Add(building.pin!);
             }
-            state.locUnlockAnim = MapEffects.AddCompletion(scene, location, groupObject);
+            state.locUnlockAnim = MapEffects.AddCompletion(scene, location, groupObject, parts.Choices);
             // Locked from the start, so that no pin of a district not yet reached wakes before the map opens.
             if (index > 0)
             {
@@ -166,7 +173,7 @@ public static class MapScene
         building.lockedImage = dark;
         building.unlockedImage = lit;
         building.pin = BuildPin(scene, o, data, building, parts);
-        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds);
+        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices);
         MapEffects.AddFlipBook(scene, building, data);
         if (options.DeveloperTools)
         {

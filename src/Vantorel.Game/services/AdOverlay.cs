@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vantorel.Engine;
-using Vantorel.Engine.Input;
 using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Art;
@@ -11,7 +10,8 @@ namespace Vantorel.Game;
 /// <summary>
 /// Draws what the house network puts on screen, above everything else: the banner strip at its edge, and the card of
 /// a full-screen or rewarded ad over a dimmed screen that takes every press. The close control is always on the
-/// card (a full-screen ad's shows its countdown until it answers); the back key closes an ad at any time.
+/// card (a full-screen ad's shows its countdown until it answers); the back key, first in the scene's chain, closes an
+/// ad at any time.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -57,10 +57,14 @@ public sealed class AdOverlay : Component
 
     protected override void OnDestroy() => stage?.Dispose();
 
-    protected override void Update()
+    protected override void Update() => Refresh();
+
+    /// <summary>The back key's answer, before anything under the ad: the ad on screen is dismissed; false when none is.</summary>
+    public bool DismissOnBack()
     {
-        if (network.OnScreen is { } ad && Host.Input.GetKeyDown(Key.Back)) ad.Dismiss();
-        Refresh();
+        if (network.OnScreen is not { } ad) return false;
+        ad.Dismiss();
+        return true;
     }
 
     /// <summary>The close control: a full-screen ad's answers once its countdown has run out.</summary>

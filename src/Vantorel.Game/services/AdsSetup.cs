@@ -14,9 +14,9 @@ public static class AdsSetup
 
     /// <summary>
     /// The <see cref="AdsManager"/> with the run's ad network, clock and the build's ad units, and the overlay that
-    /// draws its ads.
+    /// draws its ads and takes the back key first.
     /// </summary>
-    public static AdsManager Add(Scene scene, VantorelGame game, LanguagesController words)
+    public static AdsManager Add(Scene scene, VantorelGame game, BackKeyChain back, LanguagesController words)
     {
         var ads = scene.Create("AdsManager").AddComponent<AdsManager>();
         ads.network = game.AdNetwork;
@@ -27,7 +27,8 @@ public static class AdsSetup
         ads.bannerUnitId = services.BannerAdUnit;
         ads.interstitialUnitId = services.FullScreenAdUnit;
         ads.rewardedUnitId = services.RewardedAdUnit;
-        AdOverlayUi.Build(scene, game.AdNetwork, words);
+        var overlay = AdOverlayUi.Build(scene, game.AdNetwork, words);
+        back.Claim(BackKeyChain.Overlay, overlay.DismissOnBack);
         return ads;
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vantorel.Core;
 using Vantorel.Engine;
 using Vantorel.Engine.Animation;
-using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 
 namespace Vantorel.Game;
@@ -41,12 +40,17 @@ public sealed class DialogsController : Component
         levelNumberText.Value = next.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The back key closes the dialog that is open.</summary>
-    protected override void Update()
+    /// <summary>The back key's answer: the dialog that is open closes; false when none is.</summary>
+    public bool CloseOpenDialog()
     {
-        if (!Host.Input.GetKeyDown(Key.Back)) return;
+        var closed = false;
         foreach (var dialog in new[] { SettingsDialog, RateDialog, LanguagesDialog })
+        {
+            if (!dialog.ActiveSelf) continue;
             dialog.SetActive(false);
+            closed = true;
+        }
+        return closed;
     }
 
     public void SetVisibilityToSettingsDialog(bool visible)

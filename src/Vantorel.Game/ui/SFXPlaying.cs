@@ -5,7 +5,7 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// The gameplay scene's sounds, one source each. Every play first reads the sound switch and stays silent when
-/// it is off; the stops always act.
+/// it is off, and plays at the sound volume the player chose; the stops always act.
 /// </summary>
 public sealed class SFXPlaying : Component
 {
@@ -19,6 +19,7 @@ public sealed class SFXPlaying : Component
     public AudioSource getHint = null!;
     public AudioSource energySound = null!;
     public AudioSource getEnergy = null!;
+    public PlayerChoices choices = null!;
 
     public void PlayTapSound() => Play(tap);
     public void PlayBoardsSound() => Play(jab);
@@ -42,6 +43,8 @@ public sealed class SFXPlaying : Component
 
     private void Play(AudioSource source)
     {
-        if (Host.Settings.GetInt(Constants.SOUND_STATE, 1) != 0) source.Play();
+        if (Host.Settings.GetInt(Constants.SOUND_STATE, 1) == 0) return;
+        source.Volume = choices.SoundVolume / (float)PlayerChoices.FullVolume;
+        source.Play();
     }
 }

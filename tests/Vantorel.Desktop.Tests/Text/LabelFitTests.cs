@@ -115,7 +115,7 @@ public sealed class LabelFitTests : IDisposable
         }
     }
 
-    /// <summary>A label keeps out of the way of the labels and buttons beside it on its panel.</summary>
+    /// <summary>A label keeps out of the way of the labels, buttons and pictures beside it on its panel.</summary>
     private static void CheckApart(List<LocalizedText> labels, string sceneName, List<string> problems)
     {
         foreach (var text in labels.Select(l => l.textUi ?? l.titleTextUi).OfType<Vantorel.Engine.UI.Text>())
@@ -124,12 +124,17 @@ public sealed class LabelFitTests : IDisposable
             foreach (var other in panel.Children)
             {
                 if (other == text.GameObject || other.GetComponent<RectTransform>() is not { } rect) continue;
-                var neighbour = other.GetComponent<Button>() is not null || other.GetComponent<LocalizedText>() is not null;
-                if (neighbour && Overlap(text.RectTransform.ScreenRect, rect.ScreenRect))
+                var own = text.RectTransform.ScreenRect;
+                // A picture beside the words (a choice's switch or slider) is in their way; one that lies under them whole is their backdrop.
+                var picture = other.GetComponent<Image>() is not null && !Covers(rect.ScreenRect, own);
+                var neighbour = other.GetComponent<Button>() is not null || other.GetComponent<LocalizedText>() is not null || picture;
+                if (neighbour && Overlap(own, rect.ScreenRect))
                     problems.Add($"{sceneName}: {PathOf(text.GameObject)} runs into {other.Name}");
             }
         }
     }
+
+    private static bool Covers(Rect outer, Rect inner) => outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 

@@ -42,6 +42,59 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_ui_element_moved_among_its_siblings_draws_and_is_hit_in_its_new_place()
+    {
+        GameObject early = null!;
+        GameObject late = null!;
+        var t = new TestHost(scene =>
+        {
+            var canvas = scene.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>();
+            GameObject Panel(string name)
+            {
+                var o = new GameObject(name, canvas);
+                o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+                o.AddComponent<Image>();
+                return o;
+            }
+            early = Panel("early");
+            Panel("middle");
+            late = Panel("late");
+        });
+
+        late.SetSiblingIndex(early.GetSiblingIndex());
+        t.Run();
+
+        Assert.Equal(["late", "early", "middle"], t.Host.LastFrame.Items.ToArray().Select(c => c.Source!.Name));
+        Assert.Equal("middle", t.Host.HitUi(new Vector2(270, 480))!.Name);
+        Assert.Equal(-1, t.Scene.Find("canvas")!.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void An_opacity_fades_its_object_and_everything_under_it_and_nothing_beside_it()
+    {
+        var t = new TestHost(scene =>
+        {
+            scene.Create("cam").AddComponent<Camera>();
+            var group = Add(scene, "group", 0, 0);
+            group.GameObject.AddComponent<Opacity>().Alpha = 0.5f;
+            var inner = Add(scene, "inner", 0, 0, group.GameObject);
+            inner.Color = Rgba.White.WithAlpha(0.8f);
+            var nested = new GameObject("nested", inner.GameObject).AddComponent<Opacity>();
+            nested.Alpha = 0.5f;
+            Add(scene, "deepest", 0, 0, nested.GameObject);
+            Add(scene, "beside", 0, 0);
+        });
+        t.Run();
+        var alpha = t.Host.LastFrame.Items.ToArray().ToDictionary(c => c.Source!.Name, c => c.Color.A);
+        Assert.Equal(0.5f, alpha["group"], 4);
+        Assert.Equal(0.4f, alpha["inner"], 4);
+        Assert.Equal(0.25f, alpha["deepest"], 4);
+        Assert.Equal(1f, alpha["beside"], 4);
+    }
+
+    [Fact]
     public void A_mask_clips_what_lies_under_its_parent_to_its_square_on_screen()
     {
         var t = new TestHost(scene =>

@@ -161,13 +161,47 @@ public class PointerTests
     }
 
     [Fact]
-    public void The_back_key_is_seen_for_exactly_one_frame()
+    public void A_key_is_seen_for_exactly_one_frame_with_the_modifiers_held_when_it_went_down()
     {
         var t = new TestHost(_ => { });
         t.Backend.PressKey(Key.Back);
+        t.Backend.PressKey(Key.Right, KeyModifiers.Shift);
         t.Run();
         Assert.True(t.Host.Input.GetKeyDown(Key.Back));
+        Assert.True(t.Host.Input.GetKeyDown(Key.Back, KeyModifiers.None));
+        Assert.True(t.Host.Input.GetKeyDown(Key.Right));
+        Assert.True(t.Host.Input.GetKeyDown(Key.Right, KeyModifiers.Shift));
+        Assert.False(t.Host.Input.GetKeyDown(Key.Right, KeyModifiers.None));
         t.Run();
         Assert.False(t.Host.Input.GetKeyDown(Key.Back));
+        Assert.Empty(t.Host.Input.KeysPressed);
+    }
+
+    [Fact]
+    public void The_pointer_counts_as_in_use_on_frames_the_mouse_moves_or_a_pointer_goes_down_or_moves()
+    {
+        var t = new TestHost(_ => { });
+        var seen = new List<bool>();
+        void Frame()
+        {
+            t.Run();
+            seen.Add(t.Host.Input.PointerActive);
+        }
+
+        t.Backend.Hover = new Vector2(10, 10);
+        Frame();
+        Frame();
+        t.Backend.Hover = new Vector2(12, 10);
+        Frame();
+        Frame();
+        t.Backend.Press(new Vector2(12, 10));
+        Frame();
+        Frame();
+        t.Backend.Move(new Vector2(40, 10));
+        Frame();
+        t.Backend.Release();
+        Frame();
+
+        Assert.Equal([false, false, true, false, true, false, true, false], seen);
     }
 }

@@ -1,9 +1,8 @@
-using Vantorel.Engine.Input;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Gameplay;
 
-/// <summary>Replays that are refused, the back key, and coming back from the background.</summary>
+/// <summary>Replays that are refused, and coming back from the background.</summary>
 public sealed class LifecycleTests
 {
     [Theory]
@@ -24,21 +23,6 @@ public sealed class LifecycleTests
         Assert.All(tiles.OfType<Engine.GameObject>(), t => Assert.False(t.IsDestroyed));
         Assert.Equal(level, play.Levels.levelNumber);
         if (solved) Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == level + 1));
-    }
-
-    [Fact]
-    public void The_back_key_quits_only_once_the_gameplay_screen_is_closed()
-    {
-        using var play = BoardDriver.Open(1);
-
-        play.Game.PressKey(Key.Back);
-        play.Game.RunFrames(1);
-        Assert.False(play.Game.Host.QuitRequested);
-
-        play.Ui.Back();
-        play.Game.PressKey(Key.Back);
-        play.Game.RunFrames(1);
-        Assert.True(play.Game.Host.QuitRequested);
     }
 
     [Theory]

@@ -12,13 +12,14 @@ public sealed class SlidingTests
         ShippedBoards.Runs().First(fits);
 
     [Theory]
-    // Dragged 0.15 past the first cell's centre: it settles one further (0.15 + 0.4 rounds up).
-    [InlineData(1.15f, 2)]
-    // Dragged 0.05 past: it settles back (0.45 rounds down).
-    [InlineData(1.05f, 1)]
-    // Dragged a little less than a cell and let go: the lead of 0.4 carries it into the cell.
-    [InlineData(0.65f, 1)]
-    // Barely moved: it goes back to where it was, and nothing is recorded.
+    // Dragged 0.3 past the first cell's centre, more than a quarter: it settles one further (0.3 + 0.25 rounds up).
+    [InlineData(1.3f, 2)]
+    // Dragged 0.2 past: it settles back (0.45 rounds down).
+    [InlineData(1.2f, 1)]
+    // Dragged a little more than a quarter of a cell and let go: the lead carries it into the next cell.
+    [InlineData(0.3f, 1)]
+    // A nudge of a fifth of a cell goes back to where it was, and nothing is recorded.
+    [InlineData(0.2f, 0)]
     [InlineData(0.05f, 0)]
     public void A_released_block_settles_by_the_lead_of_its_last_step(float cells, int settled)
     {

@@ -21,6 +21,21 @@ public sealed class SoundTests
         Assert.Equal(heard, play.Game.Backend.Audio.Played.Contains("sounds/tap.wav"));
     }
 
+    [Theory]
+    [InlineData(100, 1f)]
+    [InlineData(40, 0.4f)]
+    [InlineData(0, 0f)]
+    public void Sounds_play_at_the_sound_volume_the_player_chose(int volume, float heard)
+    {
+        var run = ShippedBoards.Runs().First(r => r.Free >= 1);
+        using var play = BoardDriver.Open(run.Level, stored: [new(PlayerChoices.SOUND_VOLUME, volume)]);
+
+        play.Drag(run.I, run.J, run.Di, run.Dj);
+
+        var audio = play.Game.Backend.Audio;
+        Assert.Equal(heard, audio.Volumes[audio.Played.LastIndexOf("sounds/tap.wav")], 3);
+    }
+
     [Fact]
     public void Switching_sound_off_stops_the_running_water_but_lets_the_falling_board_play_out()
     {

@@ -25,7 +25,8 @@ public sealed class TutorialTests
         Assert.Equal([key], shown);
         Assert.True(board.tutorialPanel.ActiveSelf);
         Assert.Equal(0f, board.tutorialPanel.Transform.Position.X, 3);
-        Assert.Equal(board.screenUnits_W, board.tutorialPanel.Transform.LocalScale.X, 3);
+        AssertPanelFits(play);
+        Assert.False(board.buttonsPanel.ActiveSelf, "the buttons are aside and do not answer");
         var aside = board.buttonsPanel.Transform.Position.X;
 
         foreach (var move in BoardDriver.ReadShipped(level).solution) play.Play(move);
@@ -36,13 +37,69 @@ public sealed class TutorialTests
         Assert.False(board.isTutorial);
         Assert.Equal(-board.screenUnits_W, board.tutorialPanel.Transform.Position.X, 3);
         Assert.Equal(play.Game.Host.Screen.Width, board.buttonsPanel.Transform.Position.X - aside, 1);
+        Assert.True(board.buttonsPanel.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The tutorial's panel is no wider than the buttons it stands in for (the screen in a tall window, the layout's
+    /// column in a wide one) and lies between the board's frame and the energy bar, touching neither.
+    /// </summary>
+    private static (float Width, float Height, float Column, float Room) AssertPanelFits(BoardDriver play)
+    {
+        var board = play.Board;
+        var panel = board.tutorialPanel.Transform;
+        var sprite = board.tutorialPanel.GetComponent<SpriteRenderer>()!.Sprite!;
+        var (width, height) = (panel.LocalScale.X * sprite.Width, panel.LocalScale.Y * sprite.Height);
+        var camera = play.Game.Get<Camera>();
+        var buttons = board.buttonsPanel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var column = Math.Min(board.screenUnits_W, buttons.Width * camera.VisibleHeight / play.Game.Host.Screen.Height);
+        Assert.True(width <= column + 1e-3, $"the panel is {width} wide, wider than the buttons' {column}");
+        var frameBottom = board.boardFrame.Transform.Position.Y - board.boardSize * 1.11f * 0.5f;
+        var bar = play.Game.Find("EnergyPanel").GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var barTop = camera.ScreenToWorldPoint(new Vector3(0, bar.YMax, 0)).Y;
+        Assert.InRange(panel.Position.Y - height / 2, barTop, frameBottom);
+        Assert.InRange(panel.Position.Y + height / 2, barTop, frameBottom);
+        return (width, height, column, frameBottom - barTop);
+    }
+
+    [Theory]
+    // A wider window, a taller one, and full screen on a wide monitor.
+    [InlineData(900, 800)]
+    [InlineData(540, 1200)]
+    [InlineData(1920, 1080)]
+    public void A_resize_during_a_tutorial_brings_back_no_button_and_refits_the_panel_between_the_board_and_the_bar(int width, int height)
+    {
+        using var play = BoardDriver.Open(0);
+        play.Game.RunFor(play.Board.waitTime + 0.1);
+
+        play.Game.Backend.Screen = Engine.Platform.ScreenInfo.Full(width, height);
+        play.Game.RunFrames(2);
+
+        foreach (var name in new[] { "ReplayButton", "MarketButton", "HintButton", "UndoButton" })
+        {
+            var button = play.Game.Find(name);
+            Assert.False(button.ActiveInHierarchy, $"{name} shows in the tutorial");
+            var at = button.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+            Assert.NotSame(button, play.Game.Host.HitUi(at));
+        }
+        AssertPanelFits(play);
+        Assert.Equal(0f, play.Board.tutorialPanel.Transform.Position.X, 3);
+
+        foreach (var move in BoardDriver.ReadShipped(0).solution) play.Play(move);
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == 1));
+        play.Settle();
+        play.Game.RunFor(play.Board.waitTime);
+        var home = play.Game.Find("ButtonsPanel").GetComponent<Engine.UI.RectTransform>()!;
+        Assert.Equal(0, home.AnchoredPosition.X, 2);
+        Assert.Equal(GameplayUi.ButtonsPanelCentre, home.AnchoredPosition.Y, 2);
+        Assert.Same(play.Game.Find("ReplayButton"), play.Game.Host.HitUi(play.Game.Find("ReplayButton").GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center));
     }
 
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(2560, 720)]
-    public void The_tutorial_panel_is_as_wide_as_the_buttons_it_stands_in_for_and_stays_on_the_screen(int width, int height)
+    public void The_tutorial_panel_is_as_large_as_the_buttons_column_and_the_room_below_the_board_allow_and_stays_on_the_screen(int width, int height)
     {
         using var play = BoardDriver.Open(0, width: width, height: height);
         play.Game.RunFor(play.Board.waitTime + 0.1);
@@ -52,11 +109,15 @@ public sealed class TutorialTests
         var panel = play.Game.Get<Camera>().WorldToScreenPoint(board.tutorialPanel.Transform.Position);
         var halfWide = board.tutorialPanel.Transform.LocalScale.X * 0.5f * height / (2 * GameplayScene.CameraSize);
         var halfTall = halfWide * GameplayArt.TutorialPanel.Height / GameplayArt.TutorialPanel.Width;
-        var buttons = board.buttonsPanel.GetComponent<Vantorel.Engine.UI.RectTransform>()!.ScreenRect;
-
-        Assert.Equal(Math.Min(width, buttons.Width), 2 * halfWide, 1);
         Assert.InRange(panel.Y - halfTall, 0, screen.Y);
         Assert.InRange(panel.Y + halfTall, 0, screen.Y);
+        Assert.InRange(panel.X - halfWide, 0, screen.X);
+        Assert.InRange(panel.X + halfWide, 0, screen.X);
+
+        // Never smaller than it must be: it takes the buttons' whole width, or the room's whole height.
+        var fit = AssertPanelFits(play);
+        Assert.True(fit.Width > fit.Column - 1e-2 || fit.Height > fit.Room * 0.9f,
+            $"the panel is {fit.Width}×{fit.Height} with a column of {fit.Column} and a room of {fit.Room}");
     }
 
     [Fact]

@@ -78,13 +78,27 @@ public sealed class BoardDriver : IDisposable
     /// <summary>Moves the held pointer to a board-local point in even steps, a frame each.</summary>
     public void MoveTo(float fromI, float fromJ, float toI, float toJ, int steps = BoardGestures.DragSteps) => Do(Hand.MoveTo(fromI, fromJ, toI, toJ, steps));
 
-    public void Release() => Do(Hand.Release());
+    public void Release()
+    {
+        Do(Hand.Release());
+        Rest();
+    }
 
     /// <summary>
     /// Drags the block at a cell by a distance in cells. The first drag step after a press only records the
     /// pointer, so the pointer makes one still step before it moves.
     /// </summary>
-    public void Drag(int i, int j, float di, float dj, int steps = BoardGestures.DragSteps) => Do(Hand.Drag(i, j, di, dj, steps));
+    public void Drag(int i, int j, float di, float dj, int steps = BoardGestures.DragSteps)
+    {
+        Do(Hand.Drag(i, j, di, dj, steps));
+        Rest();
+    }
+
+    /// <summary>Runs frames until no block is sliding into its cell or shaking any more.</summary>
+    public void Rest()
+    {
+        if (!Game.RunUntil(() => !Board.BlocksMoving())) throw new InvalidOperationException("a block never came to rest");
+    }
 
     public void Tap(float i, float j) => Do(Hand.Tap(i, j));
 
@@ -95,6 +109,7 @@ public sealed class BoardDriver : IDisposable
     public void Play(SolutionSegment move)
     {
         Do(Hand.Play(move));
+        Rest();
         if (move.IsTurn) Game.RunFor(RotateBlock.TurnSeconds + 0.05);
     }
 

@@ -131,9 +131,9 @@ public sealed class GameHarness : IDisposable
         foreach (var _ in new Gestures(Backend).Tap(screen)) RunFrames(1);
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        Backend.PressKey(key);
+        Backend.PressKey(key, modifiers);
         RunFrames(1);
     }
 

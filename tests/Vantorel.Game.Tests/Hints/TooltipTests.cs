@@ -4,7 +4,7 @@ using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Hints;
 
-/// <summary>The tooltips that tell the hint's bulb from the energy lamp, shown to the resting mouse.</summary>
+/// <summary>The tooltips that tell the hint's bulb from the energy lamp and name the undo control, shown to the resting mouse.</summary>
 public sealed class TooltipTests
 {
     private static GameObject Tip(GameObject target) => target.Children.Single(c => c.Name == "Tooltip");
@@ -46,6 +46,24 @@ public sealed class TooltipTests
         Assert.False(Tip(hint).ActiveSelf);
         game.RunFor(Tooltips.DelaySeconds + 2 * GameHarness.FrameSeconds);
         Assert.True(Tip(play.Ui.hint0StateButton.GameObject).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_undo_control_says_what_it_does_and_its_key_to_the_resting_mouse_within_the_window(int width, int height)
+    {
+        using var play = BoardDriver.Open(25, width, height);
+        var undo = play.Game.Find("UndoButton");
+
+        play.Game.Backend.Hover = undo.GetComponent<RectTransform>()!.ScreenRect.Center;
+        play.Game.RunFor(Tooltips.DelaySeconds + 2 * GameHarness.FrameSeconds);
+
+        var tip = Tip(undo);
+        Assert.True(tip.ActiveSelf);
+        Assert.Equal("Undo the last move (Ctrl+Z)", tip.GetComponentInChildren<Text>()!.Value);
+        var plate = tip.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(plate.X >= 0 && plate.XMax <= width && plate.Y >= 0 && plate.YMax <= height, $"the tooltip {plate} leaves the {width}×{height} window");
     }
 
     [Fact]

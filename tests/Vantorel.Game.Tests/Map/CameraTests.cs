@@ -159,6 +159,20 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(10f, Size, 3);
     }
 
+    [Fact]
+    public void With_reduced_motion_there_is_no_flight_the_view_is_on_the_district_at_its_size_at_once()
+    {
+        var movement = map.CameraMovement;
+        map.Game.App.Choices.ReducedMotion = true;
+        map.Camera.OrthographicSize = 10;
+        var target = map.Locations.locations[2].Transform.Position;
+
+        movement.StartCoroutine(movement.Navigate(map.Locations.locations[2], 2, needToWait: false));
+
+        Assert.Equal(20f, Size, 3);
+        Assert.Equal((target.X, target.Y), (map.Camera.Transform.Position.X, map.Camera.Transform.Position.Y));
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(0.25f)]

@@ -127,4 +127,26 @@ public sealed class MapSoundTests
         Assert.Equal([heard, heard, heard],
             new[] { "buildingCompletedSound", "buildingCompletedLightningSound", "locationCompletedSound" }.Select(map.Plays));
     }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(40)]
+    public void The_map_sounds_at_the_chosen_sound_volume_with_the_background_below_the_rest(int volume)
+    {
+        using var map = MapDriver.Open(index: 1, energy: 1, strings: [MapDriver.Saved(1, 0, "10")]);
+        map.Game.App.Choices.SoundVolume = volume;
+        var audio = map.Game.Backend.Audio;
+        float Heard(string sound) => audio.Volumes[audio.Played.LastIndexOf("sounds/" + sound + ".wav")];
+
+        var background = map.Plays(Background);
+
+        map.TapPin(map.Pin(1, 0, 1));
+        map.Game.RunFor(1.2);
+        Assert.True(map.Game.RunUntil(() => map.Plays(Background) > background, 12));
+
+        var full = volume / 100f;
+        Assert.Equal(full, Heard("buildingCompletedSound"), 3);
+        Assert.Equal(full, Heard("locationCompletedSound"), 3);
+        Assert.Equal(0.45f * full, Heard(Background), 3);
+    }
 }

@@ -22,6 +22,9 @@ public sealed class AdOverlayTests : IDisposable
     private HouseAdNetwork network = null!;
     private int beneathClicks;
 
+    /// <summary>Back keys that reached the screen under the ads.</summary>
+    private int screenBacks;
+
     private void StartScene(AdFill fill = AdFill.Always)
     {
         game.Host.Scenes.Register(OverlayScene, scene =>
@@ -31,7 +34,9 @@ public sealed class AdOverlayTests : IDisposable
             var canvas = SceneKit.AddCanvas(scene, "Canvas").GameObject;
             var beneath = SceneKit.AddButton(canvas, "Beneath", new Vector2(0.5f, 0.5f), new Vector2(1080, 1920), Vector2.Zero, null, () => beneathClicks++);
             beneath.GetComponent<RectTransform>()!.Stretch();
-            AdOverlayUi.Build(scene, network, SceneKit.AddLanguages(scene));
+            var back = SceneKeys.Add(scene, game.App);
+            back.Claim(BackKeyChain.Screen, () => ++screenBacks > 0);
+            back.Claim(BackKeyChain.Overlay, AdOverlayUi.Build(scene, network, SceneKit.AddLanguages(scene)).DismissOnBack);
         });
         game.Host.Scenes.Load(OverlayScene);
         game.RunFrames(2);
@@ -105,6 +110,9 @@ public sealed class AdOverlayTests : IDisposable
 
         Assert.Equal(["closed", "closed"], heard);
         Assert.Null(network.OnScreen);
+        Assert.Equal(0, screenBacks);
+        game.PressKey(Key.Back);
+        Assert.Equal(1, screenBacks);
     }
 
     [Fact]

@@ -232,7 +232,7 @@ public sealed partial class AdsTests
         {
             // A screen whose start comes first asks for the banner before it exists.
             scene.Create("Screen").AddComponent<Starter>().OnStart = () => ads.ShowBanner();
-            ads = AdsSetup.Add(scene, game.App, SceneKit.AddLanguages(scene));
+            ads = AdsSetup.Add(scene, game.App, SceneKeys.Add(scene, game.App), SceneKit.AddLanguages(scene));
         });
         game.Host.Scenes.Load("EarlyBanner");
         game.RunFor(HouseAdNetwork.LoadSeconds + 0.2);

@@ -274,7 +274,10 @@ def panel(out, name, w, h, comment, header=0):
 
 
 def dialogs(out):
-    panel(out, "dialog_settings", 900, 820, "settings dialog: title in the header 0..170; rows below it", header=170).save(out, "dialog_settings")
+    panel(out, "dialog_settings", 900, 1500, "settings dialog: title in the header 0..170; rows below it: language, privacy, then the player's choices",
+          header=170).save(out, "dialog_settings")
+    panel(out, "dialog_quit", 900, 620, "quit dialog: the question in the header 0..170; the two answers below", header=170).save(out, "dialog_quit")
+    choices(out)
     panel(out, "dialog_rate", 900, 900, "rate dialog: title in the header 0..170; stars, text and the rate button below", header=170).save(out, "dialog_rate")
     panel(out, "dialog_language", 900, 1400, "language dialog: title in the header 0..170; nine rows of 112 below, 124 apart from 200", header=170).save(out, "dialog_language")
     panel(out, "dialog_consent", 920, 1160, "consent dialog: title in the header 0..170; text and the two answers below", header=170).save(out, "dialog_consent")
@@ -296,6 +299,24 @@ def dialogs(out):
     svg.poly(star(70, 74, 64, 28), "#FFD27A", stroke="#8A5A17", width=6)
     svg.poly(star(70, 70, 46, 20), "#FFE6A0", opacity=0.6)
     svg.save(out, "star_on")
+
+
+def choices(out):
+    """The settings dialog's switches and sliders: a pill that is amber and to the right when on, a groove with a knob."""
+    for on in (True, False):
+        svg = Svg(150, 84, f"switch, {'on: amber, knob on the right' if on else 'off: navy, knob on the left'}")
+        svg.rect(4, 10, 142, 70, "#040818", rx=35, opacity=0.45)
+        svg.rect(4, 4, 142, 72, P.ACCENT if on else "#22306A", rx=36, stroke="#FFE6A0" if on else "#4A5FB0", width=5)
+        svg.circle(110 if on else 40, 40, 28, "#FFFFFF", stroke="#1A2246", width=4)
+        svg.save(out, "switch_on" if on else "switch_off")
+    svg = Svg(400, 40, "slider groove: the code lays an amber fill over it up to the knob")
+    svg.rect(2, 6, 396, 30, "#040818", rx=15, opacity=0.45)
+    svg.rect(2, 2, 396, 30, "#141C44", rx=15, stroke="#4A5FB0", width=4)
+    svg.save(out, "slider_track")
+    svg = Svg(80, 80, "slider knob")
+    svg.circle(40, 44, 34, "#040818", opacity=0.45)
+    svg.circle(40, 40, 34, "#FFFFFF", stroke=P.ACCENT, width=7)
+    svg.save(out, "slider_knob")
 
 
 def draw_all(out):

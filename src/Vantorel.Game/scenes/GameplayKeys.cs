@@ -1,0 +1,20 @@
+using System.Numerics;
+using Vantorel.Engine;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>The board's keys and the cursor they move, a cell-sized frame drawn over the board that waits hidden.</summary>
+public static class GameplayKeys
+{
+    public static BoardKeys Build(Scene scene, Board board, UiElementsController ui)
+    {
+        var frame = SceneKit.AddSprite(scene, "KeyCursor", GameplayArt.Cursor, Vector3.Zero, order: GameplayTemplates.GlyphOrder);
+        frame.IgnoreMasks = true;
+        frame.GameObject.SetActive(false);
+        var keys = scene.Create("BoardKeys").AddComponent<BoardKeys>();
+        keys.board = board;
+        keys.uiController = ui;
+        keys.cursor = frame.GameObject;
+        return keys;
+    }
+}
