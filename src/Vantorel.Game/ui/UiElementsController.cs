@@ -163,6 +163,14 @@ public sealed class UiElementsController : Component
         skipLevelButton.Interactable = enabled;
     }
 
+    /// <summary>Whether the hint and the skip answer; without a level on the board they have nothing to show or play.</summary>
+    public void SetHelpEnabled(bool enabled)
+    {
+        hintButton.Interactable = enabled;
+        hint0StateButton.Interactable = enabled;
+        skipLevelButton.Interactable = enabled;
+    }
+
     public void SetCanvasVisibility(bool visibility)
     {
         buttonsPanel.SetActive(visibility);
