@@ -16,6 +16,9 @@ public sealed class UiElementsController : Component
     public const string PrivacyPolicyPath = "/privacy-policy/";
 
     public Canvas canvas = null!;
+
+    /// <summary>Keeps the buttons, the energy bar and the board's centre line above the banner.</summary>
+    public BannerSpace bannerSpace = null!;
     public Button hintButton = null!;
     public Button hint0StateButton = null!;
 
