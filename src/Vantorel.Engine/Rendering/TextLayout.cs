@@ -53,12 +53,37 @@ public static class TextLayout
         return fits;
     }
 
-    /// <summary>The largest whole size from max down to min at which the wrapped text fits the box; min if none does.</summary>
+    /// <summary>
+    /// The largest whole size from max down to min at which the wrapped text fits the box, its lines balanced; min if
+    /// none does.
+    /// </summary>
     public static float BestFit(ITextMeasurer m, string font, string text, float width, float height, int min, int max, List<string> lines)
     {
         for (var size = max; size > min; size--)
-            if (Wrap(m, font, size, text, width, lines) && lines.Count * size * LineSpacing <= height) return size;
+        {
+            if (!Wrap(m, font, size, text, width, lines) || lines.Count * size * LineSpacing > height) continue;
+            Balance(m, font, size, text, width, lines);
+            return size;
+        }
         Wrap(m, font, min, text, width, lines);
         return min;
+    }
+
+    /// <summary>
+    /// Wraps the text again at the narrowest width that still gives it no more lines, so that its lines come out of
+    /// even length: a last line of one short word under a full one reads as a mistake. The text fits as it did.
+    /// </summary>
+    private static void Balance(ITextMeasurer m, string font, float size, string text, float width, List<string> lines)
+    {
+        var count = lines.Count;
+        if (count < 2) return;
+        var (narrow, wide) = (0f, width);
+        for (var step = 0; step < 12; step++)
+        {
+            var middle = (narrow + wide) * 0.5f;
+            if (Wrap(m, font, size, text, middle, lines) && lines.Count <= count) wide = middle;
+            else narrow = middle;
+        }
+        Wrap(m, font, size, text, wide, lines);
     }
 }

@@ -32,6 +32,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Places every rectangle now rather than at the start of the next frame, for code that moved some and reads
+    /// where they are on screen within the same frame.
+    /// </summary>
+    public void LayOut() => UiLayout.LayoutCanvas(this);
+
     /// <summary>Size of the canvas rectangle in canvas units.</summary>
     public System.Numerics.Vector2 Size
     {

@@ -12,6 +12,9 @@ public sealed partial class Board
     {
         worldLevel = level;
         isLevelPassed = false;
+        // A retry that reads the level after all gives the help back the message had taken.
+        if (levelUnreadable) uiController.SetEnabledButtons(true);
+        levelUnreadable = false;
         ClearMoveLog();
         startValveColor = Colors.RED;
         BuildTemplateTables();

@@ -21,6 +21,9 @@ public sealed partial class Board
     public int screenW;
     public int screenH;
 
+    /// <summary>The banner's room beyond the least, in canvas units, that the board was last sized for.</summary>
+    private float bannerExtra;
+
     public Camera camera = null!;
     public GameObject boardBackground = null!;
     public GameObject boardFrame = null!;
@@ -75,8 +78,9 @@ public sealed partial class Board
         var right = camera.ViewportToWorldPoint(new Vector3(1, 0, 1));
         screenUnits_W = Vector3.Distance(left, right);
         screenUnits_H = 2f * camera.OrthographicSize;
+        bannerExtra = uiController.bannerSpace.Fit();
         var sizing = BoardSizing.Compute(screenUnits_W, screenUnits_H, uiController.GetCanvasHeight(), uiController.GetTopPanel().RequireComponent<RectTransform>().Size.Y,
-            worldLevel?.height ?? 1);
+            worldLevel?.height ?? 1, bannerExtra);
         boardSize = sizing.boardSize;
         cellSize = sizing.cellSize;
         marginOfBoard = sizing.marginOfBoard;
@@ -158,11 +162,11 @@ public sealed partial class Board
     /// <summary>True while a board is still sliding into place, or the level change is still under way.</summary>
     public bool IsSliding() => AnyMoving() || isNextLevelAnimationStarted;
 
-    /// <summary>A resized window gets a board that fits it again, once nothing is moving on it.</summary>
+    /// <summary>A resized window, or a banner of another height, gets a board that fits again, once nothing is moving on it.</summary>
     private void RefitIfScreenChanged()
     {
         var screen = Host.Screen;
-        if (screen.Width == screenW && screen.Height == screenH) return;
+        if (screen.Width == screenW && screen.Height == screenH && uiController.bannerSpace.Fit() == bannerExtra) return;
         if (worldLevel is null || isAnimationStarted || isNextLevelAnimationStarted || IsSliding() || Host.PressedObject is not null) return;
         screenW = screen.Width;
         screenH = screen.Height;

@@ -12,6 +12,9 @@ public sealed partial class Board
     /// <summary>Seconds for a move by <see cref="TranslateObjectToPos"/>.</summary>
     public float waitTime = 0.5f;
 
+    /// <summary>The message of a level that could not be read stands in the board's place.</summary>
+    private bool levelUnreadable;
+
     /// <summary>The platform's laid-out place on the board, for carrying it off with the old board.</summary>
     private Vector3 platformPlace;
 
@@ -176,6 +179,35 @@ public sealed partial class Board
         levelChange = null;
         uiController.SetEnabledButtons(true);
         if (gameIsOver) StartEndPanelAnimation();
+    }
+
+    /// <summary>
+    /// No level could be read for the board: whatever the level change left on screen goes (the solved board, its
+    /// label, its moves), so the message stands alone in the board's place. The way back and the retry (the replay
+    /// button reads the file again) answer; the hint and the skip wait for a board.
+    /// </summary>
+    public void LevelUnreadable()
+    {
+        foreach (var slide in slides) StopCoroutine(slide);
+        slides.Clear();
+        boardAnimations.StopFalling();
+        sfx.StopBoardFalling();
+        ClearOldBoard();
+        DestroyElements();
+        boardElements = [];
+        worldLevel = null;
+        ClearMoveLog();
+        pieceGrid.SetPath([]);
+        boardFrame.Transform.LocalScale = Vector3.Zero;
+        boardBackground.Transform.LocalScale = Vector3.Zero;
+        Transform.LocalPosition = Vector3.Zero;
+        isNextLevelAnimationStarted = false;
+        isAnimationStarted = false;
+        skipLevelChange = false;
+        levelChange = null;
+        levelUnreadable = true;
+        uiController.SetEnabledButtons(true);
+        uiController.SetHelpEnabled(false);
     }
 
     /// <summary>The end panel's beacon blinks; with reduced motion, which keeps the screen from flashing, it shines steadily.</summary>

@@ -108,10 +108,13 @@ public sealed partial class Board : Component
         pieceGrid.SetPath([]);
     }
 
-    /// <summary>Back from the background with no board laid out, the screen goes back the ordinary way.</summary>
+    /// <summary>
+    /// Back from the background with no board laid out, the screen goes back the ordinary way; not from a level that
+    /// could not be read, whose message keeps its retry (a desktop window pauses at every loss of focus).
+    /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused || worldLevel is not null) return;
+        if (paused || worldLevel is not null || levelUnreadable) return;
         uiController.Back();
     }
 

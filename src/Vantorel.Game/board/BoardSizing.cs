@@ -18,9 +18,10 @@ public readonly record struct BoardSizing(float boardSize, float cellSize, float
     /// </summary>
     public const float SmallestShare = 0.25f;
 
-    public static BoardSizing Compute(float screenUnitsW, float screenUnitsH, float canvasHeight, float topPanelHeight, int n)
+    /// <param name="bannerExtra">canvas units a banner takes along the bottom edge beyond what the panels' room holds</param>
+    public static BoardSizing Compute(float screenUnitsW, float screenUnitsH, float canvasHeight, float topPanelHeight, int n, float bannerExtra = 0)
     {
-        var free = canvasHeight - PanelRoom - topPanelHeight - PanelRoom;
+        var free = canvasHeight - bannerExtra - PanelRoom - topPanelHeight - PanelRoom;
         var heightLimit = canvasHeight > 0 ? free * HeightShare * screenUnitsH / canvasHeight : 0f;
         var widthLimit = screenUnitsW * WidthShare;
         var usesHeight = heightLimit < widthLimit;

@@ -54,7 +54,11 @@ public sealed class LevelManager : Component
         levelNumberText.Value = (levelNumber + 1).ToString(CultureInfo.InvariantCulture);
         var read = Read(name);
         levelErrorMessage.SetActive(read is null);
-        if (read is null) return;
+        if (read is null)
+        {
+            board.LevelUnreadable();
+            return;
+        }
         level = read;
         board.SetWorldLevel(level);
         analytics.Send(Constants.LEVEL_OPENED_EVENT, Constants.LEVEL_NUMBER, levelNumber.ToString(CultureInfo.InvariantCulture));

@@ -37,9 +37,8 @@ public static class GameplayScene
         var ads = AdsSetup.Add(scene, game, back, words);
         ui = GameplayUi.Build(scene, board, levels, game.Options.Services, ads, words);
         var undo = GameplayUndo.Build(ui.buttonsPanel, board);
-        var energy = EnergyUi.Build(ui.canvas.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);
-        // Under the dialogs and their dimmer, not over them.
-        energy.GameObject.SetSiblingIndex(ui.MarketDialog.GameObject.GetSiblingIndex());
+        // Above the banner with the buttons, and so under the dialogs and their dimmer, not over them.
+        var energy = EnergyUi.Build(ui.bannerSpace.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);
         HintUi.Build(scene, board, ui, sfx, energy, words, undo.GameObject);
 
         board.levelManager = levels;

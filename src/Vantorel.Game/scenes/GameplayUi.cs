@@ -17,12 +17,13 @@ public static class GameplayUi
     public const float ButtonsPanelHeight = 250f;
 
     /// <summary>
-    /// Kept clear along the bottom edge for the banner strip (a tenth of a 540-pixel window's width is 108 canvas
-    /// units), so that the banner never covers the energy bar. The board's own room below it already holds both.
+    /// Kept clear along the bottom edge for the banner strip at the least (a tenth of a 540-pixel window's width is
+    /// 108 canvas units), so that the banner never covers the energy bar; a banner that takes more on another window
+    /// shape raises everything above it by the difference (<see cref="BannerSpace"/>).
     /// </summary>
     public const float BannerRoom = 110f;
 
-    /// <summary>The buttons panel's centre, in canvas units from the bottom edge.</summary>
+    /// <summary>The buttons panel's centre, in canvas units from the bottom of the room above the banner's least.</summary>
     public const float ButtonsPanelCentre = 280f + BannerRoom;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -44,7 +45,8 @@ public static class GameplayUi
         ui.availableHintSprite = GameplayArt.Hint;
         ui.notAvailableHintSprite = GameplayArt.Hint;
 
-        var centring = SceneKit.AddRect(root, "BoardCenteringImage", Centre, Vector2.Zero);
+        var above = BuildAboveBanner(root, ui, ads, canvas);
+        var centring = SceneKit.AddRect(above, "BoardCenteringImage", Centre, Vector2.Zero);
         centring.AnchorMin = new Vector2(0.5f, 0);
         centring.AnchorMax = new Vector2(0.5f, 1);
         var below = BoardSizing.PanelRoom * 2;
@@ -53,12 +55,24 @@ public static class GameplayUi
         board.boardCenteringImage = centring;
 
         BuildTopPanel(root, ui, levels, words);
-        BuildButtonsPanel(root, ui, board);
+        BuildButtonsPanel(above, ui, board);
         BuildLevelError(levels, centring, words);
         BuildMarketDialog(root, ui, ads, words);
         BuildRateDialog(root, ui, words);
         BuildToast(root, ui, words);
         return ui;
+    }
+
+    /// <summary>What stands above the banner, the whole canvas less any room the banner takes beyond the least.</summary>
+    private static GameObject BuildAboveBanner(GameObject root, UiElementsController ui, AdsManager ads, Canvas canvas)
+    {
+        var rect = SceneKit.AddRect(root, "AboveBanner", Centre, Vector2.Zero).Stretch();
+        var space = rect.GameObject.AddComponent<BannerSpace>();
+        space.ads = ads;
+        space.canvas = canvas;
+        space.leastRoom = BannerRoom;
+        ui.bannerSpace = space;
+        return rect.GameObject;
     }
 
     private static void BuildTopPanel(GameObject root, UiElementsController ui, LevelManager levels, LanguagesController words)

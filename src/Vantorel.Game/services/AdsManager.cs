@@ -29,6 +29,7 @@ public sealed partial class AdsManager : Component
     private Action? goOnAfterAd;
 
     private bool bannerWanted;
+    private AdSize requestedBannerSize;
     private Routine? positioning;
 
     protected override void Start()
@@ -59,10 +60,18 @@ public sealed partial class AdsManager : Component
 
     public void RequestBanner()
     {
-        var screen = Host.Screen;
-        var size = network.AdaptiveBannerSize(screen.Width, landscape: screen.Width > screen.Height);
-        bannerView = network.CreateBanner(bannerUnitId, size, AdPosition.Bottom);
+        requestedBannerSize = AdaptiveBannerSize();
+        bannerView = network.CreateBanner(bannerUnitId, requestedBannerSize, AdPosition.Bottom);
         bannerView.Load(ConsentRequest());
+    }
+
+    /// <summary>The banner's size in pixels: the one asked for, or before the request the one this window would get.</summary>
+    public AdSize BannerSize => bannerView is null ? AdaptiveBannerSize() : requestedBannerSize;
+
+    private AdSize AdaptiveBannerSize()
+    {
+        var screen = Host.Screen;
+        return network.AdaptiveBannerSize(screen.Width, landscape: screen.Width > screen.Height);
     }
 
     public void RequestInterstitial()

@@ -16,6 +16,9 @@ public sealed class UiElementsController : Component
     public const string PrivacyPolicyPath = "/privacy-policy/";
 
     public Canvas canvas = null!;
+
+    /// <summary>Keeps the buttons, the energy bar and the board's centre line above the banner.</summary>
+    public BannerSpace bannerSpace = null!;
     public Button hintButton = null!;
     public Button hint0StateButton = null!;
 
@@ -160,6 +163,14 @@ public sealed class UiElementsController : Component
         backButton.Interactable = enabled;
         marketButton.Interactable = enabled;
         // A second skip must not start while a playback runs.
+        skipLevelButton.Interactable = enabled;
+    }
+
+    /// <summary>Whether the hint and the skip answer; without a level on the board they have nothing to show or play.</summary>
+    public void SetHelpEnabled(bool enabled)
+    {
+        hintButton.Interactable = enabled;
+        hint0StateButton.Interactable = enabled;
         skipLevelButton.Interactable = enabled;
     }
 

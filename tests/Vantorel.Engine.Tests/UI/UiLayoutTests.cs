@@ -89,4 +89,35 @@ public class UiLayoutTests
         Assert.All(text.Lines, line => Assert.True(m.MeasureWidth("regular", text.ShownSize, line) <= 400));
         Assert.True(text.Lines.Count * text.ShownSize * TextLayout.LineSpacing <= 100);
     }
+
+    [Theory]
+    // Wrapped greedily, each of these leaves its last word alone under a full line.
+    [InlineData("Slide and turn the pieces to match the picture", 530, 3)]
+    [InlineData("Slide and turn the pieces to match the picture", 900, 2)]
+    [InlineData("Watch a short video and get one hint for free", 930, 2)]
+    [InlineData("Light up the city, one level at a time", 770, 2)]
+    public void Wrapped_lines_come_out_even_so_no_word_is_left_alone_on_the_last(string words, float width, int lineCount)
+    {
+        var (t, canvas) = WithCanvas(1080, 1920);
+        var rect = new GameObject("label", canvas).AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(width, 400));
+        var text = rect.GameObject.AddComponent<Text>();
+        text.BestFit = true;
+        text.MinSize = 10;
+        text.MaxSize = 44;
+        text.Value = words;
+        t.Run();
+
+        var m = t.Backend.TextMeasurer;
+        var greedy = new List<string>();
+        TextLayout.Wrap(m, "regular", text.ShownSize, words, width, greedy);
+        Assert.Equal(44, text.ShownSize);
+        Assert.Equal(lineCount, greedy.Count);
+        Assert.DoesNotContain(' ', greedy[^1]);
+        Assert.Equal(greedy.Count, text.Lines.Count);
+        Assert.Equal(words, string.Join(" ", text.Lines));
+        var widths = text.Lines.Select(line => m.MeasureWidth("regular", text.ShownSize, line)).ToList();
+        Assert.All(widths, w => Assert.True(w <= width));
+        // Even: no line is shorter than half the longest.
+        Assert.True(widths.Min() >= widths.Max() * 0.5f, string.Join(" | ", text.Lines));
+    }
 }

@@ -1,5 +1,7 @@
 using Vantorel.Engine.Animation;
 using Vantorel.Core;
+using Vantorel.Engine.Input;
+using Vantorel.Engine.Resources;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Gameplay;
@@ -191,5 +193,69 @@ public sealed class LevelProgressTests
         Assert.Empty(play.Board.boardElements);
         // The map's play button reported its press on the way in; the broken level itself sends nothing.
         Assert.DoesNotContain(play.Events(), e => e.Name != Constants.MAP_PLAY_BUTTON_CLICKED);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_next_level_that_cannot_be_read_leaves_the_message_a_way_back_and_a_retry_not_a_screen_that_answers_nothing(bool reducedMotion)
+    {
+        using var assets = new TempFolder();
+        Directory.CreateDirectory(assets.File("Levels"));
+        File.Copy(Path.Combine(AssetsFolder.Locate(), LevelNumbers.ResourceName(5)), Path.Combine(assets.Path, "Levels", "5"));
+        var next = Path.Combine(assets.Path, "Levels", "6");
+        File.WriteAllText(next, "garbage");
+        using var play = BoardDriver.Open(5, assetsRoot: assets.Path,
+            stored: [new(PlayerChoices.REDUCED_MOTION, reducedMotion ? 1 : 0), new(Constants.HINT_COUNT, 3)]);
+        foreach (var move in BoardDriver.ReadShipped(5).solution) play.Play(move);
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelErrorMessage.ActiveSelf, 20));
+        play.Game.RunFor(1);
+
+        var ui = play.Ui;
+        var board = play.Board;
+        Assert.Equal("7", play.Levels.levelNumberText.Value);
+        // Nothing of the passed level stays over the message: not its label, not its falling pieces, not its frame.
+        Assert.False(board.levelCompletedText.ActiveSelf);
+        Assert.Empty(board.animatedBoard.Children);
+        Assert.Equal(0f, board.boardFrame.Transform.LocalScale.X);
+        Assert.Null(board.newBoardFrame);
+        Assert.False(board.IsSliding());
+        // The way back, the retry and the market answer; the hint and the skip wait for a board.
+        Assert.True(ui.backButton.Interactable && ui.replayButton.Interactable && ui.marketButton.Interactable);
+        Assert.False(ui.hintButton.Interactable || ui.hint0StateButton.Interactable || ui.skipLevelButton.Interactable);
+
+        // The window losing its focus and getting it back changes nothing of that.
+        play.Game.Host.SetPaused(true);
+        play.Game.Host.SetPaused(false);
+        play.Game.RunFrames(1);
+
+        // The retry reads the file again: once it can be read, its board is played as any other.
+        File.WriteAllText(next, File.ReadAllText(Path.Combine(AssetsFolder.Locate(), LevelNumbers.ResourceName(6))));
+        play.Game.Click("ReplayButton");
+        play.Game.RunFrames(2);
+        play.Settle();
+        Assert.False(play.Levels.levelErrorMessage.ActiveSelf);
+        Assert.NotNull(board.worldLevel);
+        Assert.Equal(6, play.Levels.levelNumber);
+        Assert.Equal(board.boardSize * 1.11f, board.boardFrame.Transform.LocalScale.X, 3);
+        Assert.True(ui.hintButton.Interactable && ui.skipLevelButton.Interactable);
+        foreach (var move in BoardDriver.ReadShipped(6).solution) play.Play(move);
+        Assert.Equal(7, play.StoredLevel);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_a_level_that_could_not_be_read_after_a_pass_for_the_map()
+    {
+        using var assets = new TempFolder();
+        Directory.CreateDirectory(assets.File("Levels"));
+        File.Copy(Path.Combine(AssetsFolder.Locate(), LevelNumbers.ResourceName(5)), Path.Combine(assets.Path, "Levels", "5"));
+        using var play = BoardDriver.Open(5, assetsRoot: assets.Path);
+        foreach (var move in BoardDriver.ReadShipped(5).solution) play.Play(move);
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelErrorMessage.ActiveSelf, 20));
+
+        play.Game.PressKey(Key.Back);
+        play.Game.RunFrames(2);
+        Assert.Equal(VantorelGame.MapScene, play.Game.Scene.Name);
+        Assert.Equal(6, play.StoredLevel);
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
@@ -27,6 +30,39 @@ public sealed class OverlapTests
                     Assert.False(r.Intersect(o) is { Width: > 0, Height: > 0 }, $"{name} {r} overlaps {other} {o}");
             Assert.Same(play.Game.Find(name), play.Game.Host.HitUi(r.Center)?.GetComponentInParent<Button>()?.GameObject);
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(800, 800, 800, 800)]
+    [InlineData(400, 900, 400, 900)]
+    [InlineData(960, 540, 960, 540)]
+    // The banner keeps the height it was made with when the window changes shape under it.
+    [InlineData(1920, 1080, 540, 960)]
+    [InlineData(540, 960, 1280, 720)]
+    public void The_banner_covers_neither_the_energy_bar_nor_the_buttons_nor_the_board(int openWidth, int openHeight, int width, int height)
+    {
+        using var play = BoardDriver.Open(25, openWidth, openHeight);
+        play.Game.RunFor(HouseAdNetwork.LoadSeconds);
+        if ((width, height) != (openWidth, openHeight))
+        {
+            play.Game.Backend.Screen = ScreenInfo.Full(width, height);
+            play.Game.RunFrames(2);
+        }
+        var banner = play.Game.Find("AdBanner");
+        Assert.True(banner.ActiveInHierarchy, "the banner shows while the level is played");
+        var strip = banner.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(strip.Height > 1, $"the banner strip {strip} has no height");
+
+        var parts = new[] { "EnergyPanel", "EnergyLamp", "HintButton", "SkipLevelButton", "UndoButton", "ReplayButton", "MarketButton" }
+            .Select(n => (n, play.Game.Find(n).GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        foreach (var (name, r) in parts)
+            Assert.True(r.Y >= strip.YMax - 0.5f, $"on {width}×{height} the banner {strip} covers {name} {r}");
+        var frameBottom = play.Game.ToScreen(play.Board.boardFrame.Transform.Position - new Vector3(0, play.Board.boardSize * 1.11f * 0.5f, 0)).Y;
+        var buttons = play.Ui.GetButtonsPanel().GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(frameBottom > buttons.YMax, $"on {width}×{height} the board's frame {frameBottom} runs into the buttons at {buttons.YMax}");
     }
 
     [Fact]
