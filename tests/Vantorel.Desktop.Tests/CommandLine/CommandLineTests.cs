@@ -46,6 +46,9 @@ public sealed class CommandLineTests
         { ["--rewarded-ad-seconds", "0"], "--rewarded-ad-seconds" },
         { ["--lang", "xx"], "--lang: 'xx' is not one of the game's languages (en, es, pt, de, fr, ru, it, ja, ko)" },
         { ["--lang", "EN"], "--lang: 'EN'" },
+        // Values 100 000 characters long are quoted short, and so are the parser's own messages that repeat them.
+        { ["--lang", new string('x', 100_000)], $"--lang: '{new string('x', 80)}…' is not one of the game's languages" },
+        { ["--" + new string('b', 100_000)], "--bbbb" },
     };
 
     [Theory]
@@ -66,6 +69,7 @@ public sealed class CommandLineTests
         Assert.Empty(outcome.Stdout);
         var line = Assert.Single(outcome.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("vantorel: ", line);
+        Assert.True(line.Length < 1000, $"a line of {line.Length} characters");
         Assert.All(Fill(mentioned).Split('|'), part => Assert.Contains(part, line));
         Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order());
     }
