@@ -31,8 +31,6 @@ internal static class HeadlessRun
         if (signals.Received is { } signal) log.Info($"headless: stopped by {signal}");
         log.Info($"headless: {session.FramesRun} frames run");
         if (script is not null) return ScriptRun.Outcome(script, settings.ScriptPath!, log);
-        if (player is null or { Done: true }) return Launcher.Done;
-        log.Error($"autoplay: stopped at level {session.Game.Level.Value} before its levels were played");
-        return Launcher.Failed;
+        return player is null or { Done: true } ? Launcher.Done : AutoplayRun.Unfinished(session, settings.Frames, log);
     }
 }

@@ -74,6 +74,18 @@ public sealed class CommandLineTests
         Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order());
     }
 
+    [Fact]
+    public void An_autoplay_cut_short_by_its_frames_exits_1_saying_so()
+    {
+        using var folder = new TempFolder();
+
+        var outcome = ProgramProcess.Run(Limit, "--headless", "--autoplay", "3", "--frames", "5", "--geolocation-endpoint", "",
+            "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.Contains("[error] autoplay: the 5 frames of --frames ran out at level 0, before its levels were played", outcome.Stderr);
+    }
+
     public static TheoryData<string?, string?, string> NoDisplays => new()
     {
         { null, null, "DISPLAY is not set" },
