@@ -29,7 +29,7 @@ public sealed class LaunchOptions
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "start in full screen (F11 toggles it)" };
     private readonly Option<bool> headless = new("--headless")
     {
-        Description = "run without a window, 60 fixed frames a second; without --frames or --autoplay it runs until stopped (Ctrl+C, SIGINT or SIGTERM)",
+        Description = "run without a window, 60 fixed frames a second; without --frames, --autoplay or --script it runs at the pace of real time until stopped (Ctrl+C, SIGINT or SIGTERM)",
     };
 
     private readonly Option<int?> frames = new("--frames")
