@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Vantorel.Engine;
 using Vantorel.Game;
 
 namespace Vantorel.Desktop.CommandLine;
@@ -28,7 +29,7 @@ public sealed class LaunchOptions
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "start in full screen (F11 toggles it)" };
     private readonly Option<bool> headless = new("--headless")
     {
-        Description = "run without a window, 60 fixed frames a second; without --frames or --autoplay it runs until stopped (Ctrl+C, SIGINT or SIGTERM)",
+        Description = "run without a window, 60 fixed frames a second; without --frames, --autoplay or --script it runs at the pace of real time until stopped (Ctrl+C, SIGINT or SIGTERM)",
     };
 
     private readonly Option<int?> frames = new("--frames")
@@ -102,6 +103,8 @@ public sealed class LaunchOptions
 
     public const int ScreenshotFrames = 120;
 
+    private const int ParserMessageChars = 200;
+
     /// <summary>
     /// Every wrong value at once: the parser's findings, then how the options go together and whether the data
     /// folder and the screenshot can be written. Kept apart from the parser, whose command checks would hide its
@@ -109,7 +112,8 @@ public sealed class LaunchOptions
     /// </summary>
     public IReadOnlyList<string> Problems(ParseResult result)
     {
-        var problems = result.Errors.Select(e => e.Message).ToList();
+        // The parser's own messages quote what was typed, whatever its length.
+        var problems = result.Errors.Select(e => Shown.Clipped(e.Message, ParserMessageChars)).ToList();
         if (result.GetResult(screenshot) is not null && result.GetValue(headless))
             problems.Add("--screenshot needs a window; it cannot be used with --headless");
         if (result.GetResult(autoplayBy) is not null && result.GetResult(autoplay) is null)
@@ -162,7 +166,7 @@ public sealed class LaunchOptions
     {
         var code = r.Tokens[0].Value;
         if (Languages.IsKnown(code)) return code;
-        r.AddError($"--lang: '{code}' is not one of the game's languages ({string.Join(", ", Languages.Codes)})");
+        r.AddError($"--lang: {Shown.Quoted(code)} is not one of the game's languages ({string.Join(", ", Languages.Codes)})");
         return null;
     }
 
@@ -176,7 +180,7 @@ public sealed class LaunchOptions
             case "skip":
                 return AutoplayBy.Skip;
             default:
-                r.AddError($"--autoplay-by: '{text}' is neither moves nor skip");
+                r.AddError($"--autoplay-by: {Shown.Quoted(text)} is neither moves nor skip");
                 return null;
         }
     }
@@ -185,7 +189,7 @@ public sealed class LaunchOptions
     {
         var text = r.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
-        r.AddError(min > 0 ? $"{name}: '{text}' is not a whole number of at least {min}" : $"{name}: '{text}' is not a whole number");
+        r.AddError(min > 0 ? $"{name}: {Shown.Quoted(text)} is not a whole number of at least {min}" : $"{name}: {Shown.Quoted(text)} is not a whole number");
         return null;
     }
 }

@@ -13,10 +13,15 @@ public static class ScriptFile
     /// <summary>The script's steps, or null with every problem found: the file, a line that cannot be read, a screenshot that cannot be taken or written.</summary>
     public static List<ScriptStep>? Read(string path, bool headless, List<string> problems)
     {
+        if (path.Length == 0)
+        {
+            problems.Add("--script: the name is empty");
+            return null;
+        }
         var bytes = RegularFile.Read(path, MaxBytes, followLinks: true, out var problem);
         if (bytes is null)
         {
-            problems.Add($"--script: {problem ?? $"cannot read {path}"}");
+            problems.Add($"--script {path}: {problem ?? "there is no such file"}");
             return null;
         }
         string text;

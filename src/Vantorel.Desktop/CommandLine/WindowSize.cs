@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantorel.Engine;
 
 namespace Vantorel.Desktop.CommandLine;
 
@@ -18,7 +19,7 @@ public readonly record struct WindowSize(int Width, int Height)
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            error = $"'{text}' is not a window size; write it as WIDTHxHEIGHT, for example 540x960";
+            error = $"{Shown.Quoted(text)} is not a window size; write it as WIDTHxHEIGHT, for example 540x960";
             return false;
         }
         if (width is < Smallest or > Largest || height is < Smallest or > Largest)

@@ -1,4 +1,5 @@
 using System.Text;
+using Vantorel.Engine;
 using Vantorel.Engine.Files;
 
 namespace Vantorel.Desktop.CommandLine;
@@ -26,7 +27,7 @@ public static class WritablePath
     public static string? FileProblem(string value, string extension)
     {
         if (NameProblem(value, out var full) is { } problem) return problem;
-        if (!full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) return $"'{value}' does not end in {extension}";
+        if (!full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) return $"{Shown.Quoted(value)} does not end in {extension}";
         if (Directory.Exists(full)) return $"{full} is a folder";
         if (RegularFile.KindProblem(full, followLinks: true, out var missing) is { } kind) return $"{full}: {kind}";
         if (missing) return AncestorProblem(full);
@@ -52,7 +53,7 @@ public static class WritablePath
         }
         catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException)
         {
-            return $"'{value}' is not a usable path ({e.Message})";
+            return $"{Shown.Quoted(value)} is not a usable path ({e.Message})";
         }
         if (Encoding.UTF8.GetByteCount(full) >= PathMax) return $"the path is longer than {PathMax - 1} bytes";
         if (full.Split(Path.DirectorySeparatorChar).Any(name => Encoding.UTF8.GetByteCount(name) > NameMax))

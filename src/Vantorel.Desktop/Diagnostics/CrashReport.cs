@@ -4,13 +4,13 @@ namespace Vantorel.Desktop.Diagnostics;
 /// What an unexpected error leaves behind: one line on the terminal that says where to look, and the whole
 /// trace in the log file, where a report can be taken from.
 /// </summary>
-public sealed class CrashReport(TextWriter terminal, TextWriter? logFile, string logPath)
+public sealed class CrashReport(TextWriter terminal, LogFileWriter? logFile, string logPath)
 {
     public void Report(Exception error)
     {
         logFile?.WriteLine($"[error] vantorel: stopped by an error: {error}");
         logFile?.Flush();
-        var where = logFile is null ? "no log file could be written" : $"the details are in {logPath}";
+        var where = logFile is null or { Broken: true } ? "no log file could be written" : $"the details are in {logPath}";
         terminal.WriteLine($"vantorel: stopped by an error: {OneLine(error.Message)} ({where})");
     }
 

@@ -10,7 +10,7 @@ public static class LogFile
     public const string PreviousFileName = "vantorel.previous.log";
 
     /// <summary>A writer to a fresh log file, or null (with the reason on <paramref name="stderr"/>) when it cannot be made.</summary>
-    public static StreamWriter? Start(string dataDir, TextWriter stderr)
+    public static LogFileWriter? Start(string dataDir, TextWriter stderr)
     {
         var path = Path.Combine(dataDir, FileName);
         try
@@ -18,7 +18,7 @@ public static class LogFile
             Directory.CreateDirectory(dataDir);
             if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, PreviousFileName), overwrite: true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            return new StreamWriter(stream) { AutoFlush = true };
+            return new LogFileWriter(new StreamWriter(stream) { AutoFlush = true }, path, stderr);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using Vantorel.Engine;
+using Vantorel.Engine.Files;
 
 namespace Vantorel.Desktop.Drawing;
 
@@ -12,9 +14,12 @@ namespace Vantorel.Desktop.Drawing;
 /// short, damaged or of another size is ignored and drawn again. The oldest entries go once the folder holds
 /// more than <see cref="MostBytes"/>.
 /// </summary>
-internal sealed class RasterCache
+internal sealed partial class RasterCache
 {
     public const long DefaultMostBytes = 64L << 20;
+
+    /// <summary>A cache must not take the last of a disk: the progress is written to the same one.</summary>
+    public const long DefaultLeaveFreeBytes = 64L << 20;
 
     // "VRC1", then width, height and a hash of the pixels, then the premultiplied RGBA rows.
     private const uint Magic = 0x31435256;
@@ -23,30 +28,35 @@ internal sealed class RasterCache
     private readonly string folder;
     private readonly ILog log;
     private readonly Dictionary<string, string?> fileHashes = new();
+    private int diskFullSaid;
 
-    public RasterCache(string folder, ILog log, long mostBytes = DefaultMostBytes)
+    public RasterCache(string folder, ILog log, long mostBytes = DefaultMostBytes, long leaveFreeBytes = DefaultLeaveFreeBytes)
     {
         this.folder = folder;
         this.log = log;
         MostBytes = mostBytes;
+        LeaveFreeBytes = leaveFreeBytes;
     }
 
     public long MostBytes { get; }
+
+    /// <summary>No entry is written that would leave less than this free on the cache's disk.</summary>
+    public long LeaveFreeBytes { get; }
 
     /// <summary>The drawing in <paramref name="svgPath"/> at a size, as stored by an earlier run; null when there is none to trust.</summary>
     public SKBitmap? Load(string svgPath, int width, int height)
     {
         if (EntryOf(svgPath, width, height) is not { } entry) return null;
-        byte[] bytes;
-        try
+        var pixels = (long)width * height * 4;
+        if (HeaderBytes + pixels > Array.MaxLength) return null;
+        // Only a regular file no larger than the entry can be: a FIFO left at the name would block the frame, a
+        // link to /dev/zero would never end, a huge file would fill the memory.
+        var bytes = RegularFile.Read(entry, (int)(HeaderBytes + pixels), followLinks: false, out var problem);
+        if (bytes is null)
         {
-            bytes = File.ReadAllBytes(entry);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            if (problem is not null) log.Info($"art cache: {entry} is not an entry ({problem}); drawing it again");
             return null;
         }
-        var pixels = (long)width * height * 4;
         if (bytes.Length != HeaderBytes + pixels || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic ||
             BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height ||
             BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(12)) != XxHash64.HashToUInt64(bytes.AsSpan(HeaderBytes)))
@@ -89,6 +99,12 @@ internal sealed class RasterCache
             try
             {
                 Directory.CreateDirectory(folder);
+                if (new DriveInfo(folder).AvailableFreeSpace - bytes.Length < LeaveFreeBytes)
+                {
+                    if (Interlocked.Exchange(ref diskFullSaid, 1) == 0)
+                        log.Info($"art cache: the disk of {folder} has less than {LeaveFreeBytes >> 20} MB free; keeping no more rasters there");
+                    return;
+                }
                 File.WriteAllBytes(temporary, bytes);
                 File.Move(temporary, entry, overwrite: true);
             }
@@ -100,13 +116,16 @@ internal sealed class RasterCache
         });
     }
 
-    /// <summary>Removes the entries written longest ago until the folder is within <see cref="MostBytes"/>.</summary>
+    /// <summary>
+    /// Removes the entries written longest ago until the folder is within <see cref="MostBytes"/>. Only names the
+    /// cache writes are touched, so a cache folder linked to somewhere else loses nothing of what lives there.
+    /// </summary>
     public void Trim()
     {
         try
         {
             if (!Directory.Exists(folder)) return;
-            var files = new DirectoryInfo(folder).GetFiles().OrderByDescending(f => f.LastWriteTimeUtc).ToList();
+            var files = new DirectoryInfo(folder).GetFiles().Where(f => EntryName().IsMatch(f.Name)).OrderByDescending(f => f.LastWriteTimeUtc).ToList();
             long kept = 0;
             foreach (var file in files)
             {
@@ -125,6 +144,10 @@ internal sealed class RasterCache
             log.Info($"art cache: cannot tidy {folder}: {e.Message}");
         }
     }
+
+    /// <summary>An entry's name, or the name it is written under before it is renamed.</summary>
+    [GeneratedRegex(@"^[0-9a-f]{32}-[0-9]+x[0-9]+\.raw(\.[0-9a-f]{32}\.tmp)?$")]
+    private static partial Regex EntryName();
 
     private string? EntryOf(string svgPath, int width, int height)
     {

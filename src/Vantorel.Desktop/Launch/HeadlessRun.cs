@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Desktop.Platform;
 using Vantorel.Engine;
@@ -6,7 +7,11 @@ using Vantorel.Game;
 
 namespace Vantorel.Desktop.Launch;
 
-/// <summary>The game without a window, at a fixed 1/60 s a frame, as fast as the processor allows.</summary>
+/// <summary>
+/// The game without a window, at a fixed 1/60 s a frame: as fast as the processor allows when it plays a script,
+/// levels or a number of frames, and at the pace of real time when it runs until stopped, so that a run left
+/// going does not keep a core busy.
+/// </summary>
 internal static class HeadlessRun
 {
     public const float FrameTime = 1f / 60f;
@@ -20,6 +25,8 @@ internal static class HeadlessRun
         using var session = new GameSession(backend, game, log);
         var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels, settings.AutoplayBy) : null;
         var script = settings.Script is { } steps ? new ScriptRunner(session.Game, backend, backend, steps, capture: null) : null;
+        var pace = RealTimePace.Wanted(settings) ? new RealTimePace(FrameTime) : null;
+        var clock = Stopwatch.StartNew();
         while (session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } && player is not { GaveUp: true }
                && script is not { Done: true } && script?.Failure is null)
         {
@@ -27,12 +34,11 @@ internal static class HeadlessRun
             script?.Step();
             if (script is { Done: true } || script?.Failure is not null) break;
             session.RunFrame(FrameTime);
+            if (pace is not null) Thread.Sleep(pace.WaitAfterFrame(clock.Elapsed.TotalSeconds));
         }
         if (signals.Received is { } signal) log.Info($"headless: stopped by {signal}");
         log.Info($"headless: {session.FramesRun} frames run");
         if (script is not null) return ScriptRun.Outcome(script, settings.ScriptPath!, log);
-        if (player is null or { Done: true }) return Launcher.Done;
-        log.Error($"autoplay: stopped at level {session.Game.Level.Value} before its levels were played");
-        return Launcher.Failed;
+        return player is null or { Done: true } ? Launcher.Done : AutoplayRun.Unfinished(session, settings.Frames, log);
     }
 }

@@ -33,11 +33,7 @@ internal static class WindowRun
         session.Host.SetPaused(true);
         log.Info($"window: {session.FramesRun} frames run");
         if (script is not null) return ScriptRun.Outcome(script, settings.ScriptPath!, log);
-        if (player is { Done: false })
-        {
-            log.Error($"autoplay: stopped at level {session.Game.Level.Value} before its levels were played");
-            return Launcher.Failed;
-        }
+        if (player is { Done: false }) return AutoplayRun.Unfinished(session, settings.Frames, log);
         if (settings.Screenshot is null) return 0;
         if (backend.CaptureSaved == true) return 0;
         if (backend.CaptureSaved is null) log.Error("screenshot: the window closed before the last frame");

@@ -1,6 +1,9 @@
 namespace Vantorel.Engine;
 
-/// <summary>Writes to a text writer (standard error by default) and keeps the last lines for tests and the overlay.</summary>
+/// <summary>
+/// Writes to a text writer (standard error by default) and keeps the last lines for tests and the overlay. Messages
+/// carry text from servers and files, so control characters other than the line break are written as '?'.
+/// </summary>
 public sealed class Log : ILog
 {
     private readonly TextWriter? writer;
@@ -23,7 +26,7 @@ public sealed class Log : ILog
 
     private void Write(string level, string message)
     {
-        var line = $"[{level}] {message}";
+        var line = $"[{level}] {Shown.Plain(message, keepNewLines: true)}";
         lock (gate)
         {
             recent.Enqueue(line);

@@ -123,11 +123,11 @@ internal sealed class SettingsFile
             if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var number))
                 values[name] = new StoredValue(number, null);
             else if (element.ValueKind != JsonValueKind.String)
-                skipped.Add($"{Quote(name)} holds {Describe(element)} where an integer or a string belongs; reading it gives the default");
+                skipped.Add($"{Shown.Clipped(name)} holds {Describe(element)} where an integer or a string belongs; reading it gives the default");
             else if (TryDecode(element.GetString, out var text))
                 values[name] = new StoredValue(0, text);
             else
-                skipped.Add($"{Quote(name)} holds text that is not valid Unicode; reading it gives the default");
+                skipped.Add($"{Shown.Clipped(name)} holds text that is not valid Unicode; reading it gives the default");
         }
         return values;
     }
@@ -155,13 +155,6 @@ internal sealed class SettingsFile
         JsonValueKind.Null => "null",
         _ => "a number that is not a whole number in range",
     };
-
-    /// <summary>A key as the log shows it: short, on one line.</summary>
-    private static string Quote(string name)
-    {
-        var shown = name.Length > 80 ? name[..80] + "…" : name;
-        return string.Concat(shown.Select(c => char.IsControl(c) ? '?' : c));
-    }
 
     private void SetAside(string file, string what)
     {

@@ -35,7 +35,8 @@ public sealed class Autoplayer
         this.game = game;
         this.hand = hand;
         this.by = by;
-        target = Math.Min(game.Level.Value + levels, LevelNumbers.TOTAL_LEVELS_COUNT);
+        // In longs: any count from the command line plays to the last level, however far the stored one is.
+        target = (int)Math.Min((long)game.Level.Value + levels, LevelNumbers.TOTAL_LEVELS_COUNT);
         lastProgress = game.Host.Time.Now;
         game.Level.Changed += _ => lastProgress = game.Host.Time.Now;
         map = new MapPlayer(game, hand, () => lastProgress = game.Host.Time.Now);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Core;
+using Vantorel.Engine;
 using Vantorel.Engine.Input;
 
 namespace Vantorel.Game;
@@ -27,7 +28,8 @@ public static class ScriptParser
     public static List<ScriptStep> Parse(string text)
     {
         var steps = new List<ScriptStep>();
-        var lines = text.Split('\n');
+        // Some editors start a file with a byte-order mark; it is no part of the first word.
+        var lines = text.TrimStart('\uFEFF').Split('\n');
         for (var k = 0; k < lines.Length; k++)
         {
             var line = lines[k];
@@ -66,7 +68,7 @@ public static class ScriptParser
                 Expect(line, w, 1, "assert-level takes a level number, as in 'assert-level 2'");
                 return new AssertLevelStep(line, Number(line, w[1], 1, LevelNumbers.TOTAL_LEVELS_COUNT + 1, "a level"));
             default:
-                throw new ScriptException(line, $"unknown step '{w[0]}' (the steps are {Steps})");
+                throw new ScriptException(line, $"unknown step {Shown.Quoted(w[0])} (the steps are {Steps})");
         }
     }
 
@@ -80,7 +82,7 @@ public static class ScriptParser
         var column = char.ToUpperInvariant(word[0]) - 'A';
         if (word.Length >= 2 && column is >= 0 and < 5 && int.TryParse(word[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var row) && row is >= 1 and <= 5)
             return new ScriptCell(column, row - 1);
-        throw new ScriptException(line, $"'{word}' is not a board cell (a column letter A to E from the left and a row number 1 to 5 from the top, as in B2)");
+        throw new ScriptException(line, $"{Shown.Quoted(word)} is not a board cell (a column letter A to E from the left and a row number 1 to 5 from the top, as in B2)");
     }
 
     private static KeyStep KeyPress(int line, string word)
@@ -93,20 +95,20 @@ public static class ScriptParser
             {
                 "shift" => KeyModifiers.Shift,
                 "ctrl" or "control" => KeyModifiers.Control,
-                _ => throw new ScriptException(line, $"unknown modifier '{parts[k]}' in '{word}' (Shift or Ctrl)"),
+                _ => throw new ScriptException(line, $"unknown modifier {Shown.Quoted(parts[k])} in {Shown.Quoted(word)} (Shift or Ctrl)"),
             };
         }
         if (KeyNames.TryGetValue(parts[^1], out var key)) return new KeyStep(line, key, modifiers);
-        throw new ScriptException(line, $"unknown key '{parts[^1]}' (the keys are {string.Join(", ", KeyNames.Keys)})");
+        throw new ScriptException(line, $"unknown key {Shown.Quoted(parts[^1])} (the keys are {string.Join(", ", KeyNames.Keys)})");
     }
 
     private static int Number(int line, string word, int min, int max, string what)
     {
         if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
-        throw new ScriptException(line, $"'{word}' is not {what} from {min} to {max}");
+        throw new ScriptException(line, $"{Shown.Quoted(word)} is not {what} from {min} to {max}");
     }
 
     private static ScreenshotStep Screenshot(int line, string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? new ScreenshotStep(line, path)
-            : throw new ScriptException(line, $"'{path}' does not end in .png");
+            : throw new ScriptException(line, $"{Shown.Quoted(path)} does not end in .png");
 }

@@ -95,14 +95,14 @@ public sealed class ScriptRunner
     {
         var scene = game.Host.Scenes.Current ?? throw new ScriptException(click.Line, "no scene is running");
         if (scene.Find(click.Name) is not { ActiveInHierarchy: true } target)
-            throw new ScriptException(click.Line, $"no control named '{click.Name}' is on screen");
+            throw new ScriptException(click.Line, $"no control named {Shown.Quoted(click.Name)} is on screen");
         Vector2 at;
         if (target.GetComponent<RectTransform>() is { } rect)
         {
             at = rect.ScreenRect.Center;
             var hit = game.Host.HitUi(at);
             if (hit is null || (hit != target && !Below(target, hit)))
-                throw new ScriptException(click.Line, $"'{click.Name}' is covered by '{hit?.Name ?? "nothing"}'");
+                throw new ScriptException(click.Line, $"{Shown.Quoted(click.Name)} is covered by '{hit?.Name ?? "nothing"}'");
         }
         else if (target.GetComponent<TouchArea>() is { } area && scene.FindObjectOfType<Camera>() is { } camera)
         {
@@ -110,7 +110,7 @@ public sealed class ScriptRunner
             var screen = camera.WorldToScreenPoint(new Vector3(target.Transform.TransformPoint(area.Offset), 0));
             at = new Vector2(screen.X, screen.Y);
         }
-        else throw new ScriptException(click.Line, $"'{click.Name}' is not a control");
+        else throw new ScriptException(click.Line, $"{Shown.Quoted(click.Name)} is not a control");
         foreach (var _ in new Gestures(hand).Tap(at)) yield return true;
     }
 

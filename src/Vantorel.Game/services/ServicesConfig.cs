@@ -105,14 +105,14 @@ public sealed record ServicesConfig
     public string? Problem(string name, string value) => name switch
     {
         "geolocationEndpoint" or "remoteConfigUrl" when value.Length > 0 && Resolve(value) is null =>
-            $"'{value}' is not an http, https or file: address",
+            $"{Shown.Quoted(value)} is not an http, https or file: address",
         // The collector is posted to and the web addresses are opened in a browser: files will not do.
         "analyticsCollectorUrl" or "makerWebHost" or "gameWebPage" when value.Length > 0 && !IsWebAddress(value) =>
-            $"'{value}' is not an http or https address",
-        "servicesEnabled" when ParseSwitch(value) is null => $"'{value}' is neither true nor false",
-        "adFill" when ParseFill(value) is null => $"'{value}' is none of always, never, random",
+            $"{Shown.Quoted(value)} is not an http or https address",
+        "servicesEnabled" when ParseSwitch(value) is null => $"{Shown.Quoted(value)} is neither true nor false",
+        "adFill" when ParseFill(value) is null => $"{Shown.Quoted(value)} is none of always, never, random",
         "rewardedAdSeconds" when ParseSeconds(value) is null =>
-            $"'{value}' is not a number of seconds from {HouseAdSettings.ShortestRewardedSeconds} to {HouseAdSettings.LongestRewardedSeconds}",
+            $"{Shown.Quoted(value)} is not a number of seconds from {HouseAdSettings.ShortestRewardedSeconds} to {HouseAdSettings.LongestRewardedSeconds}",
         _ when !SettingNames.Contains(name) => $"not a service setting; known: {string.Join(", ", SettingNames)}",
         _ => null,
     };

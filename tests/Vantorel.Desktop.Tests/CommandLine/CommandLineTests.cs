@@ -46,6 +46,9 @@ public sealed class CommandLineTests
         { ["--rewarded-ad-seconds", "0"], "--rewarded-ad-seconds" },
         { ["--lang", "xx"], "--lang: 'xx' is not one of the game's languages (en, es, pt, de, fr, ru, it, ja, ko)" },
         { ["--lang", "EN"], "--lang: 'EN'" },
+        // Values 100 000 characters long are quoted short, and so are the parser's own messages that repeat them.
+        { ["--lang", new string('x', 100_000)], $"--lang: '{new string('x', 80)}…' is not one of the game's languages" },
+        { ["--" + new string('b', 100_000)], "--bbbb" },
     };
 
     [Theory]
@@ -66,8 +69,21 @@ public sealed class CommandLineTests
         Assert.Empty(outcome.Stdout);
         var line = Assert.Single(outcome.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("vantorel: ", line);
+        Assert.True(line.Length < 1000, $"a line of {line.Length} characters");
         Assert.All(Fill(mentioned).Split('|'), part => Assert.Contains(part, line));
         Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order());
+    }
+
+    [Fact]
+    public void An_autoplay_cut_short_by_its_frames_exits_1_saying_so()
+    {
+        using var folder = new TempFolder();
+
+        var outcome = ProgramProcess.Run(Limit, "--headless", "--autoplay", "3", "--frames", "5", "--geolocation-endpoint", "",
+            "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.Contains("[error] autoplay: the 5 frames of --frames ran out at level 0, before its levels were played", outcome.Stderr);
     }
 
     public static TheoryData<string?, string?, string> NoDisplays => new()

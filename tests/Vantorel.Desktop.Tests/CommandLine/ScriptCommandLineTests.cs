@@ -12,6 +12,8 @@ public sealed class ScriptCommandLineTests
         { "wait 5\nscreenshot board.png", ["--headless"], "line 2: screenshot needs the window" },
         { "screenshot /proc/vantorel/board.png", [], "line 1: cannot write in /proc" },
         { "wait 1", ["--headless", "--autoplay", "1"], "--autoplay and --script" },
+        // A word a megabyte long is quoted short, on a line one can read.
+        { new string('x', 900_000), ["--headless"], $"line 1: unknown step '{new string('x', 80)}…'" },
     };
 
     [Theory]
@@ -27,20 +29,27 @@ public sealed class ScriptCommandLineTests
         Assert.Equal(2, outcome.ExitCode);
         var line = Assert.Single(outcome.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(mentioned, line);
+        Assert.True(line.Length < 400, $"a line of {line.Length} characters");
         Assert.False(Directory.Exists(folder.File("data")));
     }
 
     [Theory]
-    [InlineData("", "--script: ")]
-    [InlineData("{folder}", "--script: ")]
-    [InlineData("{folder}/missing.txt", "--script: ")]
-    public void A_script_file_that_cannot_be_read_exits_2(string path, string mentioned)
+    [InlineData("", "--script: the name is empty")]
+    [InlineData("{folder}", "--script {folder}: it is a folder")]
+    [InlineData("{folder}/missing.txt", "--script {folder}/missing.txt: there is no such file")]
+    [InlineData("{folder}/fifo", "--script {folder}/fifo: it is a FIFO")]
+    [InlineData("/dev/zero", "--script /dev/zero: it is a character device")]
+    [InlineData("{folder}/binary.txt", "--script {folder}/binary.txt: not UTF-8 text")]
+    public void A_script_file_that_cannot_be_read_exits_2_naming_it_and_why(string path, string mentioned)
     {
         using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("binary.txt"), [0x77, 0x61, 0xFF, 0xFE, 0x69, 0x74]);
+        System.Diagnostics.Process.Start("mkfifo", folder.File("fifo")).WaitForExit();
+
         var outcome = ProgramProcess.Run(Limit, ["--headless", "--script", path.Replace("{folder}", folder.Path), "--data-dir", folder.File("data")]);
 
         Assert.Equal(2, outcome.ExitCode);
-        Assert.Contains(mentioned, Assert.Single(outcome.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains(mentioned.Replace("{folder}", folder.Path), Assert.Single(outcome.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Theory]

@@ -17,23 +17,35 @@ public sealed class CrashReportTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_error_is_one_line_on_the_terminal_and_its_whole_trace_in_the_log_file(bool withLogFile)
+    [InlineData("a log file")]
+    [InlineData("no log file")]
+    [InlineData("a full disk")]
+    public void An_error_is_one_line_on_the_terminal_and_its_whole_trace_in_the_log_file_when_there_is_one(string where)
     {
         var terminal = new StringWriter();
-        var logFile = withLogFile ? new StringWriter() : null;
+        var kept = new StringWriter();
+        // /dev/full refuses every write as a full disk does.
+        var logFile = where switch
+        {
+            "a log file" => new LogFileWriter(kept, "/data/vantorel.log", terminal),
+            "a full disk" => new LogFileWriter(new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write)) { AutoFlush = true },
+                "/data/vantorel.log", terminal),
+            _ => null,
+        };
 
         new CrashReport(terminal, logFile, "/data/vantorel.log").Report(Thrown());
 
-        var line = Assert.Single(terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var lines = terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines, l => l.StartsWith("vantorel: ", StringComparison.Ordinal));
         Assert.Contains("the frame went wrong", line);
         Assert.DoesNotContain(" at ", line);
-        Assert.Contains(withLogFile ? "/data/vantorel.log" : "no log file", line);
-        if (logFile is not null)
+        Assert.Contains(where == "a log file" ? "/data/vantorel.log" : "no log file", line);
+        if (where == "a log file")
         {
-            Assert.Contains("InvalidOperationException", logFile.ToString());
-            Assert.Contains($"at {typeof(CrashReportTests).FullName}.{nameof(Thrown)}", logFile.ToString());
+            Assert.Single(lines);
+            Assert.Contains("InvalidOperationException", kept.ToString());
+            Assert.Contains($"at {typeof(CrashReportTests).FullName}.{nameof(Thrown)}", kept.ToString());
         }
+        if (where == "a full disk") Assert.Contains(lines, l => l.Contains("cannot be written any more"));
     }
 }

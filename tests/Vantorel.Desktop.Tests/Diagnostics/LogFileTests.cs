@@ -28,4 +28,21 @@ public sealed class LogFileTests
         Assert.Null(LogFile.Start(data.File("taken"), stderr));
         Assert.Contains("cannot write the log file", stderr.ToString());
     }
+
+    [Fact]
+    public void A_log_file_whose_disk_fills_is_given_up_with_one_warning_and_the_terminal_keeps_the_log()
+    {
+        var terminal = new StringWriter();
+        using var full = new LogFileWriter(new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write)) { AutoFlush = true },
+            "/data/vantorel.log", terminal);
+        var log = new Vantorel.Engine.Log(new TeeWriter(terminal, full));
+
+        log.Info("first");
+        log.Info("second");
+
+        Assert.True(full.Broken);
+        var lines = terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["[info] first", "[info] second"], lines.Where(l => l.StartsWith("[info]", StringComparison.Ordinal)));
+        Assert.Single(lines, l => l.Contains("/data/vantorel.log cannot be written any more"));
+    }
 }

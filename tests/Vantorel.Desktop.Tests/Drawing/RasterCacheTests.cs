@@ -36,31 +36,76 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Null(new RasterCache(Folder, log).Load(drawing, 48, 32));
     }
 
-    public static TheoryData<string> Damages => new() { "truncated", "one pixel changed", "another size inside", "not an entry", "empty" };
+    public static TheoryData<string> Damages => new()
+    {
+        "truncated", "one pixel changed", "another size inside", "not an entry", "empty",
+        "a FIFO", "a link to /dev/zero", "a folder", "a sparse 3 GB file",
+    };
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public async Task A_damaged_entry_is_ignored_and_the_next_save_replaces_it(string damage)
+    public async Task A_damaged_entry_or_something_else_at_its_name_is_ignored_at_once_and_the_next_save_replaces_it(string damage)
     {
         var cache = new RasterCache(Folder, log);
         using var raster = Raster(20, 10, seed: 2);
         await cache.Save(drawing, raster);
-        var entry = Directory.GetFiles(Folder).Single();
-        var bytes = File.ReadAllBytes(entry);
-        File.WriteAllBytes(entry, damage switch
-        {
-            "truncated" => bytes[..^7],
-            "one pixel changed" => bytes.Select((b, i) => i == bytes.Length - 5 ? (byte)(b ^ 0x10) : b).ToArray(),
-            "another size inside" => [.. bytes[..4], 10, 0, 0, 0, 20, 0, 0, 0, .. bytes[12..]],
-            "not an entry" => "<svg/>"u8.ToArray(),
-            _ => [],
-        });
+        Spoil(Directory.GetFiles(Folder).Single(), damage);
 
-        Assert.Null(new RasterCache(Folder, log).Load(drawing, 20, 10));
+        // A FIFO would block the read until a writer came; the frame loop must never wait on one.
+        var loaded = await Task.Run(() => new RasterCache(Folder, log).Load(drawing, 20, 10)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Null(loaded);
+        Assert.Contains(log.Recent, line => line.Contains("is not an entry") || line.Contains("is damaged"));
 
         await cache.Save(drawing, raster);
         using var back = new RasterCache(Folder, log).Load(drawing, 20, 10);
-        Assert.NotNull(back);
+        // A folder cannot be written over: that drawing is made on every run instead.
+        Assert.Equal(damage != "a folder", back is not null);
+    }
+
+    private static void Spoil(string entry, string damage)
+    {
+        var bytes = File.ReadAllBytes(entry);
+        File.Delete(entry);
+        switch (damage)
+        {
+            case "a FIFO":
+                System.Diagnostics.Process.Start("mkfifo", entry).WaitForExit();
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(entry, "/dev/zero");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(entry);
+                break;
+            case "a sparse 3 GB file":
+                using (var sparse = new FileStream(entry, FileMode.CreateNew)) sparse.SetLength(3L << 30);
+                break;
+            default:
+                File.WriteAllBytes(entry, damage switch
+                {
+                    "truncated" => bytes[..^7],
+                    "one pixel changed" => bytes.Select((b, i) => i == bytes.Length - 5 ? (byte)(b ^ 0x10) : b).ToArray(),
+                    "another size inside" => [.. bytes[..4], 10, 0, 0, 0, 20, 0, 0, 0, .. bytes[12..]],
+                    "not an entry" => "<svg/>"u8.ToArray(),
+                    _ => [],
+                });
+                break;
+        }
+    }
+
+    [Fact]
+    public async Task A_disk_that_would_be_left_with_too_little_free_keeps_no_entry_and_says_so_once()
+    {
+        // More free space than any disk has: every save would leave too little.
+        var cache = new RasterCache(Folder, log, leaveFreeBytes: long.MaxValue / 2);
+        using var raster = Raster(8, 8, seed: 5);
+
+        await cache.Save(drawing, raster);
+        await cache.Save(drawing, raster);
+
+        Assert.Null(cache.Load(drawing, 8, 8));
+        Assert.Empty(Directory.GetFiles(Folder));
+        Assert.Single(log.Recent, line => line.Contains("keeping no more rasters"));
     }
 
     [Fact]
@@ -92,13 +137,19 @@ public sealed class RasterCacheTests : IDisposable
             await cache.Save(drawings[i], raster);
             File.SetLastWriteTimeUtc(Directory.GetFiles(Folder).Except(before).Single(), DateTime.UtcNow.AddMinutes(i - 10));
         }
-        File.WriteAllText(Path.Combine(Folder, "left-by-a-crash.raw.0123.tmp"), "half");
+        var unfinished = Path.GetFileName(Directory.GetFiles(Folder)[0]) + $".{Guid.NewGuid():N}.tmp";
+        File.WriteAllText(Path.Combine(Folder, unfinished), "half");
+        // Not the cache's: a folder linked in as the cache keeps whatever else lives there.
+        string[] others = ["notes.txt", "holiday.raw", "old.tmp"];
+        foreach (var other in others) File.WriteAllBytes(Path.Combine(Folder, other), new byte[64 * 1024]);
+        File.SetLastWriteTimeUtc(Path.Combine(Folder, "notes.txt"), DateTime.UtcNow.AddDays(-300));
 
         cache.Trim();
 
         var kept = Enumerable.Range(0, 5).Where(i => cache.Load(drawings[i], 16, 16) is { } b && Dispose(b)).ToList();
         Assert.Equal([2, 3, 4], kept);
-        Assert.DoesNotContain(Directory.GetFiles(Folder), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(Folder, unfinished)));
+        Assert.All(others, other => Assert.True(File.Exists(Path.Combine(Folder, other)), $"{other} was deleted"));
     }
 
     private static bool Dispose(SKBitmap bitmap)

@@ -84,4 +84,21 @@ public sealed class AutoplayTests
             stored.GetString(LocationsManager.BuildingKey(2, 1), "")));
         Assert.Equal(VantorelGame.GameplayScene, game.Scene.Name);
     }
+
+    [Fact]
+    public void A_count_of_levels_past_the_last_one_plays_on_toward_the_last()
+    {
+        using var game = GameHarness.Boot();
+        game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, 1);
+        game.PastTheMapTutorial();
+        game.Host.Scenes.Load(VantorelGame.MapScene);
+        game.RunFrames(1);
+        // The stored level plus this count is past what an int holds.
+        var player = new Autoplayer(game.App, game.Backend, int.MaxValue);
+
+        Play(game, player, 60);
+
+        Assert.False(player.Done || player.GaveUp);
+        Assert.True(game.Host.Settings.GetInt(Constants.CURRENT_LEVEL, -1) >= 3);
+    }
 }

@@ -37,6 +37,15 @@ public sealed class ScriptTests
     }
 
     [Theory]
+    [InlineData("key Enter\nwait 3\n")]
+    [InlineData("key Enter\r\nwait 3\r\n")]
+    [InlineData("\uFEFFkey Enter\r\nwait\t3")]
+    public void A_script_saved_with_a_byte_order_mark_or_windows_line_ends_reads_as_written(string text)
+    {
+        Assert.Equal<ScriptStep>([new KeyStep(1, Key.Enter, KeyModifiers.None), new WaitStep(2, 3)], ScriptParser.Parse(text));
+    }
+
+    [Theory]
     [InlineData("jump B2", "line 1: unknown step 'jump'")]
     [InlineData("wait 10\npress", "line 2: press takes one board cell")]
     [InlineData("\n\ndrag A1", "line 3: drag takes two board cells")]
@@ -47,6 +56,8 @@ public sealed class ScriptTests
     [InlineData("key Tab", "line 1: unknown key 'Tab'")]
     [InlineData("wait 0", "line 1: '0' is not a number of frames from 1")]
     [InlineData("wait ten", "line 1: 'ten' is not a number of frames")]
+    [InlineData("wait -5", "line 1: '-5' is not a number of frames")]
+    [InlineData("wait 2147483648", "line 1: '2147483648' is not a number of frames from 1 to 1000000")]
     [InlineData("screenshot shot.jpg", "line 1: 'shot.jpg' does not end in .png")]
     [InlineData("assert-level 400", "line 1: '400' is not a level from 1 to 321")]
     [InlineData("click", "line 1: click takes the name of a control")]
