@@ -19,7 +19,8 @@ public static class MapMenu
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent)
+    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent,
+        MenuCover Cover)
     {
         /// <summary>Whether a dialog covers the map now: one of the menu's, the quit question or the consent question.</summary>
         public bool DialogOpen() =>
@@ -76,7 +77,19 @@ public static class MapMenu
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
-        return new Parts(energy, dialogs, tutorial, play, quit, consent);
+        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel));
+    }
+
+    private static readonly string[] TopParts = ["SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "TutorialPanel"];
+
+    private static readonly string[] BottomParts = ["PlayButton", "LevelPlaque", "NavigateButton", "TutorialArrow", "PlayToGetEnergy", "TutorialPlayFrame"];
+
+    private static MenuCover BuildCover(GameObject root, GameObject panel)
+    {
+        var cover = root.AddComponent<MenuCover>();
+        cover.top.AddRange(TopParts.Select(name => panel.FindDeep(name)!.RequireComponent<RectTransform>()));
+        cover.bottom.AddRange(BottomParts.Select(name => panel.FindDeep(name)!.RequireComponent<RectTransform>()));
+        return cover;
     }
 
     private static void BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)

@@ -56,6 +56,7 @@ public static class MapScene
         var menu = MapMenu.Build(scene, words, game, locations, sounds);
         menu.Dialogs.tutorial = tutorial;
         menu.Energy.tutorial = tutorial;
+        movement.menu = menu.Cover;
         MapBackKey.Claim(back, menu.Dialogs, menu.Consent, menu.Quit);
         var keys = scene.Create("MapKeys").AddComponent<MapKeys>();
         keys.movement = movement;
@@ -153,8 +154,23 @@ public static class MapScene
                 foreach (var child in groupObject.Children) child.SetActive(false);
             }
         }
+        if (data.Groups.Any(g => g.Buildings.Count > 0)) location.AddComponent<DistrictFrame>().world = FrameOf(data);
         AddDistrictName(scene, location, data, words);
         return location;
+    }
+
+    /// <summary>Every pin of the district with its label, and the base lines of the buildings under them.</summary>
+    private static Rect FrameOf(CityLocation data)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var b in data.Groups.SelectMany(g => g.Buildings))
+        {
+            var pin = MapPins.ReachAt(new Vector2(b.X, b.Y + MapPins.Stand(b.Height)));
+            var foot = new Vector2(b.X, b.Y);
+            min = Vector2.Min(min, Vector2.Min(pin.Min, foot));
+            max = Vector2.Max(max, Vector2.Max(pin.Max, foot));
+        }
+        return Rect.FromMinMax(min, max);
     }
 
     private static MapElementGraphicStates BuildBuilding(Scene scene, GameObject groupObject, CityGroup group, CityBuilding data, string name,
@@ -186,8 +202,7 @@ public static class MapScene
 
     private static GameObject BuildPin(Scene scene, GameObject building, CityBuilding data, MapElementGraphicStates target, PinParts parts)
     {
-        // Above the roof.
-        var look = MapPins.Build(scene, building, new Vector3(0, data.Height + 0.15f, -1f));
+        var look = MapPins.Build(scene, building, new Vector3(0, MapPins.Stand(data.Height), -1f));
         var pin = look.Pin.AddComponent<Pin>();
         pin.unlockCount = data.Price;
         pin.unlockObject = target;

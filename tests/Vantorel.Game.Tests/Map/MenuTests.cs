@@ -120,7 +120,7 @@ public sealed class MenuTests
         Assert.Equal(maxY, panel.AnchorMax.Y, 4);
     }
 
-    private static readonly string[] MenuParts =
+    internal static readonly string[] MenuParts =
         ["SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "LevelPlaque", "PlayButton", "NavigateButton"];
 
     [Theory]
