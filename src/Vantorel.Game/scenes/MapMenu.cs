@@ -20,7 +20,7 @@ public static class MapMenu
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent,
-        MenuCover Cover)
+        MenuCover Cover, DistrictBanner Banner)
     {
         /// <summary>Whether a dialog covers the map now: one of the menu's, the quit question or the consent question.</summary>
         public bool DialogOpen() =>
@@ -64,9 +64,10 @@ public static class MapMenu
         var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level, game.Choices);
         energy.locations = locations;
         dialogs.energy = energy;
-        BuildBanner(panel, words, locations);
+        var banner = BuildBanner(panel, words, locations);
         var play = BuildBottom(panel, root, words, dialogs, energy, locations);
         var tutorial = MapTutorialUi.Build(panel, panel.Find("BottomPanel")!, words);
+        banner.coveredBy = tutorial.Panel;
 
         dialogs.SettingsDialog = BuildSettings(root, words, dialogs, options, out var privacyRow);
         MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), words, game.Choices);
@@ -77,7 +78,7 @@ public static class MapMenu
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
-        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel));
+        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel), banner);
     }
 
     private static readonly string[] TopParts = ["SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "TutorialPanel"];
@@ -92,7 +93,7 @@ public static class MapMenu
         return cover;
     }
 
-    private static void BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)
+    private static DistrictBanner BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)
     {
         var banner = SceneKit.AddImage(panel, "DistrictBanner", Top, new Vector2(660, 121), new Vector2(0, -222), MapArt.DistrictBanner);
         banner.RaycastTarget = false;
@@ -103,6 +104,7 @@ public static class MapMenu
         component.progress = SceneKit.Localize(
             SceneKit.AddText(banner.GameObject, "DistrictProgress", "", Top, new Vector2(520, 40), new Vector2(0, -68), 36, MapArt.Warm),
             "map_district_progress", words);
+        return component;
     }
 
     private static Button BuildBottom(GameObject panel, GameObject root, LanguagesController words, DialogsController dialogs, EnergyManager energy,

@@ -95,7 +95,15 @@ public static class MapScene
         var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial, game.Choices);
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
-            locations.locations.Add(BuildLocation(scene, root, city, l, words, pinParts, options));
+        {
+            var location = BuildLocation(scene, root, city, l, words, pinParts, options);
+            locations.locations.Add(location);
+            var name = AddDistrictName(scene, location, city.Locations[l], words);
+            name.location = l;
+            name.banner = menu.Banner;
+            name.menu = menu.Cover;
+            name.camera = locations.cameraMovement.mainCamera;
+        }
         var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words);
         BuildLights(scene, city, locations);
 
@@ -155,7 +163,6 @@ public static class MapScene
             }
         }
         if (data.Groups.Any(g => g.Buildings.Count > 0)) location.AddComponent<DistrictFrame>().world = FrameOf(data);
-        AddDistrictName(scene, location, data, words);
         return location;
     }
 
@@ -235,13 +242,16 @@ public static class MapScene
     }
 
     /// <summary>The district's name on the ground below it, where it does not cover its buildings.</summary>
-    private static void AddDistrictName(Scene scene, GameObject location, CityLocation data, LanguagesController words)
+    private static DistrictName AddDistrictName(Scene scene, GameObject location, CityLocation data, LanguagesController words)
     {
         var bottom = data.Groups.Count == 0 ? data.Y - 4.8f : data.Groups.Min(g => g.Y - g.H / 2) + 0.55f;
         var name = AddWorldText(scene, location, "DistrictName", "", new Vector3(0, bottom - data.Y, 0), 0.7f, "bold", MapArt.LabelSoft, LabelOrder);
         // Within the district's own width, so that a long name does not run into its neighbours.
         name.MaxWidth = DistrictNameRoom(data);
         SceneKit.Localize(name, data.Key, words);
+        var component = name.GameObject.AddComponent<DistrictName>();
+        component.text = name;
+        return component;
     }
 
     private static float DistrictNameRoom(CityLocation data)
