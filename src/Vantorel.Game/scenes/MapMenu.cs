@@ -187,6 +187,11 @@ public static class MapMenu
         // The consent manager shows it where the player's country asks for the question; it comes last, below the choices.
         privacyRow = Row(panel, "GDPRButton", MapChoicesUi.AfterLast, "map_settings_privacy", words, MapArt.RowBackground, null).GameObject;
         privacyRow.SetActive(false);
+        var fit = panel.AddComponent<OptionalLastRow>();
+        fit.row = privacyRow;
+        fit.panel = panel.RequireComponent<Image>();
+        fit.withRow = MapArt.SettingsDialog;
+        fit.withoutRow = MapArt.SettingsDialogShort;
         return dialog;
     }
 
