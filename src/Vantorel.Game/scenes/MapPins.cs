@@ -43,7 +43,7 @@ public static class MapPins
         GameObject Icon);
 
     /// <summary>A pin standing at a local point of its parent, nearer the camera than any building, so a press on it is the pin's.</summary>
-    public static Look Build(Scene scene, GameObject parent, Vector3 at)
+    public static Look Build(Scene scene, GameObject parent, Vector3 at, PlayerChoices choices)
     {
         var o = scene.Create("Pin", parent);
         o.Transform.LocalPosition = at;
@@ -63,7 +63,7 @@ public static class MapPins
         words.MaxWidth = MapArt.PinLabel.Width * 0.86f;
 
         var skeleton = o.AddComponent<SkeletonAnimation>();
-        PinClips.AddTo(skeleton);
+        PinClips.AddTo(skeleton, choices);
         var area = o.AddComponent<TouchArea>();
         area.Size = new Vector2(2.0f, 2.8f);
         area.Offset = Head;

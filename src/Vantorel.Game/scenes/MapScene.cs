@@ -104,7 +104,7 @@ public static class MapScene
             name.menu = menu.Cover;
             name.camera = locations.cameraMovement.mainCamera;
         }
-        var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words);
+        var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words, game.Choices);
         BuildLights(scene, city, locations);
 
         var ui = menu.Tutorial;
@@ -209,7 +209,7 @@ public static class MapScene
 
     private static GameObject BuildPin(Scene scene, GameObject building, CityBuilding data, MapElementGraphicStates target, PinParts parts)
     {
-        var look = MapPins.Build(scene, building, new Vector3(0, MapPins.Stand(data.Height), -1f));
+        var look = MapPins.Build(scene, building, new Vector3(0, MapPins.Stand(data.Height), -1f), parts.Choices);
         var pin = look.Pin.AddComponent<Pin>();
         pin.unlockCount = data.Price;
         pin.unlockObject = target;
