@@ -10,17 +10,16 @@ namespace Vantorel.Game;
 /// A player's visit to the map, through a pointer injector: on the starting stage it follows the map tutorial (the
 /// generator's pin, then a pin too dear to pay); after it, it pays every pin of the district being lit that the
 /// energy held pays, in the order of the district's groups and buildings, letting each light-up, completion and
-/// flight play out, and moves a pin into view first when the menu covers it or it lies off screen. Then, when asked,
-/// it presses play. One item per frame, each after one pointer action at most.
+/// flight play out. The flights frame every pin clear of the menu, so a pin it cannot touch where it stands is one it
+/// waits for, and a map that never shows it is a stuck one. Then, when asked, it presses play. One item per frame,
+/// each after one pointer action at most.
 /// </summary>
 public sealed class MapPlayer(VantorelGame game, IPointerInjector hand, Action progressed)
 {
-    private const int DragSteps = 12;
-
     /// <summary>A player looks at what was lit before going on to play.</summary>
     public const float LookSeconds = 1f;
 
-    /// <summary>A pin is moved into view when its head is nearer the screen's edge than this share of the screen.</summary>
+    /// <summary>A pin is touched only once its head is at least this share of the screen away from the screen's edges.</summary>
     private const float Margin = 0.12f;
 
     private readonly Gestures gestures = new(hand);
@@ -48,7 +47,7 @@ public sealed class MapPlayer(VantorelGame game, IPointerInjector hand, Action p
             }
             if (!Touchable(next))
             {
-                foreach (var frame in BringIntoView(next)) yield return frame;
+                yield return true;
                 continue;
             }
             foreach (var _ in gestures.Tap(() => Screen(next))) yield return true;
@@ -133,20 +132,6 @@ public sealed class MapPlayer(VantorelGame game, IPointerInjector hand, Action p
         var screen = game.Host.Screen;
         return p.X > screen.Width * Margin && p.X < screen.Width * (1 - Margin) && p.Y > screen.Height * Margin
                && p.Y < screen.Height * (1 - Margin) && game.Host.HitUi(p) is null;
-    }
-
-    /// <summary>Drags the map about the middle of the screen so that the pin's head comes to the middle.</summary>
-    private IEnumerable<bool> BringIntoView(GameObject pin)
-    {
-        var screen = game.Host.Screen;
-        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
-        var way = centre - Screen(pin);
-        // A drag stays on the screen: a pin far off comes in over several drags.
-        var most = new Vector2(screen.Width, screen.Height) * 0.4f;
-        way = Vector2.Clamp(way, -most, most);
-        var from = centre - way / 2;
-        foreach (var _ in gestures.Drag(t => from + way * t, DragSteps)) yield return true;
-        yield return true;
     }
 
     private IEnumerable<bool> PressPlay()

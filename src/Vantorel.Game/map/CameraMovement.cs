@@ -9,6 +9,8 @@ namespace Vantorel.Game;
 /// <summary>
 /// The map camera: one pointer drags the map, two touches pinch it, the mouse wheel zooms it towards the pointer;
 /// the game flies it to a location. Its size is half the visible height; a larger size shows more of the city.
+/// A flight frames the district's pins between the menu's top and bottom parts, whatever the window's shape, and
+/// the view keeps them framed when the window changes its size until the player moves it.
 /// </summary>
 public sealed class CameraMovement : Component
 {
@@ -17,6 +19,9 @@ public sealed class CameraMovement : Component
 
     /// <summary>Each notch of the wheel changes the size by this factor.</summary>
     public const float WheelStep = 1.12f;
+
+    /// <summary>Room kept free between a framed district and the menu, or the screen's sides, as a share of the screen.</summary>
+    public const float FrameGap = 0.02f;
 
     public static readonly Vector3 StartPosition = new(0, 1, -10);
 
@@ -37,12 +42,17 @@ public sealed class CameraMovement : Component
     public bool userUseZoom;
     public IMapTutorial? tutManager;
     public PlayerChoices choices = null!;
+    public MenuCover? menu;
     public float duration = 1f;
 
     public readonly IReadOnlyList<float> cameraOrtSizeForLocation = [10, 10, 20, 15, 16.31f, 14, 10, 17, 13.59f, 10, 10, 15.2f, 15.2f];
 
     private bool dragging;
     private int flights;
+
+    /// <summary>The location the view frames since its last flight, until the player moves the view; and on which screen.</summary>
+    private (GameObject Location, int Index)? framed;
+    private (int Width, int Height) framedOn;
 
     /// <summary>A flight is waiting to start or under way.</summary>
     public bool IsFlying => flights > 0;
@@ -56,6 +66,7 @@ public sealed class CameraMovement : Component
 
     protected override void Update()
     {
+        Reframe();
         if (tutManager?.GetIsTutorialStarted() == true) return;
         var input = Host.Input;
         var fingers = HeldCount(input);
@@ -78,6 +89,7 @@ public sealed class CameraMovement : Component
         }
         if (fingers == 2)
         {
+            StopFraming();
             Pinch(input);
             mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize, MinSize, Largest);
             // Kept inside the city, so that a wide window never shows past its edges.
@@ -136,6 +148,7 @@ public sealed class CameraMovement : Component
     /// <summary>The desktop's pinch: the point under the pointer stays there, and the view stays inside the bounds.</summary>
     private void Wheel(InputState input)
     {
+        StopFraming();
         var pointer = input.MousePosition;
         var before = mainCamera.ScreenToWorldPoint(pointer);
         var size = mainCamera.OrthographicSize * MathF.Pow(WheelStep, -input.MouseScrollDelta);
@@ -151,8 +164,48 @@ public sealed class CameraMovement : Component
     {
         var worldCurrent = mainCamera.ScreenToWorldPoint(current_position);
         var worldHit = mainCamera.ScreenToWorldPoint(hit_position);
-        var p = camera_position - new Vector3(worldCurrent.X - worldHit.X, worldCurrent.Y - worldHit.Y, 0);
-        mainCamera.Transform.Position = Clamp(p);
+        var p = Clamp(camera_position - new Vector3(worldCurrent.X - worldHit.X, worldCurrent.Y - worldHit.Y, 0));
+        if (p != mainCamera.Transform.Position) StopFraming();
+        mainCamera.Transform.Position = p;
+    }
+
+    /// <summary>The player moved the view: a change of the window's size leaves it where it is.</summary>
+    public void StopFraming() => framed = null;
+
+    /// <summary>
+    /// Where a flight to a location ends and at what size. A district is framed: its pins and their labels, between
+    /// the menu's parts at the top and the bottom and clear of the sides, the size growing past the location's
+    /// entry where they need the room; without a frame, the location itself at its entry.
+    /// </summary>
+    public (Vector2 Centre, float Size) ViewOf(GameObject location, int index)
+    {
+        var entry = cameraOrtSizeForLocation[Math.Clamp(index, 0, cameraOrtSizeForLocation.Count - 1)];
+        var at = location.Transform.Position;
+        var height = (float)Host.Screen.Height;
+        if (location.GetComponent<DistrictFrame>() is not { } frame || height <= 0)
+            return (new Vector2(at.X, at.Y), Math.Max(MinSize, Math.Min(entry, Largest)));
+        var top = (menu?.Top ?? 0) + FrameGap * height;
+        var bottom = (menu?.Bottom ?? 0) + FrameGap * height;
+        // A window so short that the menu leaves hardly any room still frames the district in what is left.
+        var free = Math.Max(0.25f, 1 - (top + bottom) / height);
+        var across = 1 - 2 * FrameGap;
+        var r = frame.world;
+        var needed = Math.Max(r.Height / (2 * free), r.Width / (2 * mainCamera.Aspect * across));
+        var size = Math.Max(MinSize, Math.Min(Math.Max(entry, needed), Largest));
+        // The middle of the free room lies off the middle of the screen by half the difference of the menu's parts.
+        var centre = r.Center + new Vector2(0, size * (top - bottom) / height);
+        return (centre, size);
+    }
+
+    /// <summary>A window that changed its size shows the framed district again, at once.</summary>
+    private void Reframe()
+    {
+        var screen = (Host.Screen.Width, Host.Screen.Height);
+        if (framed is not { } f || IsFlying || screen == framedOn) return;
+        framedOn = screen;
+        var (centre, size) = ViewOf(f.Location, f.Index);
+        mainCamera.OrthographicSize = size;
+        mainCamera.Transform.Position = Clamp(new Vector3(centre, 0));
     }
 
     /// <summary>
@@ -175,26 +228,25 @@ public sealed class CameraMovement : Component
         flights++;
         if (needToWait) yield return new Engine.Routines.WaitForSeconds(1);
         var from = mainCamera.Transform.Position;
-        var target = toObject.Transform.Position;
-        var to = new Vector3(target.X, target.Y, from.Z);
-        var entry = cameraOrtSizeForLocation[Math.Clamp(index, 0, cameraOrtSizeForLocation.Count - 1)];
-        if (choices.ReducedMotion)
+        var (centre, entry) = ViewOf(toObject, index);
+        var to = new Vector3(centre, from.Z);
+        if (!choices.ReducedMotion)
         {
-            // Reduced motion: no flight; the view is where it goes at once, at the size the flight would end on.
-            mainCamera.OrthographicSize = Math.Max(MinSize, Math.Min(entry, Largest));
-            mainCamera.Transform.Position = Clamp(to);
-            yield break;
+            var elapsed = 0f;
+            while (elapsed < duration)
+            {
+                elapsed += Host.Time.DeltaTime;
+                // By the share of the flight, so that a shorter flight still arrives.
+                mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize + elapsed / duration, MinSize, entry);
+                mainCamera.Transform.Position = Clamp(Vector3.Lerp(from, to, Math.Min(elapsed / duration, 1)));
+                yield return null;
+            }
         }
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            elapsed += Host.Time.DeltaTime;
-            // By the share of the flight, so that a shorter flight still arrives.
-            mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize + elapsed / duration, MinSize, Math.Min(entry, Largest));
-            mainCamera.Transform.Position = Clamp(Vector3.Lerp(from, to, Math.Min(elapsed / duration, 1)));
-            yield return null;
-        }
+        // Reduced motion: no flight; the view is where it goes at once, at the size the flight would end on.
+        mainCamera.OrthographicSize = entry;
         mainCamera.Transform.Position = Clamp(to);
+        framed = (toObject, index);
+        framedOn = (Host.Screen.Width, Host.Screen.Height);
         flights--;
     }
 }

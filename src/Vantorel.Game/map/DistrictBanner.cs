@@ -13,6 +13,13 @@ public sealed class DistrictBanner : Component
     public LocalizedText title = null!;
     public LocalizedText progress = null!;
 
+    /// <summary>What lies over the banner while it is shown (the map tutorial's panel), if anything.</summary>
+    public GameObject? coveredBy;
+
+    /// <summary>Whether the player reads this location's name on the banner now.</summary>
+    public bool Names(int location) =>
+        location == locations.index && GameObject.ActiveInHierarchy && coveredBy is not { ActiveInHierarchy: true };
+
     private readonly List<MapLocationState> groups = new();
     private int shownIndex = -1;
     private int shownLit = -1;

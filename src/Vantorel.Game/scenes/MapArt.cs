@@ -54,6 +54,7 @@ public static class MapArt
     public static readonly Sprite LevelPlaque = Ui("level_plaque", 420, 120);
     public static readonly Sprite DistrictBanner = Ui("district_banner", 820, 150);
     public static readonly Sprite SettingsDialog = Ui("dialog_settings", 900, 1500);
+    public static readonly Sprite SettingsDialogShort = Ui("dialog_settings_short", 900, 1350);
     public static readonly Sprite QuitDialog = Ui("dialog_quit", 900, 620);
     public static readonly Sprite SwitchOn = Ui("switch_on", 150, 84);
     public static readonly Sprite SwitchOff = Ui("switch_off", 150, 84);

@@ -19,7 +19,8 @@ public static class MapMenu
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent)
+    public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent,
+        MenuCover Cover, DistrictBanner Banner)
     {
         /// <summary>Whether a dialog covers the map now: one of the menu's, the quit question or the consent question.</summary>
         public bool DialogOpen() =>
@@ -63,9 +64,10 @@ public static class MapMenu
         var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level, game.Choices);
         energy.locations = locations;
         dialogs.energy = energy;
-        BuildBanner(panel, words, locations);
+        var banner = BuildBanner(panel, words, locations);
         var play = BuildBottom(panel, root, words, dialogs, energy, locations);
         var tutorial = MapTutorialUi.Build(panel, panel.Find("BottomPanel")!, words);
+        banner.coveredBy = tutorial.Panel;
 
         dialogs.SettingsDialog = BuildSettings(root, words, dialogs, options, out var privacyRow);
         MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), words, game.Choices);
@@ -76,10 +78,22 @@ public static class MapMenu
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
-        return new Parts(energy, dialogs, tutorial, play, quit, consent);
+        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel), banner);
     }
 
-    private static void BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)
+    private static readonly string[] TopParts = ["SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "TutorialPanel"];
+
+    private static readonly string[] BottomParts = ["PlayButton", "LevelPlaque", "NavigateButton", "TutorialArrow", "PlayToGetEnergy", "TutorialPlayFrame"];
+
+    private static MenuCover BuildCover(GameObject root, GameObject panel)
+    {
+        var cover = root.AddComponent<MenuCover>();
+        cover.top.AddRange(TopParts.Select(name => panel.FindDeep(name)!.RequireComponent<RectTransform>()));
+        cover.bottom.AddRange(BottomParts.Select(name => panel.FindDeep(name)!.RequireComponent<RectTransform>()));
+        return cover;
+    }
+
+    private static DistrictBanner BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)
     {
         var banner = SceneKit.AddImage(panel, "DistrictBanner", Top, new Vector2(660, 121), new Vector2(0, -222), MapArt.DistrictBanner);
         banner.RaycastTarget = false;
@@ -90,6 +104,7 @@ public static class MapMenu
         component.progress = SceneKit.Localize(
             SceneKit.AddText(banner.GameObject, "DistrictProgress", "", Top, new Vector2(520, 40), new Vector2(0, -68), 36, MapArt.Warm),
             "map_district_progress", words);
+        return component;
     }
 
     private static Button BuildBottom(GameObject panel, GameObject root, LanguagesController words, DialogsController dialogs, EnergyManager energy,
@@ -172,6 +187,11 @@ public static class MapMenu
         // The consent manager shows it where the player's country asks for the question; it comes last, below the choices.
         privacyRow = Row(panel, "GDPRButton", MapChoicesUi.AfterLast, "map_settings_privacy", words, MapArt.RowBackground, null).GameObject;
         privacyRow.SetActive(false);
+        var fit = panel.AddComponent<OptionalLastRow>();
+        fit.row = privacyRow;
+        fit.panel = panel.RequireComponent<Image>();
+        fit.withRow = MapArt.SettingsDialog;
+        fit.withoutRow = MapArt.SettingsDialogShort;
         return dialog;
     }
 

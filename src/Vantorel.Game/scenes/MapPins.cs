@@ -19,11 +19,31 @@ public static class MapPins
     /// <summary>Where a pin's head is, in the pin's own units: a player touches it there.</summary>
     public static readonly Vector2 Head = new(0, 1.3f);
 
+    /// <summary>Where the middle of the label plaque stands above the tip, in the pin's own units.</summary>
+    public const float LabelHeight = 3.05f;
+
+    /// <summary>A tower's pin stands on its face at most this high above its base, so that it is seen below the menu at the top of the city.</summary>
+    public const float TallestStand = 9f;
+
+    /// <summary>
+    /// What a pin covers in its own units, the tip at the origin: the label plaque above the head, the head as it
+    /// hops, the shadow under the tip.
+    /// </summary>
+    public static readonly Rect Reach = Rect.FromMinMax(new Vector2(-MapArt.PinLabel.Width / 2, -MapArt.PinShadow.Height / 2),
+        new Vector2(MapArt.PinLabel.Width / 2, LabelHeight + MapArt.PinLabel.Height / 2));
+
+    /// <summary>Where a building's pin stands above its base: over its roof, or on the face of a tall tower.</summary>
+    public static float Stand(float buildingHeight) => Math.Min(buildingHeight, TallestStand) + 0.15f;
+
+    /// <summary>What a pin standing at a world point covers, in world units.</summary>
+    public static Rect ReachAt(Vector2 tip) =>
+        new(tip.X + Reach.X * PinScale, tip.Y + Reach.Y * PinScale, Reach.Width * PinScale, Reach.Height * PinScale);
+
     public sealed record Look(GameObject Pin, SkeletonAnimation Skeleton, GameObject Bones, GameObject Label, WorldText Words, WorldText Price,
         GameObject Icon);
 
     /// <summary>A pin standing at a local point of its parent, nearer the camera than any building, so a press on it is the pin's.</summary>
-    public static Look Build(Scene scene, GameObject parent, Vector3 at)
+    public static Look Build(Scene scene, GameObject parent, Vector3 at, PlayerChoices choices)
     {
         var o = scene.Create("Pin", parent);
         o.Transform.LocalPosition = at;
@@ -38,12 +58,12 @@ public static class MapPins
         var price = MapScene.AddWorldText(scene, head, "EnergyCount", "", new Vector3(-0.16f, MapArt.PinDisc.Y + 0.02f, 0), 0.6f, "bold", MapArt.Label,
             MapScene.PinOrder + 3);
         var icon = Part(scene, head, "EnergyIcon", MapArt.EnergyIcon, new Vector3(0.22f, MapArt.PinDisc.Y, 0), MapScene.PinOrder + 3);
-        var label = Part(scene, o, "TurnOn", MapArt.PinLabel, new Vector3(0, 3.05f, 0), MapScene.PinOrder + 4);
+        var label = Part(scene, o, "TurnOn", MapArt.PinLabel, new Vector3(0, LabelHeight, 0), MapScene.PinOrder + 4);
         var words = MapScene.AddWorldText(scene, label.GameObject, "Words", "", new Vector3(0, 0.02f, 0), 0.42f, "bold", MapArt.Label, MapScene.PinOrder + 5);
         words.MaxWidth = MapArt.PinLabel.Width * 0.86f;
 
         var skeleton = o.AddComponent<SkeletonAnimation>();
-        PinClips.AddTo(skeleton);
+        PinClips.AddTo(skeleton, choices);
         var area = o.AddComponent<TouchArea>();
         area.Size = new Vector2(2.0f, 2.8f);
         area.Offset = Head;

@@ -56,6 +56,7 @@ public static class MapScene
         var menu = MapMenu.Build(scene, words, game, locations, sounds);
         menu.Dialogs.tutorial = tutorial;
         menu.Energy.tutorial = tutorial;
+        movement.menu = menu.Cover;
         MapBackKey.Claim(back, menu.Dialogs, menu.Consent, menu.Quit);
         var keys = scene.Create("MapKeys").AddComponent<MapKeys>();
         keys.movement = movement;
@@ -94,8 +95,16 @@ public static class MapScene
         var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial, game.Choices);
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
-            locations.locations.Add(BuildLocation(scene, root, city, l, words, pinParts, options));
-        var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words);
+        {
+            var location = BuildLocation(scene, root, city, l, words, pinParts, options);
+            locations.locations.Add(location);
+            var name = AddDistrictName(scene, location, city.Locations[l], words);
+            name.location = l;
+            name.banner = menu.Banner;
+            name.menu = menu.Cover;
+            name.camera = locations.cameraMovement.mainCamera;
+        }
+        var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words, game.Choices);
         BuildLights(scene, city, locations);
 
         var ui = menu.Tutorial;
@@ -153,8 +162,22 @@ public static class MapScene
                 foreach (var child in groupObject.Children) child.SetActive(false);
             }
         }
-        AddDistrictName(scene, location, data, words);
+        if (data.Groups.Any(g => g.Buildings.Count > 0)) location.AddComponent<DistrictFrame>().world = FrameOf(data);
         return location;
+    }
+
+    /// <summary>Every pin of the district with its label, and the base lines of the buildings under them.</summary>
+    private static Rect FrameOf(CityLocation data)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var b in data.Groups.SelectMany(g => g.Buildings))
+        {
+            var pin = MapPins.ReachAt(new Vector2(b.X, b.Y + MapPins.Stand(b.Height)));
+            var foot = new Vector2(b.X, b.Y);
+            min = Vector2.Min(min, Vector2.Min(pin.Min, foot));
+            max = Vector2.Max(max, Vector2.Max(pin.Max, foot));
+        }
+        return Rect.FromMinMax(min, max);
     }
 
     private static MapElementGraphicStates BuildBuilding(Scene scene, GameObject groupObject, CityGroup group, CityBuilding data, string name,
@@ -186,8 +209,7 @@ public static class MapScene
 
     private static GameObject BuildPin(Scene scene, GameObject building, CityBuilding data, MapElementGraphicStates target, PinParts parts)
     {
-        // Above the roof.
-        var look = MapPins.Build(scene, building, new Vector3(0, data.Height + 0.15f, -1f));
+        var look = MapPins.Build(scene, building, new Vector3(0, MapPins.Stand(data.Height), -1f), parts.Choices);
         var pin = look.Pin.AddComponent<Pin>();
         pin.unlockCount = data.Price;
         pin.unlockObject = target;
@@ -220,13 +242,16 @@ public static class MapScene
     }
 
     /// <summary>The district's name on the ground below it, where it does not cover its buildings.</summary>
-    private static void AddDistrictName(Scene scene, GameObject location, CityLocation data, LanguagesController words)
+    private static DistrictName AddDistrictName(Scene scene, GameObject location, CityLocation data, LanguagesController words)
     {
         var bottom = data.Groups.Count == 0 ? data.Y - 4.8f : data.Groups.Min(g => g.Y - g.H / 2) + 0.55f;
         var name = AddWorldText(scene, location, "DistrictName", "", new Vector3(0, bottom - data.Y, 0), 0.7f, "bold", MapArt.LabelSoft, LabelOrder);
         // Within the district's own width, so that a long name does not run into its neighbours.
         name.MaxWidth = DistrictNameRoom(data);
         SceneKit.Localize(name, data.Key, words);
+        var component = name.GameObject.AddComponent<DistrictName>();
+        component.text = name;
+        return component;
     }
 
     private static float DistrictNameRoom(CityLocation data)

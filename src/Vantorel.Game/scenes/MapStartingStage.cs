@@ -19,7 +19,8 @@ public static class MapStartingStage
 
     public sealed record Parts(GameObject Generator, GameObject Pin);
 
-    public static Parts Build(Scene scene, GameObject start, CityStart data, EnergyManager energy, TutorialManager tutorial, LanguagesController words)
+    public static Parts Build(Scene scene, GameObject start, CityStart data, EnergyManager energy, TutorialManager tutorial, LanguagesController words,
+        PlayerChoices choices)
     {
         var origin = start.Transform.LocalPosition;
         var hall = SceneKit.AddSprite(scene, "PowerHall", new Sprite(data.Hall.Art, data.Hall.W, data.Hall.H, new Vector2(0.5f, 0)),
@@ -28,7 +29,7 @@ public static class MapStartingStage
         var g = data.Generator;
         var at = new Vector3(g.X - origin.X, g.Y - origin.Y, g.Y * MapScene.DepthPerUnit);
         var generator = BuildGenerator(scene, start, at);
-        var pin = BuildPin(scene, start, at + new Vector3(0, g.H + 0.1f, -1), energy, tutorial, words);
+        var pin = BuildPin(scene, start, at + new Vector3(0, g.H + 0.1f, -1), energy, tutorial, words, choices);
         return new Parts(generator, pin);
     }
 
@@ -64,9 +65,10 @@ public static class MapStartingStage
     }
 
     /// <summary>The generator's pin, hidden until the tutorial raises it; its words and price are its own.</summary>
-    private static GameObject BuildPin(Scene scene, GameObject start, Vector3 at, EnergyManager energy, TutorialManager tutorial, LanguagesController words)
+    private static GameObject BuildPin(Scene scene, GameObject start, Vector3 at, EnergyManager energy, TutorialManager tutorial, LanguagesController words,
+        PlayerChoices choices)
     {
-        var look = MapPins.Build(scene, start, at);
+        var look = MapPins.Build(scene, start, at, choices);
         look.Pin.Name = "GeneratorPin";
         SceneKit.Localize(look.Words, "pin_turn_on", words);
         look.Price.Text = "1";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Engine.Animation;
 using Vantorel.Engine.Rendering;
 using Vantorel.Game.Tests.Harness;
 
@@ -7,7 +8,7 @@ namespace Vantorel.Game.Tests.Feel;
 
 /// <summary>
 /// With reduced motion nothing wobbles, falls or slides across the screen: the boards fade instead; on the map no
-/// lightning flashes and no rings or sparks burst.
+/// lightning flashes, no rings or sparks burst and the pins keep still.
 /// </summary>
 public sealed class ReducedMotionTests
 {
@@ -103,5 +104,50 @@ public sealed class ReducedMotionTests
         Assert.False(flashed, "a flash or a burst showed");
         Assert.Equal(building.unlockedImage, building.GameObject.RequireComponent<SpriteRenderer>().Sprite);
         Assert.Equal((1, 1), (map.Plays("buildingCompletedLightningSound"), map.Plays("locationCompletedSound")));
+    }
+
+    /// <summary>Where a pin's head stands and how big it and its shadow are drawn.</summary>
+    private static (Vector3, Vector3, Vector3) Pose(GameObject pin)
+    {
+        var bones = pin.Find("Skeleton")!;
+        var head = bones.Find("Head")!.Transform;
+        return (head.LocalPosition, head.LocalScale, bones.Find("Shadow")!.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void On_the_map_a_pin_keeps_still_as_it_rises_idles_turns_and_asks_to_be_touched(bool calm, bool tutorial)
+    {
+        using var map = tutorial ? MapDriver.Open(settle: 0) : MapDriver.Open(index: 3, energy: 0, settle: 0);
+        map.Game.App.Choices.ReducedMotion = calm;
+        var pin = tutorial ? map.Game.Find("GeneratorPin") : map.Pin(3, 0, 0).GameObject;
+        var skeleton = pin.RequireComponent<SkeletonAnimation>();
+        var poses = new HashSet<(Vector3, Vector3, Vector3)>();
+        var played = new List<string>();
+        void Watch(double seconds)
+        {
+            for (var frame = 0; frame < seconds * 60; frame++)
+            {
+                map.Game.RunFrames(1);
+                if (skeleton.CurrentAnimationName() is not { } clip) continue;
+                if (played.LastOrDefault() != clip) played.Add(clip);
+                poses.Add(Pose(pin));
+            }
+        }
+
+        Watch(4);
+        if (!tutorial)
+        {
+            map.Energy.energyCount = 1;
+            map.Locations.UpdatePins();
+            Watch(1);
+        }
+
+        Assert.Equal(tutorial ? [Pin.Rise, Pin.ClickMe] : [Pin.RiseRed, Pin.IdleRed, Pin.SpinRedToGreen], played);
+        if (calm) Assert.Single(poses);
+        else Assert.True(poses.Count > 10, $"the pin moved through only {poses.Count} poses");
     }
 }

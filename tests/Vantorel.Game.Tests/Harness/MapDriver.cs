@@ -61,6 +61,16 @@ public sealed class MapDriver : IDisposable
 
     public int StoredInt(string key) => Game.Host.Settings.GetInt(key, int.MinValue);
 
+    /// <summary>Where the camera rests once it has flown to a location: the point that frames it, kept inside the bounds.</summary>
+    public (float X, float Y) Framed(int location)
+    {
+        var (centre, _) = CameraMovement.ViewOf(Locations.locations[location], location);
+        var p = CameraMovement.Clamp(new Vector3(centre, 0));
+        return (p.X, p.Y);
+    }
+
+    public (float X, float Y) CameraAt => (Camera.Transform.Position.X, Camera.Transform.Position.Y);
+
     /// <summary>Taps a pin where a player sees it: the middle of its head.</summary>
     public void TapPin(Pin pin) => TapPin(pin.GameObject);
 

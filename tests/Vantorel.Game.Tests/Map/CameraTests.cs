@@ -1,4 +1,8 @@
 using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Map;
@@ -81,12 +85,13 @@ public sealed class CameraTests : IDisposable
         // The headless pointer has no hover: a tap leaves it where the wheel then turns.
         map.Game.TapScreen(pointer);
         var before = map.Camera.ScreenToWorldPoint(new Vector3(pointer, 0));
+        var size = Size;
 
         map.Game.Backend.Scroll(1);
         map.Game.RunFrames(1);
 
         var after = map.Camera.ScreenToWorldPoint(new Vector3(pointer, 0));
-        Assert.Equal(10f / CameraMovement.WheelStep, Size, 3);
+        Assert.Equal(size / CameraMovement.WheelStep, Size, 3);
         Assert.Equal(before.X, after.X, 2);
         Assert.Equal(before.Y, after.Y, 2);
     }
@@ -136,7 +141,6 @@ public sealed class CameraTests : IDisposable
     {
         var movement = map.CameraMovement;
         map.Camera.OrthographicSize = 10;
-        var target = map.Locations.locations[2].Transform.Position;
 
         movement.StartCoroutine(movement.Navigate(map.Locations.locations[2], 2, needToWait: false));
         map.Game.RunFor(0.5);
@@ -144,19 +148,19 @@ public sealed class CameraTests : IDisposable
         map.Game.RunFor(0.55);
 
         Assert.Equal(20f, Size, 3);
-        Assert.Equal((target.X, target.Y), (map.Camera.Transform.Position.X, map.Camera.Transform.Position.Y));
+        Assert.Equal(map.Framed(2), map.CameraAt);
     }
 
     [Fact]
-    public void A_flight_to_a_small_district_drops_a_wide_view_to_its_size_at_once()
+    public void A_flight_to_a_smaller_district_drops_a_wide_view_to_its_size_at_once()
     {
         var movement = map.CameraMovement;
         map.Camera.OrthographicSize = 20;
 
-        movement.StartCoroutine(movement.Navigate(map.Locations.locations[1], 1, needToWait: false));
+        movement.StartCoroutine(movement.Navigate(map.Locations.locations[5], 5, needToWait: false));
         map.Game.RunFrames(1);
 
-        Assert.Equal(10f, Size, 3);
+        Assert.Equal(14f, Size, 3);
     }
 
     [Fact]
@@ -165,12 +169,12 @@ public sealed class CameraTests : IDisposable
         var movement = map.CameraMovement;
         map.Game.App.Choices.ReducedMotion = true;
         map.Camera.OrthographicSize = 10;
-        var target = map.Locations.locations[2].Transform.Position;
 
         movement.StartCoroutine(movement.Navigate(map.Locations.locations[2], 2, needToWait: false));
 
         Assert.Equal(20f, Size, 3);
-        Assert.Equal((target.X, target.Y), (map.Camera.Transform.Position.X, map.Camera.Transform.Position.Y));
+        Assert.Equal(map.Framed(2), map.CameraAt);
+        Assert.False(movement.IsFlying);
     }
 
     [Theory]
@@ -181,15 +185,15 @@ public sealed class CameraTests : IDisposable
     {
         var movement = map.CameraMovement;
         movement.duration = duration;
-        var target = map.Locations.locations[7].Transform.Position;
 
         movement.StartCoroutine(movement.Navigate(map.Locations.locations[7], 7, needToWait: false));
         map.Game.RunFor(duration * 0.5);
-        var halfway = map.Camera.Transform.Position;
+        var halfway = map.CameraAt;
         map.Game.RunFor(duration * 0.5 + 0.05);
 
-        Assert.NotEqual((target.X, target.Y), (halfway.X, halfway.Y));
-        Assert.Equal((target.X, target.Y), (map.Camera.Transform.Position.X, map.Camera.Transform.Position.Y));
+        var target = map.Framed(7);
+        Assert.NotEqual(target, halfway);
+        Assert.Equal(target, map.CameraAt);
     }
 
     [Fact]
@@ -197,12 +201,85 @@ public sealed class CameraTests : IDisposable
     {
         map.Reopen(index: 5, settle: 0.5);
 
-        var target = map.Locations.locations[5].Transform.Position;
+        var target = map.CameraMovement.ViewOf(map.Locations.locations[5], 5).Centre;
         var p = map.Camera.Transform.Position;
         var start = CameraMovement.StartPosition;
         // Half a second into a one-second flight from the placed start towards the district.
         Assert.InRange(p.X, (start.X + target.X) / 2 - 0.3f, (start.X + target.X) / 2 + 0.3f);
         Assert.InRange(p.Y, (start.Y + target.Y) / 2 - 0.3f, (start.Y + target.Y) / 2 + 0.3f);
+    }
+
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 540, 960 }, { 1280, 720 }, { 1920, 1080 }, { 800, 800 }, { 400, 900 }, { 960, 540 }, { 2560, 1080 },
+    };
+
+    /// <summary>Every pin of the district being lit whose head, price, plaque or words leave the screen or lie under a part of the menu.</summary>
+    private static List<string> Hidden(MapDriver map)
+    {
+        var screen = map.Game.Backend.Screen;
+        var menu = MenuTests.MenuParts.Select(n => (n, r: map.Game.Find(n).RequireComponent<RectTransform>().ScreenRect)).ToList();
+        var pins = map.Locations.Groups(map.Locations.index).SelectMany(g => g.pins).Where(p => p.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(pins);
+        var problems = new List<string>();
+        foreach (var pin in pins)
+        {
+            var shapes = map.Game.Host.LastFrame.Items.ToArray()
+                .Where(c => c.Source is { } o && Under(o, pin) && c.Sprite?.Art is not ("map/pin_glow" or "map/pin_shadow")).ToList();
+            Assert.True(shapes.Count >= 4, $"{pin.Parent!.Name}'s pin is not drawn whole");
+            foreach (var shape in shapes.Select(c => c.Bounds))
+            {
+                var where = $"district {map.Locations.index}, {pin.Parent!.Name}: {Show(shape)} on {screen.Width}×{screen.Height}";
+                if (shape.X < 0 || shape.Y < 0 || shape.XMax > screen.Width || shape.YMax > screen.Height) problems.Add(where + " leaves the screen");
+                foreach (var (name, r) in menu)
+                    if (r.Intersect(shape) is { Width: > 0, Height: > 0 }) problems.Add($"{where} lies under {name} {Show(r)}");
+            }
+        }
+        return problems;
+    }
+
+    private static string Show(Rect r) => $"{r.Width:0}×{r.Height:0} at ({r.X:0}, {r.Y:0})";
+
+    private static bool Under(GameObject o, GameObject root)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_district_is_framed_with_all_its_pins_on_screen_and_clear_of_the_menu(int width, int height)
+    {
+        using var wide = MapDriver.Open(index: 1, energy: 40, width: width, height: height);
+        var problems = Hidden(wide);
+        for (var index = 2; index < wide.Locations.locations.Count; index++)
+        {
+            wide.Reopen(index: index);
+            problems.AddRange(Hidden(wide));
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void A_framed_district_stays_framed_when_the_window_changes_its_shape_until_the_player_moves_the_view()
+    {
+        map.Reopen(index: 6, energy: 40);
+        foreach (var (w, h) in new[] { (1280, 720), (400, 900), (960, 540) })
+        {
+            map.Game.Backend.Screen = new ScreenInfo(w, h, new Rect(0, 0, w, h));
+            map.Game.RunFrames(2);
+            Assert.Empty(Hidden(map));
+        }
+
+        var at = map.Camera.Transform.Position;
+        map.DragWorld(at, at + new Vector3(3, 2, 0), steps: 4);
+        var moved = (map.Camera.Transform.Position, Size);
+        map.Game.Backend.Screen = new ScreenInfo(540, 960, new Rect(0, 0, 540, 960));
+        map.Game.RunFrames(2);
+
+        Assert.Equal(moved, (map.Camera.Transform.Position, Size));
     }
 
     public void Dispose() => map.Dispose();

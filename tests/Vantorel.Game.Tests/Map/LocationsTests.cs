@@ -77,8 +77,7 @@ public sealed class LocationsTests
         map.Game.RunFor(0.9);
         Assert.Equal(before, map.Camera.Transform.Position);
         map.Game.RunFor(1.3);
-        var target = map.Locations.locations[4].Transform.Position;
-        Assert.Equal((target.X, target.Y), (map.Camera.Transform.Position.X, map.Camera.Transform.Position.Y));
+        Assert.Equal(map.Framed(4), map.CameraAt);
 
         map.Reopen();
         Assert.Equal(4, map.Locations.index);
@@ -120,8 +119,7 @@ public sealed class LocationsTests
 
         Assert.Equal(last, map.StoredInt(Constants.LAST_UNLOCKED_LOC_INDEX));
         Assert.Equal("11", map.Stored(last, 0));
-        var target = map.Locations.locations[last].Transform.Position;
-        Assert.Equal((target.X, target.Y), (map.Camera.Transform.Position.X, map.Camera.Transform.Position.Y));
+        Assert.Equal(map.Framed(last), map.CameraAt);
         Assert.Equal("The whole city is lit", map.Game.Find("DistrictProgress").RequireComponent<Engine.UI.Text>().Value);
     }
 

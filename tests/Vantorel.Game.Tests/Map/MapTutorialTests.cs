@@ -96,8 +96,7 @@ public sealed class MapTutorialTests
         map.Game.RunFor(MapDriver.SettleSeconds);
         var pins = new[] { map.Pin(1, 0, 0), map.Pin(1, 0, 1) };
         Assert.All(pins, p => Assert.Equal((Pin.ClickMeRed, "Not enough energy"), (map.Look(p), map.Label(p.textTurnOn))));
-        var district = map.Locations.locations[1].Transform.Position;
-        Assert.Equal((district.X, district.Y), (map.Camera.Transform.Position.X, map.Camera.Transform.Position.Y));
+        Assert.Equal(map.Framed(1), map.CameraAt);
 
         // Step 3: a red pin shows the way to the play button, which now answers; the dialogs still wait.
         map.TapPin(pins[1]);

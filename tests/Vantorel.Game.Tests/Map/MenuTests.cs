@@ -120,7 +120,31 @@ public sealed class MenuTests
         Assert.Equal(maxY, panel.AnchorMax.Y, 4);
     }
 
-    private static readonly string[] MenuParts =
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_settings_dialog_ends_just_below_its_last_row_whether_the_privacy_row_shows_or_not(bool privacyRow)
+    {
+        using var map = MapDriver.Open(index: 1, settle: 0.1);
+        map.Game.Host.Settings.SetInt(GDPRManager.GDPR_IS_REQUESTED, 1);
+        map.Game.Host.Settings.SetInt(GDPRManager.MUST_SHOW_GDPR, privacyRow ? 1 : 0);
+        map.Reopen(settle: 0.1);
+
+        map.Game.Click("SettingsButton");
+        map.Game.RunFrames(1);
+
+        Assert.Equal(privacyRow, Shown(map, "GDPRButton"));
+        var panel = map.Menu.SettingsDialog.GetChild(0).RequireComponent<RectTransform>();
+        var rows = panel.GameObject.Children.Where(c => c.ActiveSelf && (c.Name.EndsWith("Row") || c.Name == "GDPRButton"))
+            .Select(c => c.RequireComponent<RectTransform>().ScreenRect).ToList();
+        var box = panel.ScreenRect;
+        Assert.All(rows, r => Assert.True(box.Contains(r.Min) && box.Contains(r.Max), $"a row {r} leaves the panel {box}"));
+        var below = rows.Min(r => r.Y) - box.Y;
+        var row = rows[0].Height;
+        Assert.True(below < row, $"{below:0} px of empty panel below the last row (a row is {row:0} px)");
+    }
+
+    internal static readonly string[] MenuParts =
         ["SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "LevelPlaque", "PlayButton", "NavigateButton"];
 
     [Theory]

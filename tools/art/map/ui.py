@@ -276,6 +276,9 @@ def panel(out, name, w, h, comment, header=0):
 def dialogs(out):
     panel(out, "dialog_settings", 900, 1500, "settings dialog: title in the header 0..170; rows below it: language, privacy, then the player's choices",
           header=170).save(out, "dialog_settings")
+    # Where no consent question is asked the privacy row is hidden, and the dialog ends a row higher.
+    panel(out, "dialog_settings_short", 900, 1350, "settings dialog without the privacy row: as dialog_settings, one row of 150 shorter",
+          header=170).save(out, "dialog_settings_short")
     panel(out, "dialog_quit", 900, 620, "quit dialog: the question in the header 0..170; the two answers below", header=170).save(out, "dialog_quit")
     choices(out)
     panel(out, "dialog_rate", 900, 900, "rate dialog: title in the header 0..170; stars, text and the rate button below", header=170).save(out, "dialog_rate")
