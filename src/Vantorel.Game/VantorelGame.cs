@@ -1,6 +1,6 @@
 using Vantorel.Engine;
-using Vantorel.Engine.Frame;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Frame;
 using Vantorel.Engine.Http;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Services;

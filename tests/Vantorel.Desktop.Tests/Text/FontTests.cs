@@ -80,12 +80,18 @@ public sealed class FontTests : IDisposable
 
     private static string TitleFont(string code) => code switch
     {
-        "ru" => LanguageFonts.RussianTitle, "ja" => LanguageFonts.JaTitle, "ko" => LanguageFonts.KoTitle, _ => LanguageFonts.OthersTitle,
+        "ru" => LanguageFonts.RussianTitle,
+        "ja" => LanguageFonts.JaTitle,
+        "ko" => LanguageFonts.KoTitle,
+        _ => LanguageFonts.OthersTitle,
     };
 
     private static string ButtonsFont(string code) => code switch
     {
-        "ru" => LanguageFonts.RussianButtons, "ja" => LanguageFonts.JaButtons, "ko" => LanguageFonts.KoButtons, _ => LanguageFonts.OthersButtons,
+        "ru" => LanguageFonts.RussianButtons,
+        "ja" => LanguageFonts.JaButtons,
+        "ko" => LanguageFonts.KoButtons,
+        _ => LanguageFonts.OthersButtons,
     };
 
     [Theory]

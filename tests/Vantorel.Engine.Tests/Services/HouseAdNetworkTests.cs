@@ -12,7 +12,7 @@ public sealed class HouseAdNetworkTests
 {
     private readonly TestHost test = new(_ => { });
     private HouseAdNetwork network;
-    private IDisposable stage;
+    private readonly IDisposable stage;
 
     public HouseAdNetworkTests()
     {

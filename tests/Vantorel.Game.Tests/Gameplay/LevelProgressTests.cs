@@ -1,5 +1,5 @@
-using Vantorel.Engine.Animation;
 using Vantorel.Core;
+using Vantorel.Engine.Animation;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Resources;
 using Vantorel.Game.Tests.Harness;

@@ -16,7 +16,7 @@ public static class ShippedBoards
         for (var level = 0; level < LevelNumbers.TOTAL_LEVELS_COUNT; level++)
             if (!LevelNumbers.IsTutorial(level))
                 foreach (var run in RunsOf(level))
-                yield return run;
+                    yield return run;
     }
 
     public static IEnumerable<Run> RunsOf(int level)
