@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Raylib_cs;
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Desktop.Window;
 using Vantorel.Engine;
@@ -50,8 +51,10 @@ public sealed class RestingWindowTests
         var (host, backend) = (game.Host, game.Backend);
         Run(host, backend, 30);
 
-        // A small window over the game's top left corner, clear of the pointer in the middle of the screen.
-        using (var cover = Process.Start(Xclock, ["-geometry", "120x120+400+60"]))
+        // A small window over the game's top left corner, clear of the pointer in the middle of the screen; where the
+        // game's window stands depends on the size of the screen.
+        var at = Raylib.GetWindowPosition();
+        using (var cover = Process.Start(Xclock, ["-geometry", $"120x120+{(int)at.X + 30}+{(int)at.Y + 30}"]))
         {
             Run(host, backend, 30);
             var covered = backend.FramesDrawn;
