@@ -162,12 +162,16 @@ public sealed partial class Board
     /// <summary>True while a board is still sliding into place, or the level change is still under way.</summary>
     public bool IsSliding() => AnyMoving() || isNextLevelAnimationStarted;
 
-    /// <summary>A resized window, or a banner of another height, gets a board that fits again, once nothing is moving on it.</summary>
+    /// <summary>
+    /// A resized window, or a banner of another height, gets a board that fits again, once nothing is moving on it.
+    /// A playback keeps its pieces moving for many seconds, all in the board's own cells, so it is refit as it plays.
+    /// </summary>
     private void RefitIfScreenChanged()
     {
         var screen = Host.Screen;
         if (screen.Width == screenW && screen.Height == screenH && uiController.bannerSpace.Fit() == bannerExtra) return;
-        if (worldLevel is null || isAnimationStarted || isNextLevelAnimationStarted || IsSliding() || Host.PressedObject is not null) return;
+        if (worldLevel is null || isNextLevelAnimationStarted || IsSliding() || Host.PressedObject is not null) return;
+        if (isAnimationStarted && !(skipButton.GameObject.ActiveSelf && !isLevelPassed)) return;
         screenW = screen.Width;
         screenH = screen.Height;
         Size();
