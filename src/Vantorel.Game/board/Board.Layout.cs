@@ -117,6 +117,9 @@ public sealed partial class Board
         boardBackground.Transform.Position = centre;
         boardFrame.Transform.Position = centre;
         boardSpriteMask.Transform.Position = centre;
+        // The end-of-levels panel waits beyond the right edge, hidden until the last level: a window widened while
+        // the board cannot be refit (a level ending, an ad) would otherwise show it beside the board.
+        newLevelsCommingSoon.SetActive(gameIsOver);
         newLevelsCommingSoon.Transform.Position = new Vector3(w, s * 0.5f, 0);
         boardSpriteMask.SetParent(GameObject);
         // The mask keeps its world size b on the board, whose scale is one cell.
