@@ -117,6 +117,9 @@ public sealed partial class Board
         boardBackground.Transform.Position = centre;
         boardFrame.Transform.Position = centre;
         boardSpriteMask.Transform.Position = centre;
+        // The end-of-levels panel waits beyond the right edge, hidden until the last level: a window widened while
+        // the board cannot be refit (a level ending, an ad) would otherwise show it beside the board.
+        newLevelsCommingSoon.SetActive(gameIsOver);
         newLevelsCommingSoon.Transform.Position = new Vector3(w, s * 0.5f, 0);
         boardSpriteMask.SetParent(GameObject);
         // The mask keeps its world size b on the board, whose scale is one cell.
@@ -162,12 +165,16 @@ public sealed partial class Board
     /// <summary>True while a board is still sliding into place, or the level change is still under way.</summary>
     public bool IsSliding() => AnyMoving() || isNextLevelAnimationStarted;
 
-    /// <summary>A resized window, or a banner of another height, gets a board that fits again, once nothing is moving on it.</summary>
+    /// <summary>
+    /// A resized window, or a banner of another height, gets a board that fits again, once nothing is moving on it.
+    /// A playback keeps its pieces moving for many seconds, all in the board's own cells, so it is refit as it plays.
+    /// </summary>
     private void RefitIfScreenChanged()
     {
         var screen = Host.Screen;
         if (screen.Width == screenW && screen.Height == screenH && uiController.bannerSpace.Fit() == bannerExtra) return;
-        if (worldLevel is null || isAnimationStarted || isNextLevelAnimationStarted || IsSliding() || Host.PressedObject is not null) return;
+        if (worldLevel is null || isNextLevelAnimationStarted || IsSliding() || Host.PressedObject is not null) return;
+        if (isAnimationStarted && !(skipButton.GameObject.ActiveSelf && !isLevelPassed)) return;
         screenW = screen.Width;
         screenH = screen.Height;
         Size();

@@ -56,10 +56,12 @@ public static class GameplayScene
         ui.board = board;
         ui.adsManager = ads;
         ads.uiController = ui;
-        // A paid skip plays the solution back and a paid hint opens the picture; the skip-level button greys while no ad is ready.
+        // A paid skip plays the solution back and a paid hint opens the picture; the skip-level button and the empty hint
+        // button, both offers of a video, grey while no ad is ready.
         ads.startHintAnimation = board.StartHintAnimation;
         ads.tryToUseHint = board.TryToUseHint;
         ads.gameplayRewardedButton = ui.skipLevelButton;
+        ads.hintRewardedButton = ui.hint0StateButton;
         ui.sfx = sfx;
         ui.camera = camera;
         ui.analytics = game.Analytics;

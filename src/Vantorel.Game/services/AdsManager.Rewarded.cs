@@ -18,6 +18,9 @@ public sealed partial class AdsManager
     /// <summary>The gameplay screen's offer of a rewarded ad (the skip), if the screen has one.</summary>
     public Button? gameplayRewardedButton;
 
+    /// <summary>The hint button shown with no hint in stock, whose press offers a rewarded ad, if the screen has one.</summary>
+    public Button? hintRewardedButton;
+
     /// <summary>The market dialog's free-hint offer, if the screen has the dialog.</summary>
     public Button? marketRewardedButton;
 
@@ -150,6 +153,7 @@ public sealed partial class AdsManager
             if (!available) image.Color = OfferUnavailable;
             Tint(offer.GameObject.GetChild(0).GetComponent<Text>(), available);
         }
+        if (hintRewardedButton is { } hint) Tint(hint.GameObject.GetComponent<Image>(), available);
         if (gameplayRewardedButton is not { } gameplay) return;
         Tint(gameplay.GameObject.GetComponent<Image>(), available);
         Tint(gameplay.GameObject.GetChild(0).GetComponent<Image>(), available);

@@ -100,4 +100,20 @@ public sealed class LayoutTests
         Assert.Equal(-board.boardSize * 0.5f + board.cellSize * 0.5f, play.World(0, 0).X, 3);
         Assert.Equal(board.boardSize, board.boardSpriteMask.Transform.LossyScale.X, 3);
     }
+
+    [Fact]
+    public void A_window_widened_while_a_passed_level_ends_shows_nothing_of_the_end_of_levels_panel_beside_the_board()
+    {
+        const int level = 5;
+        using var play = BoardDriver.Open(level, 540, 960);
+        foreach (var move in BoardDriver.ReadShipped(level).solution) play.Play(move);
+        Assert.Equal(level + 1, play.StoredLevel);
+
+        play.Game.Backend.Screen = ScreenInfo.Full(1600, 900);
+        play.Game.RunFrames(2);
+
+        var panel = play.Board.newLevelsCommingSoon;
+        Assert.True(play.Board.isAnimationStarted);
+        Assert.False(panel.ActiveInHierarchy && play.Game.ToScreen(panel.Transform.Position).X < 1600);
+    }
 }

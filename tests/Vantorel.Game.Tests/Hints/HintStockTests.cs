@@ -1,4 +1,5 @@
 using Vantorel.Core;
+using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
@@ -96,6 +97,8 @@ public sealed class HintStockTests
         var solution = play.Game.Get<SolutionGraphicBoard>();
         Assert.False(play.Ui.hintButton.GameObject.ActiveSelf);
         play.Game.RunFor(HouseAdNetwork.LoadSeconds + 0.1);
+        // It looks like an offer only while there is a video to watch, as the skip does.
+        Assert.Equal(fill == "always" ? Rgba.White : AdsManager.OfferUnavailable, play.Ui.hint0StateButton.GetComponent<Image>()!.Color);
 
         play.Game.Click("Hint0StateButton");
         Assert.Equal(["rewarded_hint_used_solution 5"], HintEvents(play));

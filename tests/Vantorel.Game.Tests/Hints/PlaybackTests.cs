@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Core;
 using Vantorel.Engine;
+using Vantorel.Engine.Platform;
 using Vantorel.Engine.Services;
 using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Harness;
@@ -272,5 +273,27 @@ public sealed class PlaybackTests
         Assert.Equal(0, Count(play, Constants.LEVEL_PASSED_EVENT));
         play.Game.RunFor(0.5);
         Assert.True(play.Ui.buttonsPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_window_resized_during_the_playback_gets_a_board_that_fits_it_while_the_solution_plays_on()
+    {
+        var level = Level((record, _) => !record.solution[0].IsTurn && record.solution.Count >= 4);
+        using var play = Open(level);
+        var board = play.Board;
+        board.StartHintAnimation();
+        play.Game.RunFor(0.6);
+        var narrow = board.boardSize;
+
+        play.Game.Backend.Screen = ScreenInfo.Full(1600, 900);
+        play.Game.RunFrames(2);
+
+        Assert.True(board.i > 0 && play.StoredLevel == level);
+        Assert.True(board.isBoardUseHeight);
+        Assert.NotEqual(narrow, board.boardSize);
+        Assert.Equal(-board.boardSize * 0.5f + board.cellSize * 0.5f, board.Transform.Position.X, 3);
+        // The end-of-levels panel keeps waiting beyond the wider window's right edge.
+        Assert.True(play.Game.ToScreen(board.newLevelsCommingSoon.Transform.Position).X > 1600);
+        Assert.True(Passed(play, level));
     }
 }
