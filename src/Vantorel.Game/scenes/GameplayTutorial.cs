@@ -20,6 +20,9 @@ public static class GameplayTutorial
 
     public const float PulseSeconds = 2f;
 
+    /// <summary>How far the words shrink at the bottom of a breath.</summary>
+    public const float PulseDepth = 0.06f;
+
     public static void Build(Scene scene, Board board, LanguagesController words)
     {
         var far = new Vector3(1000, 0, 0);
@@ -35,10 +38,11 @@ public static class GameplayTutorial
             label.SetActive(false);
         }
         var pulse = text.AddComponent<Animator>();
-        // The words breathe a little, so the eye finds them.
+        // The words breathe a little, so the eye finds them; they breathe in, never out: at their widest a line is
+        // the width it was fitted to, and a long one would otherwise run over the panel's bolts.
         pulse.AddState(new AnimationClip("pulse", PulseSeconds, (o, t) =>
         {
-            var s = 1f + 0.03f * MathF.Sin(MathF.Tau * t / PulseSeconds);
+            var s = 1f - PulseDepth * 0.5f * (1f - MathF.Cos(MathF.Tau * t / PulseSeconds));
             foreach (var label in o.Children) label.Transform.LocalScale = new Vector3(s, s, 1);
         }, loop: true));
         pulse.Play("pulse");

@@ -26,6 +26,7 @@ public sealed class TutorialTests
         Assert.True(board.tutorialPanel.ActiveSelf);
         Assert.Equal(0f, board.tutorialPanel.Transform.Position.X, 3);
         AssertPanelFits(play);
+        AssertWordsBreatheWithinTheirWidth(play, key);
         Assert.False(board.buttonsPanel.ActiveSelf, "the buttons are aside and do not answer");
         var aside = board.buttonsPanel.Transform.Position.X;
 
@@ -38,6 +39,23 @@ public sealed class TutorialTests
         Assert.Equal(-board.screenUnits_W, board.tutorialPanel.Transform.Position.X, 3);
         Assert.Equal(play.Game.Host.Screen.Width, board.buttonsPanel.Transform.Position.X - aside, 1);
         Assert.True(board.buttonsPanel.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The words breathe, but never grow past the size they were fitted to: a line as wide as its room would run
+    /// over the panel's bolts.
+    /// </summary>
+    private static void AssertWordsBreatheWithinTheirWidth(BoardDriver play, string key)
+    {
+        var label = play.Board.tutorialText.Children.Single(c => c.Name == key).Transform;
+        var scales = new List<float>();
+        for (var t = 0.0; t < GameplayTutorial.PulseSeconds; t += 1.0 / 30)
+        {
+            play.Game.RunFor(1.0 / 30);
+            scales.Add(label.LocalScale.X);
+        }
+        Assert.True(scales.Max() <= 1f + 1e-4f, $"the words grow to {scales.Max()} of their fitted size");
+        Assert.True(scales.Min() < 0.97f, "the words keep still");
     }
 
     /// <summary>
