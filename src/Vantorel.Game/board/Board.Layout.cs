@@ -117,7 +117,9 @@ public sealed partial class Board
         boardBackground.Transform.Position = centre;
         boardFrame.Transform.Position = centre;
         boardSpriteMask.Transform.Position = centre;
-        newLevelsCommingSoon.Transform.Position = new Vector3(w, s * 0.5f, 0);
+        // Until every level is passed the end-of-levels group is hidden: parked off screen, a window made wider
+        // while the flow runs would bring it into view before the next board lays everything out again.
+        foreach (var part in (GameObject[])[newLevelsCommingSoon, rateButton, cancelButton]) part.SetActive(gameIsOver);
         boardSpriteMask.SetParent(GameObject);
         // The mask keeps its world size b on the board, whose scale is one cell.
         boardSpriteMask.Transform.LocalScale = new Vector3(b / s, b / s, 1);

@@ -100,4 +100,24 @@ public sealed class LayoutTests
         Assert.Equal(-board.boardSize * 0.5f + board.cellSize * 0.5f, play.World(0, 0).X, 3);
         Assert.Equal(board.boardSize, board.boardSpriteMask.Transform.LossyScale.X, 3);
     }
+    [Fact]
+    public void A_window_widened_while_the_flow_runs_shows_nothing_of_the_end_of_levels_group()
+    {
+        using var play = BoardDriver.Open(103, 540, 960);
+        foreach (var move in BoardDriver.ReadShipped(103).solution) play.Play(move);
+        Assert.True(play.Board.isAnimationStarted);
+
+        play.Game.Backend.Screen = ScreenInfo.Full(1000, 700);
+        var board = play.Board;
+        for (var frame = 0; frame < 600 && play.Levels.levelNumber == 103; frame++)
+        {
+            play.Game.RunFrames(1);
+            foreach (var part in new[] { board.newLevelsCommingSoon, board.rateButton, board.cancelButton })
+            {
+                var x = play.Game.ToScreen(part.Transform.Position).X;
+                Assert.False(part.ActiveInHierarchy && x < 1000, $"'{part.Name}' is drawn at x {x} on frame {frame}");
+            }
+        }
+        Assert.Equal(104, play.Levels.levelNumber);
+    }
 }
