@@ -72,8 +72,13 @@ public sealed partial class Board
         solutionGraphicBoard.initSizes();
     }
 
+    /// <summary>Whether the window differs from the one the board was last sized for.</summary>
+    private bool WindowChanged() => Host.Screen.Width != screenW || Host.Screen.Height != screenH;
+
     private void Size()
     {
+        screenW = Host.Screen.Width;
+        screenH = Host.Screen.Height;
         var left = camera.ViewportToWorldPoint(new Vector3(0, 0, 1));
         var right = camera.ViewportToWorldPoint(new Vector3(1, 0, 1));
         screenUnits_W = Vector3.Distance(left, right);
@@ -167,11 +172,8 @@ public sealed partial class Board
     /// <summary>A resized window, or a banner of another height, gets a board that fits again, once nothing is moving on it.</summary>
     private void RefitIfScreenChanged()
     {
-        var screen = Host.Screen;
-        if (screen.Width == screenW && screen.Height == screenH && uiController.bannerSpace.Fit() == bannerExtra) return;
+        if (!WindowChanged() && uiController.bannerSpace.Fit() == bannerExtra) return;
         if (worldLevel is null || isAnimationStarted || isNextLevelAnimationStarted || IsSliding() || Host.PressedObject is not null) return;
-        screenW = screen.Width;
-        screenH = screen.Height;
         Size();
         Place(0f);
         RefitTutorialPanel();
