@@ -72,8 +72,13 @@ public sealed partial class Board
         solutionGraphicBoard.initSizes();
     }
 
+    /// <summary>Whether the window differs from the one the board was last sized for.</summary>
+    private bool WindowChanged() => Host.Screen.Width != screenW || Host.Screen.Height != screenH;
+
     private void Size()
     {
+        screenW = Host.Screen.Width;
+        screenH = Host.Screen.Height;
         var left = camera.ViewportToWorldPoint(new Vector3(0, 0, 1));
         var right = camera.ViewportToWorldPoint(new Vector3(1, 0, 1));
         screenUnits_W = Vector3.Distance(left, right);
@@ -117,9 +122,9 @@ public sealed partial class Board
         boardBackground.Transform.Position = centre;
         boardFrame.Transform.Position = centre;
         boardSpriteMask.Transform.Position = centre;
-        // The end-of-levels panel waits beyond the right edge, hidden until the last level: a window widened while
+        // The end-of-levels group waits beyond the right edge, hidden until the last level: a window widened while
         // the board cannot be refit (a level ending, an ad) would otherwise show it beside the board.
-        newLevelsCommingSoon.SetActive(gameIsOver);
+        foreach (var part in (GameObject[])[newLevelsCommingSoon, rateButton, cancelButton]) part.SetActive(gameIsOver);
         newLevelsCommingSoon.Transform.Position = new Vector3(w, s * 0.5f, 0);
         boardSpriteMask.SetParent(GameObject);
         // The mask keeps its world size b on the board, whose scale is one cell.
@@ -171,12 +176,9 @@ public sealed partial class Board
     /// </summary>
     private void RefitIfScreenChanged()
     {
-        var screen = Host.Screen;
-        if (screen.Width == screenW && screen.Height == screenH && uiController.bannerSpace.Fit() == bannerExtra) return;
+        if (!WindowChanged() && uiController.bannerSpace.Fit() == bannerExtra) return;
         if (worldLevel is null || isNextLevelAnimationStarted || IsSliding() || Host.PressedObject is not null) return;
         if (isAnimationStarted && !(skipButton.GameObject.ActiveSelf && !isLevelPassed)) return;
-        screenW = screen.Width;
-        screenH = screen.Height;
         Size();
         Place(0f);
         RefitTutorialPanel();

@@ -25,6 +25,9 @@ public sealed partial class Board
 
     protected override void Update()
     {
+        // The level change's distances were worked out for the window it began in: in a resized one they carry the
+        // board off screen, so it is cut short and the board laid out afresh.
+        if (levelChange is { IsDone: false } && WindowChanged()) SkipLevelChange();
         RefitIfScreenChanged();
         if (levelChange is { IsDone: false } && levelCompletedText.ActiveSelf && SkipPressed()) SkipLevelChange();
     }

@@ -134,7 +134,7 @@ public static class GameplayScene
         return (board, animations);
     }
 
-    /// <summary>The end-of-levels panel, one board square, with its rate and cancel buttons, waiting off screen.</summary>
+    /// <summary>The end-of-levels panel, one board square, with its rate and cancel buttons, waiting off screen and hidden.</summary>
     private static void BuildEndPanel(Scene scene, Board board, LanguagesController words, Action rate, Action toMap)
     {
         var far = new Vector3(1000, 0, 0);

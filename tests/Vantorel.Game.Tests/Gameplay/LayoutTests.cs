@@ -102,18 +102,23 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void A_window_widened_while_a_passed_level_ends_shows_nothing_of_the_end_of_levels_panel_beside_the_board()
+    public void A_window_widened_while_the_flow_runs_shows_nothing_of_the_end_of_levels_group()
     {
-        const int level = 5;
-        using var play = BoardDriver.Open(level, 540, 960);
-        foreach (var move in BoardDriver.ReadShipped(level).solution) play.Play(move);
-        Assert.Equal(level + 1, play.StoredLevel);
-
-        play.Game.Backend.Screen = ScreenInfo.Full(1600, 900);
-        play.Game.RunFrames(2);
-
-        var panel = play.Board.newLevelsCommingSoon;
+        using var play = BoardDriver.Open(103, 540, 960);
+        foreach (var move in BoardDriver.ReadShipped(103).solution) play.Play(move);
         Assert.True(play.Board.isAnimationStarted);
-        Assert.False(panel.ActiveInHierarchy && play.Game.ToScreen(panel.Transform.Position).X < 1600);
+
+        play.Game.Backend.Screen = ScreenInfo.Full(1000, 700);
+        var board = play.Board;
+        for (var frame = 0; frame < 600 && play.Levels.levelNumber == 103; frame++)
+        {
+            play.Game.RunFrames(1);
+            foreach (var part in new[] { board.newLevelsCommingSoon, board.rateButton, board.cancelButton })
+            {
+                var x = play.Game.ToScreen(part.Transform.Position).X;
+                Assert.False(part.ActiveInHierarchy && x < 1000, $"'{part.Name}' is drawn at x {x} on frame {frame}");
+            }
+        }
+        Assert.Equal(104, play.Levels.levelNumber);
     }
 }

@@ -1,3 +1,4 @@
+using Vantorel.Engine.Platform;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Gameplay;
@@ -108,6 +109,33 @@ public sealed class LevelEndTests
         Assert.Equal(0, board.animatedBoard.ChildCount);
         Assert.False(board.levelCompletedText.ActiveSelf);
         Assert.True(play.Ui.replayButton.Interactable);
+    }
+
+    [Theory]
+    // Narrowed: the wide window's margins would carry the new board off the left edge.
+    [InlineData(1100, 800, 540, 960)]
+    // Widened: a tall window's board stood in the old place, too big for the new one.
+    [InlineData(540, 960, 1100, 800)]
+    public void A_window_resized_during_the_level_change_gets_the_new_board_fitted_in_view_at_once(int width, int height, int toWidth, int toHeight)
+    {
+        using var play = PassAndRunFlow(1, width, height);
+        var board = play.Board;
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == 2, 4));
+        play.Game.RunFor(0.3);
+        Assert.True(board.isNextLevelAnimationStarted);
+
+        play.Game.Backend.Screen = ScreenInfo.Full(toWidth, toHeight);
+        play.Game.RunFrames(2);
+
+        Assert.False(board.IsSliding());
+        Assert.Equal(0f, board.boardFrame.Transform.Position.X, 3);
+        var half = new System.Numerics.Vector3(board.boardSize * 0.5f, 0, 0);
+        Assert.InRange(play.Game.ToScreen(board.boardFrame.Transform.Position - half).X, 0, toWidth * 0.5f);
+        Assert.InRange(play.Game.ToScreen(board.boardFrame.Transform.Position + half).X, toWidth * 0.5f, toWidth);
+        Assert.Equal(0, board.animatedBoard.ChildCount);
+        Assert.False(board.levelCompletedText.ActiveSelf);
+        play.Play(BoardDriver.ReadShipped(2).solution[0]);
+        Assert.Equal(1, board.MovesPlayed);
     }
 
     [Fact]
