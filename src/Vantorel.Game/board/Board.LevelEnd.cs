@@ -106,5 +106,16 @@ public sealed partial class Board
         worldLevel = new WorldLevel(0, 4, 4, [], [], [], [], []);
         initSizes();
         if (!isNextLevelAnimationStarted) StartEndPanelAnimation();
+        StartCoroutine(PutButtonsAwayForGood());
+    }
+
+    /// <summary>
+    /// The game's buttons have no use beside the end-of-levels panel: once they have slid out (at once under reduced
+    /// motion, where nothing slides) they stop showing, so a wider window cannot bring them back into the margin.
+    /// </summary>
+    private IEnumerator PutButtonsAwayForGood()
+    {
+        while (isNextLevelAnimationStarted || AnyMoving()) yield return null;
+        uiController.SetVisibilityToButtonsPanel(false);
     }
 }

@@ -1,7 +1,9 @@
 using Vantorel.Core;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.Platform;
 using Vantorel.Engine.Resources;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Gameplay;
@@ -173,6 +175,27 @@ public sealed class LevelProgressTests
         Assert.Equal("320", play.Levels.levelNumberText.Value);
         Assert.Equal(0f, play.Board.newLevelsCommingSoon.Transform.Position.X, 3);
         Assert.DoesNotContain(play.Game.Log.Recent, line => line.Contains("error"));
+    }
+
+    [Theory]
+    [InlineData(320, false)]
+    [InlineData(320, true)]
+    [InlineData(319, false)]
+    [InlineData(319, true)]
+    public void The_end_of_levels_screen_keeps_the_game_buttons_out_of_sight_when_the_window_is_widened(int level, bool reducedMotion)
+    {
+        using var play = BoardDriver.Open(level, stored: [new(PlayerChoices.REDUCED_MOTION, reducedMotion ? 1 : 0)]);
+        if (level == 319)
+            foreach (var move in BoardDriver.ReadShipped(319).solution) play.Play(move);
+        Assert.True(play.Game.RunUntil(() => play.Board.gameIsOver));
+        play.Settle();
+
+        play.Game.Backend.Screen = ScreenInfo.Full(1600, 900);
+        play.Game.RunFrames(5);
+
+        var buttons = play.Board.buttonsPanel;
+        var shown = buttons.RequireComponent<RectTransform>().ScreenRect;
+        Assert.False(buttons.ActiveInHierarchy && shown.XMax > 0 && shown.X < 1600, $"the game's buttons show at {shown} beside the end-of-levels panel");
     }
 
     [Theory]
