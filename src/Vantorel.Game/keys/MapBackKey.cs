@@ -8,7 +8,6 @@ public static class MapBackKey
 {
     public static void Claim(BackKeyChain chain, DialogsController dialogs, GDPRManager consent, QuitDialog quit)
     {
-        chain.Claim(BackKeyChain.Dialog, () => consent.GDPRDialog.GameObject.ActiveInHierarchy);
         chain.Claim(BackKeyChain.Dialog, () => dialogs.CloseOpenDialog());
         chain.Claim(BackKeyChain.Dialog, () =>
         {
@@ -16,6 +15,8 @@ public static class MapBackKey
             quit.Stay();
             return true;
         });
+        // Claimed last so it is asked first: the question is drawn over the settings it can be opened from.
+        chain.Claim(BackKeyChain.Dialog, () => consent.GDPRDialog.GameObject.ActiveInHierarchy);
         chain.Claim(BackKeyChain.Screen, () =>
         {
             quit.Show();

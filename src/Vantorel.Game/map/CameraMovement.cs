@@ -85,7 +85,8 @@ public sealed class CameraMovement : Component
                 current_position = input.MousePosition;
                 LeftMouseDrag();
             }
-            if (fingers == 0 && input.MouseScrollDelta != 0) Wheel(input);
+            // Over an open dialog or the menu, the wheel is the UI's too.
+            if (fingers == 0 && input.MouseScrollDelta != 0 && Host.HitUi(new Vector2(input.MousePosition.X, input.MousePosition.Y)) is null) Wheel(input);
         }
         if (fingers == 2)
         {

@@ -34,16 +34,20 @@ public sealed class MapKeysTests
         Assert.True(map.Game.Backend.Platform.QuitCalled);
     }
 
-    [Fact]
-    public void While_the_consent_question_waits_for_its_answer_escape_neither_closes_it_nor_asks_to_quit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_the_consent_question_waits_for_its_answer_escape_neither_closes_it_nor_what_lies_under_it_nor_asks_to_quit(bool askedFromSettings)
     {
         using var map = MapDriver.Open(index: 1, settle: 0.1);
         var consent = map.Game.Get<GDPRManager>();
+        if (askedFromSettings) map.Game.Click("SettingsButton");
         consent.ShowGDPRDialog();
 
         map.Game.PressKey(Key.Back);
 
         Assert.True(consent.GDPRDialog.GameObject.ActiveInHierarchy);
+        Assert.Equal(askedFromSettings, Shown(map, "SettingsDialog"));
         Assert.False(Shown(map, "QuitDialog"));
     }
 

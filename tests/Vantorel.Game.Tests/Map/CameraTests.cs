@@ -78,6 +78,22 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(map.CameraMovement.Clamp(map.Camera.Transform.Position), map.Camera.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("SettingsButton")]
+    [InlineData("LanguageButton")]
+    public void The_wheel_over_an_open_dialog_leaves_the_city_behind_it_alone(string opener)
+    {
+        var pointer = Middle + new Vector2(0, 300);
+        map.Game.TapScreen(pointer);
+        map.Game.Click(opener);
+        var before = (map.Camera.Transform.Position, Size);
+
+        map.Game.Backend.Scroll(3);
+        map.Game.RunFrames(1);
+
+        Assert.Equal(before, (map.Camera.Transform.Position, Size));
+    }
+
     [Fact]
     public void One_notch_of_the_wheel_keeps_the_point_under_the_pointer_where_it_is()
     {
