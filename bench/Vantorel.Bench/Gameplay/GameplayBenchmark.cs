@@ -1,9 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Vantorel.Bench.Harness;
 using Vantorel.Engine;
-using Vantorel.Engine.Headless;
 using Vantorel.Engine.Rendering;
-using Vantorel.Engine.Resources;
 using Vantorel.Game;
 
 namespace Vantorel.Bench.Gameplay;
@@ -18,11 +17,8 @@ namespace Vantorel.Bench.Gameplay;
 public class GameplayBenchmark
 {
     private const int Level = 118;
-    private const float Frame = 1f / 60f;
-
+    private HeadlessGame game = null!;
     private GameHost host = null!;
-    private HeadlessBackend backend = null!;
-    private string dataDir = "";
     private Board board = null!;
     private LevelManager levels = null!;
     private Vector2 near;
@@ -32,17 +28,13 @@ public class GameplayBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Directory.CreateTempSubdirectory("vantorel-bench-").FullName;
-        var assets = AssetsFolder.Locate();
-        backend = new HeadlessBackend(1080, 1920, assets);
-        var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
-        var game = VantorelGame.Create(backend, new GameOptions(dataDir, assets, services, 1), new Log());
+        game = new HeadlessGame();
         host = game.Host;
-        game.Level.Set(Level);
+        game.Game.Level.Set(Level);
         host.Scenes.Load(VantorelGame.GameplayScene);
-        Run(60);
-        board = game.Gameplay!.Board;
-        levels = game.Gameplay.Levels;
+        game.Run(60);
+        board = game.Game.Gameplay!.Board;
+        levels = game.Game.Gameplay.Levels;
         PickUpABlock(board.camera);
     }
 
@@ -58,8 +50,8 @@ public class GameplayBenchmark
                     if (board.boardElements[i][j]?.GetComponent<DragItem>() is null || k < 0 || k >= n || !board.isEmpty(k, j)) continue;
                     near = Screen(camera, i, j);
                     far = Screen(camera, i + di * 0.8f, j);
-                    backend.Press(near);
-                    Run(2);
+                    game.Backend.Press(near);
+                    game.Run(2);
                     return;
                 }
         throw new InvalidOperationException("no block of the level can slide sideways");
@@ -72,31 +64,22 @@ public class GameplayBenchmark
         return new Vector2(s.X, s.Y);
     }
 
-    private void Run(int frames)
-    {
-        for (var k = 0; k < frames; k++) host.RunFrame(Frame);
-    }
-
     [Benchmark]
     public void LayOutTheLevelAgain()
     {
         board.ClearBoard();
         levels.ReadLevel();
-        host.RunFrame(Frame);
+        host.RunFrame(HeadlessGame.Frame);
     }
 
     [Benchmark]
     public void OneFrameOfPlay()
     {
         toFar = !toFar;
-        backend.Move(toFar ? far : near);
-        host.RunFrame(Frame);
+        game.Backend.Move(toFar ? far : near);
+        host.RunFrame(HeadlessGame.Frame);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 }

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Vantorel.Engine;
-using Vantorel.Engine.Headless;
-using Vantorel.Engine.Resources;
+using Vantorel.Bench.Harness;
 using Vantorel.Engine.UI;
 using Vantorel.Game;
 
@@ -14,51 +12,33 @@ namespace Vantorel.Bench.Gameplay;
 [MemoryDiagnoser]
 public class HoverBenchmark
 {
-    private const float Frame = 1f / 60f;
-
-    private GameHost host = null!;
-    private HeadlessBackend backend = null!;
-    private string dataDir = "";
+    private HeadlessGame game = null!;
     private System.Numerics.Vector2 hint;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Directory.CreateTempSubdirectory("vantorel-bench-").FullName;
-        var assets = AssetsFolder.Locate();
-        backend = new HeadlessBackend(1080, 1920, assets);
-        var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
-        var game = VantorelGame.Create(backend, new GameOptions(dataDir, assets, services, 1), new Log());
-        host = game.Host;
-        game.Level.Set(5);
-        host.Scenes.Load(VantorelGame.GameplayScene);
-        Run(120);
-        hint = game.Gameplay!.Ui.hintButton.GetComponent<RectTransform>()!.ScreenRect.Center;
-    }
-
-    private void Run(int frames)
-    {
-        for (var k = 0; k < frames; k++) host.RunFrame(Frame);
+        game = new HeadlessGame();
+        game.Game.Level.Set(5);
+        game.Host.Scenes.Load(VantorelGame.GameplayScene);
+        game.Run(120);
+        hint = game.Game.Gameplay!.Ui.hintButton.GetComponent<RectTransform>()!.ScreenRect.Center;
     }
 
     [Benchmark(Baseline = true)]
     public void RestingFrameWithTheMouseAway()
     {
-        backend.Hover = null;
-        host.RunFrame(Frame);
+        game.Backend.Hover = null;
+        game.Host.RunFrame(HeadlessGame.Frame);
     }
 
     [Benchmark]
     public void RestingFrameWithTheMouseOnTheHintButton()
     {
-        backend.Hover = hint;
-        host.RunFrame(Frame);
+        game.Backend.Hover = hint;
+        game.Host.RunFrame(HeadlessGame.Frame);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 }

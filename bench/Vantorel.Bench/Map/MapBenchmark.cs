@@ -1,8 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Vantorel.Bench.Harness;
 using Vantorel.Engine;
-using Vantorel.Engine.Headless;
-using Vantorel.Engine.Resources;
 using Vantorel.Game;
 
 namespace Vantorel.Bench.Map;
@@ -16,57 +15,42 @@ namespace Vantorel.Bench.Map;
 [MemoryDiagnoser]
 public class MapBenchmark
 {
-    private const float Frame = 1f / 60f;
-
+    private HeadlessGame game = null!;
     private GameHost host = null!;
-    private HeadlessBackend backend = null!;
-    private string dataDir = "";
     private bool right;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Directory.CreateTempSubdirectory("vantorel-bench-").FullName;
-        var assets = AssetsFolder.Locate();
-        backend = new HeadlessBackend(1080, 1920, assets);
-        var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
-        host = VantorelGame.Create(backend, new GameOptions(dataDir, assets, services, 1), new Log()).Host;
-        host.RunFrame(Frame);
+        game = new HeadlessGame();
+        host = game.Host;
+        host.RunFrame(HeadlessGame.Frame);
         host.Settings.SetInt(Constants.LAST_UNLOCKED_LOC_INDEX, 5);
         host.Settings.SetString(LocationsManager.BuildingKey(5, 0), "10");
         host.Settings.SetInt(Constants.ENERGY_COUNT, 1);
         host.Scenes.Load(VantorelGame.MapScene);
-        Run(240);
-    }
-
-    private void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++) host.RunFrame(Frame);
+        game.Run(240);
     }
 
     [Benchmark]
     public void OpenTheMap()
     {
         host.Scenes.Load(VantorelGame.MapScene);
-        host.RunFrame(Frame);
+        host.RunFrame(HeadlessGame.Frame);
     }
 
     [Benchmark]
-    public void FrameAtRest() => host.RunFrame(Frame);
+    public void FrameAtRest() => host.RunFrame(HeadlessGame.Frame);
 
     [Benchmark]
     public void FrameWhileDragging()
     {
-        if (!backend.IsHeld()) backend.Press(new Vector2(540, 900));
+        if (!game.Backend.IsHeld()) game.Backend.Press(new Vector2(540, 900));
         right = !right;
-        backend.Move(new Vector2(right ? 620 : 460, 900));
-        host.RunFrame(Frame);
+        game.Backend.Move(new Vector2(right ? 620 : 460, 900));
+        host.RunFrame(HeadlessGame.Frame);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 }
