@@ -8,7 +8,7 @@ using Vantorel.Game;
 namespace Vantorel.Bench.Gameplay;
 
 /// <summary>
-/// The real gameplay scene on the headless backend, on a shipped 5 × 5 level with a platform and portals:
+/// The real gameplay scene on the headless backend, on a shipped 5 × 5 level with portals and a colour switcher:
 /// laying the level out again (reading its file, building every tile and drawing, placing the board, and the
 /// frame that takes the old board away), and one frame of play while a block is dragged back and forth.
 /// Targets: under 2 ms for the layout and under 0.5 ms for the frame, with no allocation in the frame.
@@ -42,19 +42,20 @@ public class GameplayBenchmark
     private void PickUpABlock(Camera camera)
     {
         var n = board.GetLevelSize();
+        (int di, int dj)[] sides = [(-1, 0), (1, 0), (0, -1), (0, 1)];
         for (var i = 0; i < n; i++)
             for (var j = 0; j < n; j++)
-                for (var di = -1; di <= 1; di += 2)
+                foreach (var (di, dj) in sides)
                 {
-                    var k = i + di;
-                    if (board.boardElements[i][j]?.GetComponent<DragItem>() is null || k < 0 || k >= n || !board.isEmpty(k, j)) continue;
+                    var (k, l) = (i + di, j + dj);
+                    if (board.boardElements[i][j]?.GetComponent<DragItem>() is null || k < 0 || k >= n || l < 0 || l >= n || !board.isEmpty(k, l)) continue;
                     near = Screen(camera, i, j);
-                    far = Screen(camera, i + di * 0.8f, j);
+                    far = Screen(camera, i + di * 0.8f, j + dj * 0.8f);
                     game.Backend.Press(near);
                     game.Run(2);
                     return;
                 }
-        throw new InvalidOperationException("no block of the level can slide sideways");
+        throw new InvalidOperationException("no block of the level can slide");
     }
 
     private Vector2 Screen(Camera camera, float i, float j)
