@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Vantorel.Desktop.Platform;
 using Vantorel.Engine;
+using static Vantorel.Desktop.Platform.Xlib;
 
 namespace Vantorel.Desktop.Input;
 
@@ -11,7 +13,6 @@ namespace Vantorel.Desktop.Input;
 /// </summary>
 internal sealed class RawButtonWatch : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -20,7 +21,6 @@ internal sealed class RawButtonWatch : IDisposable
     private const int LeftButton = 1;
 
     // The layouts of the X library's event structures on a 64-bit machine.
-    private const int EventSize = 192;
     private const int CookieExtension = 32;
     private const int CookieEventType = 36;
     private const int CookieData = 48;
@@ -28,7 +28,7 @@ internal sealed class RawButtonWatch : IDisposable
 
     private readonly IntPtr display;
     private readonly int opcode;
-    private readonly IntPtr buffer = Marshal.AllocHGlobal(EventSize);
+    private readonly IntPtr buffer = Marshal.AllocHGlobal(Xlib.EventBytes);
 
     private RawButtonWatch(IntPtr display, int opcode)
     {
@@ -48,7 +48,7 @@ internal sealed class RawButtonWatch : IDisposable
         if (!OperatingSystem.IsLinux()) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XOpenDisplay(0);
             if (display == IntPtr.Zero) return Without(log, "the display cannot be reached");
             if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _))
             {
@@ -120,32 +120,14 @@ internal sealed class RawButtonWatch : IDisposable
         public IntPtr Mask;
     }
 
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern IntPtr XDefaultRootWindow(IntPtr display);
-
-    [DllImport(X11)]
+    [DllImport(Xlib.Library)]
     private static extern bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
-    [DllImport(X11)]
-    private static extern int XPending(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XNextEvent(IntPtr display, IntPtr eventReturn);
-
-    [DllImport(X11)]
+    [DllImport(Xlib.Library)]
     private static extern bool XGetEventData(IntPtr display, IntPtr cookie);
 
-    [DllImport(X11)]
+    [DllImport(Xlib.Library)]
     private static extern void XFreeEventData(IntPtr display, IntPtr cookie);
-
-    [DllImport(X11)]
-    private static extern int XFlush(IntPtr display);
 
     [DllImport(Xi)]
     private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);

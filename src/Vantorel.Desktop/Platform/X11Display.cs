@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Vantorel.Desktop.Platform;
 
 /// <summary>
@@ -22,20 +20,14 @@ public static class X11Display
         }
         try
         {
-            var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return $"the X display {display} cannot be reached; {Advice}";
-            _ = XCloseDisplay(connection);
+            var connection = Xlib.XOpenDisplay(0);
+            if (connection == 0) return $"the X display {display} cannot be reached; {Advice}";
+            _ = Xlib.XCloseDisplay(connection);
             return null;
         }
         catch (DllNotFoundException)
         {
-            return $"the X11 library (libX11.so.6) is not installed, so no window can open; {Advice}";
+            return $"the X11 library ({Xlib.Library}) is not installed, so no window can open; {Advice}";
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 }

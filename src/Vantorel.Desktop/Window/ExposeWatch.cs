@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Vantorel.Desktop.Platform;
+using static Vantorel.Desktop.Platform.Xlib;
 
 namespace Vantorel.Desktop.Window;
 
@@ -10,7 +12,6 @@ namespace Vantorel.Desktop.Window;
 /// </summary>
 internal sealed partial class ExposeWatch : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const nint ExposureMask = 1 << 15;
     private const nint VisibilityChangeMask = 1 << 16;
     private const nint StructureNotifyMask = 1 << 17;
@@ -19,8 +20,7 @@ internal sealed partial class ExposeWatch : IDisposable
     private const int MapNotify = 19;
     private const int ConfigureNotify = 22;
 
-    // An XEvent is a union of 24 longs on every platform Xlib runs on.
-    private readonly nint[] eventBuffer = new nint[24];
+    private readonly nint eventBuffer = Marshal.AllocHGlobal(Xlib.EventBytes);
     private readonly nint display;
 
     private ExposeWatch(nint display) => this.display = display;
@@ -60,13 +60,17 @@ internal sealed partial class ExposeWatch : IDisposable
         while (XPending(display) > 0)
         {
             XNextEvent(display, eventBuffer);
-            var type = (int)eventBuffer[0];
+            var type = Marshal.ReadInt32(eventBuffer);
             exposed |= type is Expose or VisibilityNotify or MapNotify or ConfigureNotify;
         }
         return exposed;
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose()
+    {
+        XCloseDisplay(display);
+        Marshal.FreeHGlobal(eventBuffer);
+    }
 
     private List<nint> WindowsOfThisProcess(nint root, int depth)
     {
@@ -111,41 +115,20 @@ internal sealed partial class ExposeWatch : IDisposable
     [UnmanagedCallersOnly]
     private static int IgnoreError(nint display, nint error) => 0;
 
-    [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
+    [LibraryImport(Xlib.Library)]
     private static unsafe partial nint XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
 
-    [LibraryImport(X11)]
-    private static partial nint XDefaultRootWindow(nint display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(Xlib.Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
 
-    [LibraryImport(X11)]
+    [LibraryImport(Xlib.Library)]
     private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
 
-    [LibraryImport(X11)]
+    [LibraryImport(Xlib.Library)]
     private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length,
         [MarshalAs(UnmanagedType.Bool)] bool delete, nint type, out nint actualType, out int actualFormat, out nuint items,
         out nuint bytesAfter, out nint data);
 
-    [LibraryImport(X11)]
+    [LibraryImport(Xlib.Library)]
     private static partial int XSelectInput(nint display, nint window, nint mask);
-
-    [LibraryImport(X11)]
-    private static partial int XPending(nint display);
-
-    [LibraryImport(X11)]
-    private static partial int XNextEvent(nint display, [Out] nint[] eventBuffer);
-
-    [LibraryImport(X11)]
-    private static partial int XFlush(nint display);
-
-    [LibraryImport(X11)]
-    private static partial int XFree(nint data);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
 }
