@@ -14,7 +14,7 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector, IKeyInjector
     private readonly InjectedInput injected = new();
     private float wheel;
 
-    /// <param name="measurer">Measures text; the fixed-advance stand-in unless a real font's measurer is given.</param>
+    /// <param name="measurer">Measures text; a fixed advance per character unless a real font's measurer is given.</param>
     public HeadlessBackend(int width = 540, int height = 960, string? assetsRoot = null, ITextMeasurer? measurer = null)
     {
         Screen = ScreenInfo.Full(width, height);
