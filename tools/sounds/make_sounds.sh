@@ -37,6 +37,20 @@ bell() {
     "${SOX[@]}" -m "$tmp/${name}_a.wav" "$tmp/${name}_b.wav" "$tmp/${name}_c.wav" "${FMT[@]}" "$tmp/$name.wav"
 }
 
+# bells PREFIX SECONDS GAIN "START FREQUENCY"...: a bell of each frequency, sounding from its start, each added to
+# the caller's layers as PREFIX0, PREFIX1, ...
+bells() {
+    local prefix="$1" len="$2" g="$3" k=0 start f
+    shift 3
+    for note in "$@"; do
+        read -r start f <<< "$note"
+        bell "$prefix$k" "$f" "$len" "$g"
+        at "$prefix$k" "$start"
+        layers+=("$prefix$k")
+        k=$((k + 1))
+    done
+}
+
 # at NAME SECONDS: NAME delayed by SECONDS (silence in front)
 at() {
     "${SOX[@]}" "$tmp/$1.wav" "${FMT[@]}" "$tmp/$1_at.wav" pad "$2"
@@ -144,14 +158,8 @@ make_falling() {
 
 # A hint is added to the stock: a bright rising arpeggio with sparkle.
 make_gethint() {
-    local layers=() k=0
-    for note in "0.00 1046.5" "0.07 1318.5" "0.14 1568" "0.21 2093"; do
-        set -- $note
-        bell "gh$k" "$2" 0.55 -8
-        at "gh$k" "$1"
-        layers+=("gh$k")
-        k=$((k + 1))
-    done
+    local layers=()
+    bells gh 0.55 -8 "0.00 1046.5" "0.07 1318.5" "0.14 1568" "0.21 2093"
     finish getHint "${layers[@]}" -- pad 0 0.1 reverb 30 60 50
 }
 
@@ -166,14 +174,8 @@ make_energy() {
 
 # A unit of energy is earned: a warm major chord that blooms and fades.
 make_getenergy() {
-    local layers=() k=0
-    for note in "0.00 523.25" "0.05 659.26" "0.10 783.99" "0.15 1046.5"; do
-        set -- $note
-        bell "ge$k" "$2" 1.1 -8
-        at "ge$k" "$1"
-        layers+=("ge$k")
-        k=$((k + 1))
-    done
+    local layers=()
+    bells ge 1.1 -8 "0.00 523.25" "0.05 659.26" "0.10 783.99" "0.15 1046.5"
     part ge_glow 1.2 sine 261.63 -- fade q 0.15 1.2 0.8 gain -14
     layers+=(ge_glow)
     finish getEnergy "${layers[@]}" -- reverb 40 50 70 fade q 0 1.4 0.4
@@ -197,14 +199,7 @@ make_music() {
         start=$((start + 4))
         k=$((k + 1))
     done
-    k=0
-    for note in "0.5 659.26" "2.5 587.33" "4.5 523.25" "6.5 440" "8.5 659.26" "10.5 783.99" "12.5 587.33" "14.5 493.88"; do
-        set -- $note
-        bell "mu_b$k" "$2" 1.6 -20
-        at "mu_b$k" "$1"
-        layers+=("mu_b$k")
-        k=$((k + 1))
-    done
+    bells mu_b 1.6 -20 "0.5 659.26" "2.5 587.33" "4.5 523.25" "6.5 440" "8.5 659.26" "10.5 783.99" "12.5 587.33" "14.5 493.88"
     for layer in "${layers[@]}"; do
         "${SOX[@]}" "$tmp/$layer.wav" "${FMT[@]}" "$tmp/${layer}_l.wav" pad 0 19 trim 0 19
     done
@@ -220,14 +215,8 @@ make_music() {
 
 # The map: the last building of a district is lit: a rising fanfare of bells over a warm swell, with a sparkle.
 make_locationcompleted() {
-    local layers=() k=0
-    for note in "0.00 523.25" "0.12 659.26" "0.24 783.99" "0.36 1046.5" "0.52 1318.5"; do
-        set -- $note
-        bell "lc$k" "$2" 1.2 -8
-        at "lc$k" "$1"
-        layers+=("lc$k")
-        k=$((k + 1))
-    done
+    local layers=()
+    bells lc 1.2 -8 "0.00 523.25" "0.12 659.26" "0.24 783.99" "0.36 1046.5" "0.52 1318.5"
     part lc_swell 1.8 sine 130.81 sine 196 -- fade q 0.4 1.8 0.9 gain -12
     part lc_air 1.6 pinknoise -- sinc 3000-9000 fade q 0.5 1.6 0.8 gain -30
     at lc_air 0.3
