@@ -15,7 +15,8 @@ namespace Vantorel.Desktop.Window;
 
 /// <summary>
 /// The engine's backend on a real window: Raylib for the window, drawing, input and sound. Pointers put in by code
-/// (the autoplayer's, a script's) take the mouse's place while they are held; keys put in by code join the keyboard's.
+/// (the autoplayer's, a script's) take the mouse's place while they are held, as a pad held by code takes the
+/// pads'; keys put in by code join the keyboard's.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, IDisposable
 {
@@ -95,6 +96,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         redraw |= window.NeedsRedraw();
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
+        raw.Pad = PadReader.Read();
         if (Injected.Holding)
         {
             raw.Pointers.Clear();
