@@ -1,14 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantorel.Engine;
 using Vantorel.Engine.Input;
 
 namespace Vantorel.Desktop.Input;
 
 /// <summary>
 /// Reads every gamepad the window library knows as one pad. The library watches for pads plugged in or pulled out
-/// while the game runs, so a pad works from the frame it appears.
+/// while the game runs, so a pad works from the frame it appears; the log names each pad as it comes and goes.
 /// </summary>
-internal static class PadReader
+internal sealed class PadReader(ILog log)
 {
     /// <summary>The window library keeps four pads.</summary>
     private const int Pads = 4;
@@ -28,13 +29,21 @@ internal static class PadReader
         (GamepadButton.LeftFaceDown, PadButtons.Down),
     ];
 
-    public static PadState Read()
+    private readonly bool[] connected = new bool[Pads];
+
+    public PadState Read()
     {
         var held = PadButtons.None;
         var stick = Vector2.Zero;
         for (var pad = 0; pad < Pads; pad++)
         {
-            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            var available = Raylib.IsGamepadAvailable(pad);
+            if (available != connected[pad])
+            {
+                connected[pad] = available;
+                log.Info(available ? $"input: gamepad {pad} connected: {Raylib.GetGamepadName_(pad)}" : $"input: gamepad {pad} disconnected");
+            }
+            if (!available) continue;
             foreach (var (from, to) in Buttons)
                 if (Raylib.IsGamepadButtonDown(pad, from)) held |= to;
             // A trigger rests at -1 and is pulled fully at 1.

@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
     private readonly GameWindow window;
     private readonly RawButtonWatch? buttons;
     private readonly InputReader input;
+    private readonly PadReader pads;
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
     private readonly ILog log;
@@ -37,6 +38,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
         buttons = RawButtonWatch.Open(log);
         input = new InputReader(buttons);
+        pads = new PadReader(log);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
         RasterCache? cache = null;
         if (cacheFolder is not null)
@@ -96,7 +98,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         redraw |= window.NeedsRedraw();
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
-        raw.Pad = PadReader.Read();
+        raw.Pad = pads.Read();
         if (Injected.Holding)
         {
             raw.Pointers.Clear();
