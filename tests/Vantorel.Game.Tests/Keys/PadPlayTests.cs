@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Keys;
@@ -55,5 +56,51 @@ public sealed class PadPlayTests
 
         hand.Press(Key.Back);
         Assert.True(play.Game.RunUntil(() => play.Game.Host.Scenes.Current?.Name == "Map", 5));
+    }
+
+    [Fact]
+    public void On_the_map_b_asks_before_quitting_the_d_pad_chooses_between_stay_and_quit_and_a_clicks_the_chosen_one()
+    {
+        using var map = MapDriver.Open(index: 1, settle: 0.1);
+        var keys = map.Game.Get<DialogKeys>();
+        void Press(PadButtons button)
+        {
+            map.Game.Backend.HoldPad(new PadState(button));
+            map.Game.RunFrames(1);
+            map.Game.Backend.HoldPad(PadState.Idle);
+            map.Game.RunFrames(1);
+        }
+        // Walks the choice by the d-pad toward a button, one press at a time, as a player looking at it would.
+        void Choose(string name)
+        {
+            var target = map.Game.Find(name).RequireComponent<RectTransform>().ScreenRect.Center;
+            for (var step = 0; step < 8 && keys.Chosen!.GameObject.Name != name; step++)
+            {
+                var d = target - keys.Chosen.GameObject.RequireComponent<RectTransform>().ScreenRect.Center;
+                Press(MathF.Abs(d.X) >= MathF.Abs(d.Y) ? (d.X < 0 ? PadButtons.Left : PadButtons.Right) : d.Y < 0 ? PadButtons.Down : PadButtons.Up);
+            }
+            Assert.Equal(name, keys.Chosen!.GameObject.Name);
+        }
+
+        Press(PadButtons.B);
+        Assert.True(map.Game.Find("QuitDialog").ActiveInHierarchy);
+        Assert.Null(keys.Chosen);
+        Press(PadButtons.A);
+        var first = keys.Chosen;
+        Assert.NotNull(first);
+        Assert.True(first.IsFocused);
+        Assert.True(map.Game.Find("QuitDialog").ActiveInHierarchy, "the first press only shows the choice");
+
+        Choose("StayButton");
+        Assert.True(first == keys.Chosen || !first.IsFocused);
+        Press(PadButtons.A);
+        Assert.False(map.Game.Find("QuitDialog").ActiveInHierarchy);
+        Assert.False(map.Game.Host.QuitRequested);
+
+        Press(PadButtons.B);
+        Press(PadButtons.Down);
+        Choose("QuitButton");
+        Press(PadButtons.A);
+        Assert.True(map.Game.Host.QuitRequested);
     }
 }
