@@ -16,6 +16,7 @@ public sealed record GameOptions(string DataDir, string AssetsRoot, ServicesConf
     /// <summary>$XDG_DATA_HOME/vantorel, or ~/.local/share/vantorel.</summary>
     public static string DefaultDataDir()
     {
+        if (OperatingSystem.IsWindows()) return WindowsDataFolder.Default();
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = string.IsNullOrEmpty(xdg)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")

@@ -21,7 +21,7 @@ namespace Vantorel.Desktop.Window;
 public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, IDisposable
 {
     private readonly GameWindow window;
-    private readonly RawButtonWatch? buttons;
+    private readonly IButtonWatch? buttons;
     private readonly InputReader input;
     private readonly PadReader pads;
     private readonly FontLibrary fonts;
@@ -36,7 +36,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         this.window = window;
         this.log = log;
         window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
-        buttons = RawButtonWatch.Open(log);
+        buttons = OperatingSystem.IsWindows() ? WindowsButtonWatch.Open() : RawButtonWatch.Open(log);
         input = new InputReader(buttons);
         pads = new PadReader(log);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
