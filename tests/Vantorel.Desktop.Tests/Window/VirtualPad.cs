@@ -65,23 +65,18 @@ public sealed class VirtualPad : IDisposable
     public void Send(string command) => commands.WriteLine(command);
 
     /// <summary>A button held for a few frames and let go, then a few frames of rest.</summary>
-    public void Press(string button, string? holding = null)
-    {
-        if (holding is not null) Send($"press {holding}");
-        Send($"press {button}");
-        Thread.Sleep(150);
-        Send($"release {button}");
-        if (holding is not null) Send($"release {holding}");
-        Thread.Sleep(150);
-    }
+    public void Press(string button) => Hold($"press {button}", $"release {button}", null);
 
-    /// <summary>The d-pad (the pad's hat) pushed one way and let go.</summary>
-    public void Push(string hat, int value, string? holding = null)
+    /// <summary>The d-pad (the pad's hat) pushed one way and let go, while another button is held if one is named.</summary>
+    public void Push(string hat, int value, string? holding = null) => Hold($"axis {hat} {value}", $"axis {hat} 0", holding);
+
+    // Long enough for a frame or two to see it, well short of a held direction's repeat.
+    private void Hold(string down, string up, string? holding)
     {
         if (holding is not null) Send($"press {holding}");
-        Send($"axis {hat} {value}");
+        Send(down);
         Thread.Sleep(150);
-        Send($"axis {hat} 0");
+        Send(up);
         if (holding is not null) Send($"release {holding}");
         Thread.Sleep(150);
     }
