@@ -30,6 +30,7 @@ public sealed class VirtualPad : IDisposable
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return "a mount namespace of its own needs root on Linux";
         if (!File.Exists("/dev/fuse")) return "no /dev/fuse to serve the pad through";
         if (!File.Exists("/usr/include/fuse3/fuse.h")) return "no libfuse3 headers (libfuse3-dev) to build the pad with";
+        if (Run("unshare", "-m", "--propagation", "private", "true").Code != 0) return "this machine lets no mount namespace be made";
         return "";
     }
 
