@@ -1,4 +1,5 @@
 using Vantorel.Desktop.Diagnostics;
+using Vantorel.Engine.Files;
 using Vantorel.Engine.Settings;
 
 namespace Vantorel.Desktop.Platform;
@@ -65,7 +66,8 @@ public static class EarlierInstallation
         {
             var target = Path.Combine(to, Path.GetFileName(entry));
             if (Path.Exists(target)) said.Add($"folders: {target} is there already; {entry} is left where it was");
-            else if (Directory.Exists(entry)) Try(said, entry, () => Directory.Move(entry, target));
+            // A folder, a link or a FIFO set aside by the store is renamed, never opened (a FIFO would block the start).
+            else if (RegularFile.KindProblem(entry, followLinks: false, out _) is not null) Try(said, entry, () => Rename(entry, target));
             else Try(said, entry, () => MoveDurably(entry, target));
         }
         said.Add($"folders: moved the progress from {from} to {to}");
@@ -88,9 +90,16 @@ public static class EarlierInstallation
         File.Delete(from);
     }
 
+    private static void Rename(string from, string to)
+    {
+        if (Directory.Exists(from) && new FileInfo(from).LinkTarget is null) Directory.Move(from, to);
+        else File.Move(from, to);
+    }
+
     private static void MoveReplaceable(List<string> said, string from, string to)
     {
-        if (Same(from, to) || !File.Exists(from)) return;
+        // Only what the game wrote moves: a link or a FIFO at a log's or a picture's name stays (copied to another disk, a FIFO would block).
+        if (Same(from, to) || RegularFile.KindProblem(from, followLinks: false, out var missing) is not null || missing) return;
         Try(said, from, () =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);

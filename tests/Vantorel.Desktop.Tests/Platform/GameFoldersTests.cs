@@ -32,7 +32,7 @@ public sealed class GameFoldersTests
 
     /// <summary>
     /// An installation as earlier versions left it, all in one folder: the store with its backup and a key of each
-    /// kind, the journal, a set-aside store, both logs, the lock and the art cache.
+    /// kind, the journal, two set-aside stores, both logs, the lock and the art cache.
     /// </summary>
     private static void EarlierInstallationIn(string folder)
     {
@@ -40,6 +40,8 @@ public sealed class GameFoldersTests
         File.WriteAllText(Path.Combine(folder, "settings.json"), """{"com.quorvane.vantorel.CURRENT_LEVEL": 41, "com.quorvane.vantorel.SYSTEM_LANGUAGE": "de"}""");
         File.WriteAllText(Path.Combine(folder, "settings.json.bak"), """{"com.quorvane.vantorel.CURRENT_LEVEL": 40}""");
         File.WriteAllText(Path.Combine(folder, "settings.json.unreadable-20260101T000000Z"), "{cut");
+        // A FIFO the store set aside: opened to be copied, it would hang the start.
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "settings.json.unreadable-20260102T000000Z")).WaitForExit();
         File.WriteAllText(Path.Combine(folder, "analytics.jsonl"), "{\"name\":\"level_passed\"}\n");
         File.WriteAllText(Path.Combine(folder, "vantorel.log"), "the last run's log\n");
         File.WriteAllText(Path.Combine(folder, "vantorel.previous.log"), "the run before\n");
@@ -87,7 +89,8 @@ public sealed class GameFoldersTests
         Assert.Equal("the last run's log\n", File.ReadAllText(Path.Combine(state, "vantorel.previous.log")));
         Assert.Contains("vantorel: data in " + data, File.ReadAllText(Path.Combine(state, "vantorel.log")));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(cache, "art", "0123abcd-96x96.raster")));
-        Assert.Equal(["analytics.jsonl", "settings.json", "settings.json.bak", "settings.json.unreadable-20260101T000000Z", "vantorel.lock"],
+        Assert.Equal(["analytics.jsonl", "settings.json", "settings.json.bak", "settings.json.unreadable-20260101T000000Z",
+                "settings.json.unreadable-20260102T000000Z", "vantorel.lock"],
             Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
 
         var second = ProgramProcess.RunIn(startedIn, Limit, Desktop(home.Path, relativeDataHome), "--headless", "--frames", "2", "--no-services");
@@ -111,7 +114,7 @@ public sealed class GameFoldersTests
 
         Assert.Contains(said, line => line.Contains("holds progress already"));
         Assert.Equal("{}", File.ReadAllText(Path.Combine(folders.Data, "settings.json")));
-        Assert.Equal(["analytics.jsonl", "settings.json", "settings.json.bak", "settings.json.unreadable-20260101T000000Z"],
+        Assert.Equal(["analytics.jsonl", "settings.json", "settings.json.bak", "settings.json.unreadable-20260101T000000Z", "settings.json.unreadable-20260102T000000Z"],
             Directory.GetFileSystemEntries(earlier).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.True(File.Exists(Path.Combine(folders.State, "vantorel.log")));
     }
