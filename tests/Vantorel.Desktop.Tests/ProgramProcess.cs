@@ -16,10 +16,20 @@ public static class ProgramProcess
         return running.Wait(limit);
     }
 
-    public static Running Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    /// <summary>As <see cref="Run(TimeSpan, IReadOnlyDictionary{string, string?}, string[])"/>, started in <paramref name="folder"/>.</summary>
+    public static Outcome RunIn(string folder, TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        using var running = Start(environment, folder, args);
+        return running.Wait(limit);
+    }
+
+    public static Running Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(environment, null, args);
+
+    private static Running Start(IReadOnlyDictionary<string, string?> environment, string? folder, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
+            WorkingDirectory = folder ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

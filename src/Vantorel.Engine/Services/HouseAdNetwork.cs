@@ -106,8 +106,11 @@ public sealed class HouseAdNetwork : IAdNetwork
         var extras = request.Extras.Count == 0
             ? "no extras"
             : string.Join(", ", request.Extras.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => e.Key + "=" + e.Value));
-        log.Info($"ads: {kind} request for unit '{unitId}' with {extras} at {Now.ToString("O", CultureInfo.InvariantCulture)}");
+        log.Info($"ads: {kind} request for unit '{unitId}' with {extras} at {Stamp()}");
     }
+
+    /// <summary>When a request came, as the log shows it: the wall clock's date and time, or the game clock's seconds.</summary>
+    private string Stamp() => clock is GameClock game ? game.Stamp() : Now.ToString("O", CultureInfo.InvariantCulture);
 
     internal void Note(string message) => log.Info("ads: " + message);
 

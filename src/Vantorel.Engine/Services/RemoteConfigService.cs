@@ -25,7 +25,7 @@ public sealed class RemoteConfigService : IRemoteConfigService
     private DateTimeOffset? fetchedAt;
 
     /// <param name="address">Where the values live; null means there is no server and every fetch fails.</param>
-    /// <param name="enabled">False when the player or the build switched the services off.</param>
+    /// <param name="enabled">False when the player or the build switched the services off: readiness answers <see cref="DependencyStatus.SwitchedOff"/>.</param>
     public RemoteConfigService(IHttpGetter http, Uri? address, bool enabled, FrameQueue posts, ILog log, TimeProvider? clock = null)
     {
         this.http = http;
@@ -40,7 +40,7 @@ public sealed class RemoteConfigService : IRemoteConfigService
 
     public void CheckAndFixDependencies(Action<DependencyStatus> onDone)
     {
-        var status = enabled ? DependencyStatus.Available : DependencyStatus.Unavailable;
+        var status = enabled ? DependencyStatus.Available : DependencyStatus.SwitchedOff;
         posts.Post(() => onDone(status));
     }
 

@@ -76,7 +76,7 @@ public sealed class HouseAdNetworkTests
         Assert.Equal([outcome], heard);
         Assert.Equal(fill == AdFill.Always, ad.IsLoaded);
         var line = Assert.Single(test.Log.Recent, l => l.Contains("request for unit"));
-        Assert.Contains("rewarded request for unit 'rewarded-unit' with kind=test, npa=1 at 1970-01-01T00:00:00.0", line);
+        Assert.Contains("rewarded request for unit 'rewarded-unit' with kind=test, npa=1 at game time 0.000 s", line);
     }
 
     [Fact]

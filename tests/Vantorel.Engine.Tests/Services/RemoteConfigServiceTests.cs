@@ -143,7 +143,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
 
     [Theory]
     [InlineData(true, DependencyStatus.Available)]
-    [InlineData(false, DependencyStatus.Unavailable)]
+    [InlineData(false, DependencyStatus.SwitchedOff)]
     public void ReadinessIsAvailableUnlessTheServicesAreSwitchedOff(bool enabled, DependencyStatus expected)
     {
         using var server = LocalHttpServer.Answering(200, "{\"android_big_ad_time\": 120000}");
