@@ -16,14 +16,25 @@ public static class ProgramProcess
         return running.Wait(limit);
     }
 
-    public static Running Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Running Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(environment, [], args);
+
+    /// <summary>Runs the program under another one (strace, say), which is given <paramref name="wrapper"/> first.</summary>
+    public static Outcome RunUnder(TimeSpan limit, IReadOnlyList<string> wrapper, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        using var running = Start(new Dictionary<string, string?>(), wrapper, args);
+        return running.Wait(limit);
+    }
+
+    private static Running Start(IReadOnlyDictionary<string, string?> environment, IReadOnlyList<string> wrapper, string[] args)
+    {
+        var start = new ProcessStartInfo(wrapper.Count > 0 ? wrapper[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var w in wrapper.Skip(1)) start.ArgumentList.Add(w);
+        if (wrapper.Count > 0) start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(ProgramPath());
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment)
