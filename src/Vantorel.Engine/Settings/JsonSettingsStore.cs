@@ -10,7 +10,7 @@ namespace Vantorel.Engine.Settings;
 /// and is said once; each later change tries again with everything, and the log says when saving works again.
 /// Used from the frame loop only.
 /// </summary>
-public sealed class JsonSettingsStore : ISettingsStore
+public sealed class JsonSettingsStore : ISettingsStore, IDisposable
 {
     public const string FileName = "settings.json";
 
@@ -117,6 +117,22 @@ public sealed class JsonSettingsStore : ISettingsStore
             // full disk does not fill the log (or the terminal) with a line for every change.
             if (!unsaved) log.Error($"settings: could not save {what} ({e.Message}); progress is kept in memory and saved with the next change that can be written");
             unsaved = true;
+        }
+    }
+
+    /// <summary>The run ends: what could not be saved gets a last try, and is said to be lost when that fails too.</summary>
+    public void Dispose()
+    {
+        if (!unsaved) return;
+        try
+        {
+            file.Write(values);
+            unsaved = false;
+            log.Info("settings: saved at the end of the run");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"settings: this run's progress since the first failed write could not be saved ({e.Message}); it is lost");
         }
     }
 

@@ -177,6 +177,7 @@ public sealed class DiskFaultTests : IDisposable
         Assert.InRange(lines.Length, roomyLines.Length, roomyLines.Length + 4);
         Assert.DoesNotContain(lines, l => l.Contains("Exception") || l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
         Assert.Single(lines, l => l.Contains("settings: could not save") && l.Contains("kept in memory"));
+        Assert.Contains("is lost", lines.Single(l => l.Contains("this run's progress")));
     }
 
     public void Dispose() => data.Dispose();

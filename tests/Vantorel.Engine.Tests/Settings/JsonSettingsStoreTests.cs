@@ -181,9 +181,30 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Directory.Move(away, folder.Path);
         Assert.Equal(1, folder.Open().GetInt("level", 0));
         store.SetInt("level", 4);
+        store.Dispose();
         Assert.Contains(log.Recent, line => line.StartsWith("[info] settings: saved again"));
         var reopened = folder.Open();
         Assert.Equal((4, 5), (reopened.GetInt("level", 0), reopened.GetInt("hints", 0)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ProgressNotYetSavedGetsALastTryAtTheEndOfTheRunOrIsSaidToBeLost(bool roomAgain)
+    {
+        var store = folder.Open();
+        var log = folder.Log;
+        var away = folder.Path + "-away";
+        Directory.Move(folder.Path, away);
+        store.SetInt("level", 2);
+        if (roomAgain) Directory.Move(away, folder.Path);
+
+        store.Dispose();
+
+        Assert.Equal(roomAgain, log.Recent[^1].Contains("saved at the end of the run"));
+        Assert.Equal(!roomAgain, log.Recent[^1].StartsWith("[error]") && log.Recent[^1].Contains("is lost"));
+        if (!roomAgain) Directory.Move(away, folder.Path);
+        Assert.Equal(roomAgain ? 2 : 0, folder.Open().GetInt("level", 0));
     }
 
     [Fact]
