@@ -24,7 +24,7 @@ internal sealed class AnalyticsJournal : IDisposable
     private readonly HashSet<byte[]> delivered = new(ReferenceEqualityComparer.Instance);
     private Queue<byte[]> pending = new();
     private FileStream? file;
-    private bool givenUp;
+    private volatile bool givenUp;
 
     public AnalyticsJournal(string path, ILog log)
     {
@@ -46,6 +46,8 @@ internal sealed class AnalyticsJournal : IDisposable
     /// <summary>The collector took these events (the very arrays that were appended or read back).</summary>
     public void MarkDelivered(IReadOnlyList<byte[]> events)
     {
+        // A journal given up is never written again, so nothing would take these reports off the queue.
+        if (givenUp) return;
         foreach (var e in events) deliveredReports.Enqueue(e);
     }
 
