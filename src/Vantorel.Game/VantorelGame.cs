@@ -74,6 +74,7 @@ public sealed class VantorelGame : IDisposable
         Directory.CreateDirectory(options.DataDir);
         var posts = new FrameQueue();
         var settings = JsonSettingsStore.Open(options.DataDir, log);
+        ProgressRepair.Mend(settings, log);
         if (options.Language is { } language) settings.SetString(Constants.SYSTEM_LANGUAGE, language);
         var http = new HttpGetter(posts);
         var uploader = options.Services.AnalyticsCollectorAddress is { } collector
