@@ -38,8 +38,12 @@ public sealed partial class Board
         if (isLevelPassed) return;
         isLevelPassed = true;
         var number = levelManager.levelNumber;
-        levelManager.LevelPassed();
-        energyManager.StoreLevelPassed();
+        // The next level and what this one earns are one write, so level and energy always agree on disk.
+        using (Host.Settings.Batch())
+        {
+            levelManager.LevelPassed();
+            energyManager.StoreLevelPassed();
+        }
         sfx.PlayWater();
         StartCoroutine(LevelEnd(number));
         // A turn that passes a level whose number is a multiple of 100 does not say it was reached; a slide does.

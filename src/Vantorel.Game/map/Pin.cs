@@ -138,8 +138,12 @@ public sealed class Pin : Component
         unlockObject.SetUnlocked(true);
         var lightUp = unlockObject.GetComponent<IBuildingLightUp>();
         lightUp?.BuildingUnlocked();
-        locations.SaveLocationBuildingsState();
-        energyMng.UseEnergy(unlockCount);
+        // The lit building and its price are one write: never lit for free, never paid for nothing.
+        using (Host.Settings.Batch())
+        {
+            locations.SaveLocationBuildingsState();
+            energyMng.UseEnergy(unlockCount);
+        }
         GameObject.SetActive(false);
         sounds.PlayBuildingCompletedSound();
         // Without a light-up effect to wait for, the location is checked now, after the pins heard of the price.

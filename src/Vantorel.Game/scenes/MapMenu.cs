@@ -79,7 +79,7 @@ public static class MapMenu
         var quit = BuildQuit(root, words);
         dialogs.RateDialog = BuildRate(root, words, dialogs);
         dialogs.LanguagesDialog = BuildLanguages(root, words, dialogs, flag);
-        var consent = ConsentUi.Build(scene, options.Services.GeolocationAddress, words);
+        var consent = ConsentUi.Build(scene, options.Services.GeolocationAddress, game.Notices, words);
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);

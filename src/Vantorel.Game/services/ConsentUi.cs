@@ -14,7 +14,7 @@ public static class ConsentUi
     public const int CanvasOrder = 100;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static GDPRManager Build(Scene scene, Uri? geolocationEndpoint, LanguagesController words)
+    public static GDPRManager Build(Scene scene, Uri? geolocationEndpoint, OnceLog notices, LanguagesController words)
     {
         var canvas = SceneKit.AddCanvas(scene, "ConsentCanvas");
         canvas.SortingOrder = CanvasOrder;
@@ -23,6 +23,7 @@ public static class ConsentUi
 
         var manager = new GameObject("GDPRManager", root).AddComponent<GDPRManager>();
         manager.geolocationEndpoint = geolocationEndpoint;
+        manager.notices = notices;
 
         // No close control: the dialog asks for an answer.
         var (dialog, panel) = MapMenu.Dialog(root, "GDPRDialog", MapArt.ConsentDialog, "consent_title", words, close: null);
