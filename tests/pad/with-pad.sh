@@ -1,9 +1,8 @@
 #!/bin/sh
 # Runs a command beside a virtual gamepad (virtual-pad.c, built and given as the first argument) that takes its
-# commands from the FIFO given second. It needs root inside a mount namespace of its own
-# (unshare -m --propagation private): /dev
-# there becomes a copy of links to the real one, with a /dev/input that only this namespace sees, so the pad reaches
-# nobody else's programs.
+# commands from the FIFO given second. It needs root inside a mount namespace of its own (unshare -m --propagation
+# private): /dev there becomes a folder of links to the real one's entries, with a /dev/input that only this
+# namespace sees, so the pad reaches nobody else's programs.
 set -eu
 pad=$1
 commands=$2
