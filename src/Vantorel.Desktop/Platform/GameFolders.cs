@@ -20,9 +20,14 @@ public sealed record GameFolders(string Data, string State, string Cache, string
         return new GameFolders(full, full, Path.Combine(full, "cache"));
     }
 
-    /// <summary>The desktop's folders for this user, as the environment names them.</summary>
+    /// <summary>The desktop's folders for this user, as the environment names them (on Windows, as Windows does).</summary>
     public static GameFolders ForDesktop() =>
-        ForDesktop(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        OperatingSystem.IsWindows()
+            ? ForWindows(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify))
+            : ForDesktop(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>Windows keeps a program's own files for a user in %LOCALAPPDATA%: all of the game's in its Vantorel folder there.</summary>
+    public static GameFolders ForWindows(string localAppData) => Under(Path.Combine(localAppData, "Vantorel"));
 
     /// <summary>
     /// The XDG base folders: $XDG_DATA_HOME, $XDG_STATE_HOME and $XDG_CACHE_HOME, each with vantorel/ under it, or

@@ -22,6 +22,7 @@ public static class GameplayArt
     public static readonly Sprite LockedTile = Cell("tile_locked");
     public static readonly Sprite TileShadow = Cell("tile_shadow");
     public static readonly Sprite Cursor = Cell("board_cursor");
+    public static readonly Sprite FocusWide = Ui("button_focus_wide", 512, 208);
     public static readonly Sprite MarkCircle = Cell("mark_circle");
     public static readonly Sprite MarkTriangle = Cell("mark_triangle");
     public static readonly Sprite MarkDiamond = Cell("mark_diamond");

@@ -26,6 +26,11 @@ public static class MapMenu
         public bool DialogOpen() =>
             Dialogs.SettingsDialog.ActiveSelf || Dialogs.RateDialog.ActiveSelf || Dialogs.LanguagesDialog.ActiveSelf || Quit.IsShown
             || Consent.GDPRDialog.GameObject.ActiveInHierarchy;
+
+        /// <summary>The dialog drawn on top: the consent question over the settings it opens from, the language list over them too.</summary>
+        public GameObject? TopDialog() =>
+            new[] { Consent.GDPRDialog.GameObject, Quit.dialog, Dialogs.LanguagesDialog, Dialogs.RateDialog, Dialogs.SettingsDialog }
+                .FirstOrDefault(d => d.ActiveInHierarchy);
     }
 
     public static Parts Build(Scene scene, LanguagesController words, VantorelGame game, LocationsManager locations, SFXMapPlaying sounds)

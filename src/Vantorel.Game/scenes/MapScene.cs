@@ -62,6 +62,7 @@ public static class MapScene
         keys.movement = movement;
         keys.playButton = menu.Play;
         keys.dialogOpen = menu.DialogOpen;
+        GameplayKeys.AddDialogKeys(keys.GameObject, menu.TopDialog);
         if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light);
         return new MapParts(locations, tutorial, menu.Energy, movement, sounds);
     }
