@@ -48,14 +48,14 @@ public sealed partial class Board
         LogSlide(move, boardElements[oldX][oldY], oldX, oldY);
         (boardElements[oldX][oldY], boardElements[newX][newY]) = (boardElements[newX][newY], boardElements[oldX][oldY]);
         CheckRotatePlatformState(new Vector2(newX, newY));
-        CheckTutorial();
+        CheckTutorial(move);
         if (MakePath()) PassLevel(bySlide: true);
     }
 
     /// <summary>The check after a piece has turned: the flow is traced again and may pass the level.</summary>
     public void onRotatedElementTouch()
     {
-        CheckTutorial();
+        CheckTutorial(slide: null);
         if (MakePath()) PassLevel(bySlide: false);
     }
 

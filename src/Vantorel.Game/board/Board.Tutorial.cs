@@ -14,6 +14,9 @@ public sealed partial class Board
     /// <summary>The index, in the level's solution, of the move the player is to make next.</summary>
     public int tutorialStepIndex;
 
+    /// <summary>What is left of the step the player is to make: a slide made part of the way waits for the rest.</summary>
+    private SolutionSegment tutorialMove;
+
     public GameObject tutorialPanel = null!;
     public GameObject tutorialText = null!;
 
@@ -43,6 +46,7 @@ public sealed partial class Board
         StartCoroutine(PutButtonsAside(-w));
         if (level.solution.Count == 0) return;
         var first = level.solution[0];
+        tutorialMove = first;
         for (var i = 0; i < boardElements.Length; i++)
         {
             for (var j = 0; j < boardElements[i].Length; j++)
@@ -52,21 +56,33 @@ public sealed partial class Board
                 Scene.Destroy(element.GetComponent<RotateBlock>());
             }
         }
+        if (ElementAt(first.y, level.height - 1 - first.x)?.GetComponent<DragItem>() is { } drag) drag.tutorialEnd = SlideEnd(level, first);
         ShowHand(level, first);
     }
 
-    /// <summary>A tutorial move was made: the next move's cell answers, every other cell stops answering.</summary>
-    public void CheckTutorial()
+    /// <summary>
+    /// A tutorial move was made: a slide part of the way leaves the rest of it to make; a whole step lets the next
+    /// move's cell answer, and every other cell stops answering.
+    /// </summary>
+    public void CheckTutorial(SolutionSegment? slide)
     {
-        if (!isTutorial || worldLevel is not { } level) return;
-        tutorialStepIndex += 1;
-        if (tutorialStepIndex >= level.solution.Count)
+        if (!isTutorial || worldLevel is not { } level || tutorialStepIndex >= level.solution.Count) return;
+        if (slide is { } made && IsPartOf(made, tutorialMove))
         {
-            handImage?.SetActive(false);
-            boardAnimations.StopHandRoutine();
-            return;
+            tutorialMove = new SolutionSegment(made.x + made.dx, made.y + made.dy, tutorialMove.dx - made.dx, tutorialMove.dy - made.dy);
         }
-        var step = level.solution[tutorialStepIndex];
+        else
+        {
+            tutorialStepIndex += 1;
+            if (tutorialStepIndex >= level.solution.Count)
+            {
+                handImage?.SetActive(false);
+                boardAnimations.StopHandRoutine();
+                return;
+            }
+            tutorialMove = level.solution[tutorialStepIndex];
+        }
+        var step = tutorialMove;
         var h = level.height;
         for (var i = 0; i < boardElements.Length; i++)
         {
@@ -80,6 +96,16 @@ public sealed partial class Board
         }
         ShowHand(level, step);
     }
+
+    /// <summary>Whether a slide starts where the step does and goes its way, short of its end.</summary>
+    private static bool IsPartOf(SolutionSegment made, SolutionSegment step) =>
+        !step.IsTurn && (made.x, made.y) == (step.x, step.y)
+        && Math.Sign(made.dx) == Math.Sign(step.dx) && Math.Sign(made.dy) == Math.Sign(step.dy)
+        && Math.Abs(made.dx + made.dy) < Math.Abs(step.dx + step.dy);
+
+    /// <summary>The layout cell a tutorial slide ends in, the farthest its block may go; none for a turn.</summary>
+    private static (int i, int j)? SlideEnd(WorldLevel level, SolutionSegment step) =>
+        step.IsTurn ? null : (step.y + step.dy, level.height - 1 - (step.x + step.dx));
 
     /// <summary>Whether the tutorial waits for the platform to turn the block on its turning cell.</summary>
     private bool TutorialAwaitsPlatform() =>
@@ -106,7 +132,11 @@ public sealed partial class Board
         var answers = !IsPlatformStep(level, step);
         // A cell that an earlier step used answers again when a later step needs it.
         if (element.GetComponent<TouchArea>() is { } touch) touch.Enabled = answers;
-        if (element.GetComponent<DragItem>() is { } drag) drag.Enabled = answers;
+        if (element.GetComponent<DragItem>() is { } drag)
+        {
+            drag.Enabled = answers;
+            drag.tutorialEnd = SlideEnd(level, step);
+        }
         if (element.GetComponent<RotateBlock>() is { } turn) turn.Enabled = answers;
     }
 
@@ -114,7 +144,11 @@ public sealed partial class Board
     {
         var drag = element.GetComponent<DragItem>();
         var turn = element.GetComponent<RotateBlock>();
-        if (drag is not null) drag.Enabled = false;
+        if (drag is not null)
+        {
+            drag.Enabled = false;
+            drag.tutorialEnd = null;
+        }
         if (turn is not null) turn.Enabled = false;
         if ((drag is not null || turn is not null) && element.GetComponent<TouchArea>() is { } touch) touch.Enabled = false;
     }

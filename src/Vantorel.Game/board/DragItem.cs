@@ -51,6 +51,9 @@ public sealed class DragItem : Component
     public bool actionDownIsCalled;
     public Vector2 directionMove;
 
+    /// <summary>In a tutorial, the cell its slide ends in: the block goes toward it and no farther.</summary>
+    public (int i, int j)? tutorialEnd;
+
     /// <summary>The pointer where the block was picked up, to tell a push against a wall from a still press.</summary>
     private Vector3 pressedAt;
 
@@ -92,7 +95,13 @@ public sealed class DragItem : Component
     }
 
     /// <summary>Whether the held block may pass through a cell: a free cell, or the one it was picked up from.</summary>
-    private bool Open(int i, int j) => board.isEmpty(i, j) || (i == oldX && j == oldY);
+    private bool Open(int i, int j) => (board.isEmpty(i, j) || (i == oldX && j == oldY)) && OnTutorialSlide(i, j);
+
+    /// <summary>Whether a cell lies between the cell the block was picked up from and the end of the tutorial's slide.</summary>
+    private bool OnTutorialSlide(int i, int j) => tutorialEnd is not { } end
+        || (i == oldX && i == end.i && Between(j, oldY, end.j)) || (j == oldY && j == end.j && Between(i, oldX, end.i));
+
+    private static bool Between(int v, int a, int b) => v >= Math.Min(a, b) && v <= Math.Max(a, b);
 
     /// <summary>The farthest cell of the unbroken run of open cells from the block's cell toward a side.</summary>
     private (int i, int j) Reach(int stepI, int stepJ)

@@ -138,6 +138,73 @@ public sealed class TutorialTests
             $"the panel is {fit.Width}×{fit.Height} with a column of {fit.Column} and a room of {fit.Room}");
     }
 
+    /// <summary>A slide of its solution as one-cell slides, from its first cell to its last; a turn as it is.</summary>
+    private static IEnumerable<SolutionSegment> OneCellAtATime(SolutionSegment step)
+    {
+        if (step.IsTurn)
+        {
+            yield return step;
+            yield break;
+        }
+        var (sx, sy) = (Math.Sign(step.dx), Math.Sign(step.dy));
+        for (var k = 0; k < Math.Abs(step.dx + step.dy); k++) yield return new SolutionSegment(step.x + k * sx, step.y + k * sy, sx, sy);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(40)]
+    [InlineData(80)]
+    public void Every_tutorial_can_be_played_one_cell_at_a_time_and_the_hand_shows_what_is_left_of_a_slide(int level)
+    {
+        using var play = BoardDriver.Open(level);
+        var solution = BoardDriver.ReadShipped(level).solution;
+        var hand = play.Board.handImage!;
+        for (var k = 0; k < solution.Count; k++)
+        {
+            var parts = OneCellAtATime(solution[k]).ToList();
+            for (var p = 0; p < parts.Count; p++)
+            {
+                Assert.Equal(0, play.StoredLevel - level);
+                play.Play(parts[p]);
+                if (p == parts.Count - 1) continue;
+                Assert.Equal(k, play.Board.tutorialStepIndex);
+                var next = parts[p + 1];
+                var at = new Vector3(next.y, play.Board.GetLevelSize() - 1 - next.x, 0) + BoardAnimations.FingertipOffset;
+                Assert.True(play.Game.RunUntil(() => Vector3.Distance(at, hand.Transform.LocalPosition) < 1e-3, BoardAnimations.HandGlideSeconds + 1),
+                    $"step {k} of level {level}: after {p + 1} cells the hand does not start from the block");
+            }
+        }
+        Assert.Equal(level + 1, play.StoredLevel);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(40)]
+    [InlineData(80)]
+    public void A_block_half_way_through_a_tutorial_slide_goes_neither_back_nor_past_its_cell(int level)
+    {
+        using var play = BoardDriver.Open(level);
+        var solution = BoardDriver.ReadShipped(level).solution;
+        var k = solution.ToList().FindIndex(s => Math.Abs(s.dx + s.dy) > 1);
+        foreach (var move in solution.Take(k)) play.Play(move);
+        var step = solution[k];
+        var first = OneCellAtATime(step).First();
+        play.Play(first);
+        var (i, j) = Cell(play, first with { x = first.x + first.dx, y = first.y + first.dy });
+        var (di, dj) = (Math.Sign(step.dy), -Math.Sign(step.dx));
+        var tile = play.Tile(i, j)!;
+
+        play.Drag(i, j, -di, -dj);
+        Assert.Same(tile, play.Tile(i, j));
+        play.Drag(i, j, di * 6, dj * 6);
+        Assert.Same(tile, play.Tile(i + step.dy - di, j - step.dx - dj));
+        Assert.Equal(k + 1, play.Board.tutorialStepIndex);
+
+        foreach (var move in solution.Skip(k + 1)) play.Play(move);
+        Assert.Equal(level + 1, play.StoredLevel);
+    }
+
     [Fact]
     public void Only_the_next_move_of_the_solution_answers_and_the_hand_goes_once_the_last_is_made()
     {
