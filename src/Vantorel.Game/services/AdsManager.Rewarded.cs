@@ -125,6 +125,8 @@ public sealed partial class AdsManager
         yield return WaitForEndOfFrame.Instance;
         if (!rewarded) yield break;
         rewarded = false;
+        // A rewarded ad watched to its end stands for the full-screen ad: its minute starts again now.
+        lastWatchedAdMsec = NowMsec();
         if (skipLevel)
         {
             skipLevel = false;

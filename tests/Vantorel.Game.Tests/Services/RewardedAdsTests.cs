@@ -113,6 +113,23 @@ public sealed class RewardedAdsTests : IDisposable
         Assert.Equal(3, StoredHints);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_rewarded_ad_watched_to_its_end_counts_as_the_full_screen_ad_and_its_minute_starts_when_it_closes(bool toItsEnd, bool fullScreenFollows)
+    {
+        play.Game.RunFor(play.Game.RunValues.BIG_AD_FREQUANCY / 1000.0 + 1);
+        WaitForTheAd();
+        Ads.UserChoseToWatchAdForSkipLevel();
+        play.Game.RunFrames(1);
+        Watch(toItsEnd ? 3.1 : 1.5, toItsEnd);
+
+        var wentOn = false;
+        Ads.showBigAd(() => wentOn = true);
+        Assert.Equal(fullScreenFollows, Network.OnScreen?.Kind == AdKind.FullScreen);
+        Assert.Equal(!fullScreenFollows, wentOn);
+    }
+
     [Fact]
     public void Each_use_brings_one_fresh_ad_and_an_ad_still_loading_is_not_replaced()
     {
