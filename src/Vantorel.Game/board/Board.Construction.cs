@@ -90,7 +90,6 @@ public sealed partial class Board
         turntable.board = this;
         turntable.SetRotateElementCoordinate(i, j, r);
         rotatePlatform = platform;
-        platformPlace = local;
     }
 
     private void PlaceTile(WorldLevel level, int kind, int i, int j)
