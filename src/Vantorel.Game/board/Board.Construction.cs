@@ -121,6 +121,17 @@ public sealed partial class Board
         ShowColours(piece, drawing);
     }
 
+    /// <summary>The picture of a colour the source pours or an outlet takes; none keeps the uncoloured one.</summary>
+    private Sprite? ColourPicture(Colors colour) => finishSprites.Length > 2
+        ? colour switch
+        {
+            Colors.BLUE => finishSprites[0],
+            Colors.GREEN => finishSprites[1],
+            Colors.PINK => finishSprites[2],
+            _ => null,
+        }
+        : null;
+
     private void ShowColours(TubeShape piece, GameObject drawing)
     {
         if (choices.ColourMarks) ColourMarks.OnPiece(Scene, piece, drawing);
@@ -145,15 +156,11 @@ public sealed partial class Board
                     r.FlipY = upsideDown;
                 }
                 break;
-            case EndTube when finishSprites.Length > 2 && drawing.ChildCount > 1:
-                var colour = piece.color switch
-                {
-                    Colors.BLUE => finishSprites[0],
-                    Colors.GREEN => finishSprites[1],
-                    Colors.PINK => finishSprites[2],
-                    _ => null,
-                };
-                if (colour is not null) drawing.GetChild(1).RequireComponent<SpriteRenderer>().Sprite = colour;
+            case EndTube when drawing.ChildCount > 1:
+                if (ColourPicture(piece.color) is { } outlet) drawing.GetChild(1).RequireComponent<SpriteRenderer>().Sprite = outlet;
+                break;
+            case ValveTube when drawing.ChildCount > 2:
+                if (ColourPicture(piece.color) is { } source) drawing.GetChild(2).RequireComponent<SpriteRenderer>().Sprite = source;
                 break;
         }
     }

@@ -58,6 +58,9 @@ public sealed class ConstructionTests
         return piece switch
         {
             EndTube outlet => ExpectPicture(drawing.GetChild(1), OutletPicture(outlet.color)),
+            // The source carries the colour it pours, as an outlet of that colour shows it, marks or none.
+            ValveTube source => drawing.Children.FirstOrDefault(c => c.Name == "Colour") is { } colour
+                ? ExpectPicture(colour, OutletPicture(source.color)) : "the source shows no colour",
             ColorSwitcher s => ExpectPicture(drawing, SwitcherPicture(s.topOrRightColor, s.bottomOrLeftColor)),
             _ => null,
         };
