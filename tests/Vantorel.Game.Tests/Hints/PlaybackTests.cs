@@ -172,7 +172,7 @@ public sealed class PlaybackTests
     }
 
     [Fact]
-    public void Each_touch_of_the_speed_up_button_shortens_the_moves_at_once_down_to_a_tenth_and_the_end_resets_it()
+    public void Each_touch_of_the_speed_up_button_gives_the_speed_its_label_names_and_the_next_label_up_to_8x_and_the_end_resets_it()
     {
         var level = Level((record, _) => !record.solution[0].IsTurn && record.solution.Count >= 3);
         using var play = Open(level);
@@ -183,13 +183,17 @@ public sealed class PlaybackTests
         var start = play.Game.Host.Time.Now;
         board.StartHintAnimation();
         play.Game.RunFor(0.1);
-        var seen = new List<(string, float)>();
-        for (var k = 0; k < 3; k++)
+        // The label names what a touch gives: the playback runs at 1x under "2x", at 2x under "4x", and so on.
+        var seen = new List<(string, float)> { (speed.fastText.Text, board.waitTime) };
+        for (var k = 0; k < 4; k++)
         {
+            var label = speed.fastText.Text;
             Touch();
             seen.Add((speed.fastText.Text, board.waitTime));
+            if (k < 3) Assert.Equal(Board.HintMoveSeconds / float.Parse(label.TrimEnd('x'), System.Globalization.CultureInfo.InvariantCulture), board.waitTime, 4);
         }
-        Assert.Equal([("4x", 0.3f), ("8x", 0.1f), ("8x", 0.1f)], seen.Select(s => (s.Item1, MathF.Round(s.Item2, 3))));
+        Assert.Equal([("2x", 0.5f), ("4x", 0.25f), ("8x", 0.125f), ("8x", 0.0625f), ("8x", 0.0625f)], seen.Select(s => (s.Item1, MathF.Round(s.Item2, 4))));
+        Assert.Equal(SkipButton.Pressed, speed.picture.Color);
         // The first slide, a tenth of a second in when its time was cut, ends well before its half second.
         Assert.True(play.Game.RunUntil(() => board.i > 0, 1));
         Assert.InRange(play.Game.Host.Time.Now - start, 0.1, 0.35);
