@@ -30,6 +30,9 @@ public sealed partial class Board
     public Vector2 startPos;
     public Vector2 endPos;
 
+    /// <summary>Whether the solution is playing back: its speed-up button shows from its first move until it ends.</summary>
+    public bool IsPlayingBack => skipButton.GameObject.ActiveSelf;
+
     /// <summary>The skip-level button: asks for a rewarded ad, whose payment starts the playback.</summary>
     public void SkipHintClicked()
     {

@@ -8,7 +8,7 @@ namespace Vantorel.Game;
 /// <summary>
 /// The speed-up button on the board frame while the solution plays back. Its label names the speed a touch gives:
 /// "2x" while the playback runs at its own speed, then "4x" and "8x"; once at 8x it stays dimmed and touches do
-/// nothing more. Showing it slides the screen's button panels away; hiding it brings them back and resets it to "2x".
+/// nothing more. Showing it slides the buttons panel away; hiding it brings it back and resets it to "2x".
 /// </summary>
 public sealed class SkipButton : Component
 {
@@ -62,10 +62,10 @@ public sealed class SkipButton : Component
         uiPanel.Play(UiHintAnimReversed);
     }
 
-    /// <summary>The panels have slid away: they are hidden until the playback ends.</summary>
+    /// <summary>The buttons panel has slid away: it is hidden until the playback ends; the header stays.</summary>
     public void AnimationIsFinished()
     {
-        uiController.SetCanvasVisibility(false);
+        uiController.SetVisibilityToButtonsPanel(false);
         uiPanel.Enabled = false;
     }
 

@@ -67,7 +67,7 @@ public static class GameplayScene
         ui.analytics = game.Analytics;
         energy.sfx = sfx;
         energy.uiController = ui;
-        GameplayBackKey.Claim(back, ui, board.solutionGraphicBoard);
+        GameplayBackKey.Claim(back, ui, board.solutionGraphicBoard, board);
         GameplayKeys.Build(scene, board, ui);
         return new GameplayParts(board, levels, ui, energy, ads, back);
     }

@@ -85,11 +85,12 @@ public static class HintUi
 
     private static SkipButton BuildPlayback(Scene scene, GameObject root, Board board, UiElementsController ui, LanguagesController words)
     {
-        // The top panel's place says what goes on while the solution plays.
-        var banner = SceneKit.AddImage(root, "PlaybackBanner", new Vector2(0.5f, 1), new Vector2(780, 130), new Vector2(0, -45), HintArt.Tooltip);
+        // Just below the header, which stays, a banner says what goes on while the solution plays.
+        var banner = SceneKit.AddImage(root, "PlaybackBanner", new Vector2(0.5f, 1), new Vector2(780, 130), new Vector2(0, -(GameplayUi.TopPanelHeight + 30)), HintArt.Tooltip);
         banner.RaycastTarget = false;
-        Words(banner.GameObject, HintLabels.PlaybackCaption, words, new Vector2(700, 90), Vector2.Zero, 60, GameArt.TextMain, "bold");
+        var caption = Words(banner.GameObject, HintLabels.PlaybackCaption, words, new Vector2(700, 90), Vector2.Zero, 60, GameArt.TextMain, "bold");
         banner.GameObject.SetActive(false);
+        ui.playbackBanner = banner.RectTransform;
 
         var button = SceneKit.AddSprite(scene, "SpeedUpButton", HintArt.SpeedButton, SpeedButtonPlace, board.boardFrame, order: 9);
         button.Transform.LocalScale = new Vector3(SpeedButtonSize, SpeedButtonSize, 1);
@@ -113,7 +114,7 @@ public static class HintUi
         var panels = SceneKit.AddRect(root, "HintPanels", Centre, Vector2.Zero).GameObject;
         var ends = panels.AddComponent<canvasAnimationIsFinished>();
         ends.skipButton = skip;
-        var away = new PanelsAway(ui.topPanel.RequireComponent<RectTransform>(), ui.buttonsPanel.RequireComponent<RectTransform>(), banner.RectTransform);
+        var away = new PanelsAway(ui.buttonsPanel.RequireComponent<RectTransform>(), banner, caption);
         var animator = panels.AddComponent<Animator>();
         animator.AddState(new AnimationClip(SkipButton.UiHintAnim, PanelsAnimSeconds, (_, t) => away.Set(t / PanelsAnimSeconds))
             .OnEnd(_ => ends.AnimationIsFinished()));
@@ -125,22 +126,19 @@ public static class HintUi
     }
 
     /// <summary>
-    /// The panels' way out and back, by how far away they are (0 at rest, 1 gone): the top panel rises off the
-    /// screen and the banner comes down in its place, the buttons panel sinks below the bottom edge.
+    /// The panels' way out and back, by how far away they are (0 at rest, 1 gone): the buttons panel sinks below the
+    /// bottom edge and the banner fades in below the header, which stays with the way back and the level number.
     /// </summary>
-    private sealed class PanelsAway(RectTransform top, RectTransform buttons, RectTransform banner)
+    private sealed class PanelsAway(RectTransform buttons, Image banner, Text words)
     {
-        private readonly Vector2 topRest = top.AnchoredPosition;
         private readonly Vector2 buttonsRest = buttons.AnchoredPosition;
-        private readonly Vector2 bannerRest = banner.AnchoredPosition;
 
         public void Set(float away)
         {
             var e = Ease(Math.Clamp(away, 0, 1));
-            var rise = GameplayUi.TopPanelHeight + 40;
             banner.GameObject.SetActive(true);
-            top.AnchoredPosition = topRest + new Vector2(0, rise * Ease(Math.Clamp(e * 2, 0, 1)));
-            banner.AnchoredPosition = bannerRest + new Vector2(0, rise * (1 - Ease(Math.Clamp(e * 2 - 1, 0, 1))));
+            banner.Color = Rgba.White.WithAlpha(e);
+            words.Color = GameArt.TextMain.WithAlpha(e);
             buttons.AnchoredPosition = buttonsRest - new Vector2(0, (buttonsRest.Y + GameplayUi.ButtonsPanelHeight) * e);
         }
 

@@ -91,8 +91,8 @@ public sealed class PlaybackTests
         Assert.False(play.Ui.hintButton.Interactable || play.Ui.replayButton.Interactable || play.Ui.skipLevelButton.Interactable);
         Assert.True(board.skipButton.GameObject.ActiveSelf);
         play.Game.RunFor(0.4);
-        Assert.False(play.Ui.topPanel.ActiveSelf || play.Ui.buttonsPanel.ActiveSelf);
-        Assert.True(play.Game.Find("PlaybackBanner").ActiveSelf);
+        Assert.False(play.Ui.buttonsPanel.ActiveSelf);
+        AssertHeaderInViewAboveTheBanner(play);
 
         Assert.True(Passed(play, level));
         play.Game.RunFrames(2);
@@ -169,6 +169,44 @@ public sealed class PlaybackTests
         Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == level + 1 && !board.IsSliding(), 20));
         Assert.Equal(1, Count(play, Constants.LEVEL_PASSED_EVENT));
         Assert.DoesNotContain(play.Game.Log.Recent, line => line.StartsWith("[error]"));
+    }
+
+    /// <summary>The header (the way back, the level number, the sound) stays on screen while the banner says what plays, below it.</summary>
+    private static void AssertHeaderInViewAboveTheBanner(BoardDriver play)
+    {
+        var top = play.Ui.topPanel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var banner = play.Game.Find("PlaybackBanner");
+        var screen = play.Game.Host.Screen;
+        Assert.True(play.Ui.topPanel.ActiveInHierarchy);
+        Assert.InRange(top.Y, -0.5f, screen.Height);
+        Assert.InRange(top.YMax, 0, screen.Height + 0.5f);
+        Assert.True(banner.ActiveInHierarchy);
+        var below = banner.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.False(Overlap(below, top), $"the banner {below} covers the header {top}");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Fact]
+    public void Escape_during_the_playback_says_why_the_board_cannot_be_left_and_the_playback_goes_on()
+    {
+        var level = Level((record, _) => record.solution.Count >= 3);
+        using var play = Open(level);
+        play.Board.StartHintAnimation();
+        play.Game.RunFor(0.6);
+        var toast = play.Ui.Toast;
+
+        play.Game.PressKey(Engine.Input.Key.Back);
+        play.Game.RunFrames(2);
+
+        Assert.Equal(VantorelGame.GameplayScene, play.Game.Scene.Name);
+        Assert.True(toast.GetComponent<Engine.Animation.Animator>()!.Enabled);
+        Assert.Equal(HintLabels.PlaybackRunning, toast.GetChild(0).GetComponent<LocalizedText>()!.key);
+        Assert.Equal("The solution is playing", toast.GetChild(0).GetComponent<Engine.UI.Text>()!.Value);
+        var words = toast.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.False(Overlap(words, play.Game.Find("PlaybackBanner").GetComponent<Engine.UI.RectTransform>()!.ScreenRect));
+        AssertHeaderInViewAboveTheBanner(play);
+        Assert.True(Passed(play, level));
     }
 
     [Fact]
