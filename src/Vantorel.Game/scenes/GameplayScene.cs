@@ -39,7 +39,7 @@ public static class GameplayScene
         var undo = GameplayUndo.Build(ui.buttonsPanel, board);
         // Above the banner with the buttons, and so under the dialogs and their dimmer, not over them.
         var energy = EnergyUi.Build(ui.bannerSpace.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);
-        HintUi.Build(scene, board, ui, sfx, energy, words, undo.GameObject);
+        HintUi.Build(scene, board, ui, ads, sfx, energy, words, undo.GameObject);
 
         board.levelManager = levels;
         board.uiController = ui;

@@ -24,13 +24,13 @@ public static class HintUi
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(Scene scene, Board board, UiElementsController ui, SFXPlaying sfx, EnergyManager energy, LanguagesController words,
-        GameObject undo)
+    public static void Build(Scene scene, Board board, UiElementsController ui, AdsManager ads, SFXPlaying sfx, EnergyManager energy,
+        LanguagesController words, GameObject undo)
     {
         var root = ui.canvas.GameObject;
         board.solutionGraphicBoard = BuildSolutionPanel(root, board, sfx, words);
         board.skipButton = BuildPlayback(scene, root, board, ui, words);
-        BuildTooltips(root, ui, energy, words, undo);
+        BuildTooltips(root, ui, ads, energy, words, undo);
     }
 
     private static SolutionGraphicBoard BuildSolutionPanel(GameObject root, Board board, SFXPlaying sfx, LanguagesController words)
@@ -145,14 +145,19 @@ public static class HintUi
         private static float Ease(float t) => t * t * (3 - 2 * t);
     }
 
-    private static void BuildTooltips(GameObject root, UiElementsController ui, EnergyManager energy, LanguagesController words, GameObject undo)
+    private static void BuildTooltips(GameObject root, UiElementsController ui, AdsManager ads, EnergyManager energy, LanguagesController words, GameObject undo)
     {
         GameObject Tip(GameObject target, string key, Vector2 anchor) => Tooltip(target, key, words, anchor);
         var tips = root.AddComponent<Tooltips>();
         var leftward = new Vector2(0, 1);
         tips.Add(ui.hintButton.GameObject, Tip(ui.hintButton.GameObject, HintLabels.HintTooltip, leftward));
-        tips.Add(ui.hint0StateButton.GameObject, Tip(ui.hint0StateButton.GameObject, HintLabels.HintEmptyTooltip, leftward));
-        tips.Add(ui.skipLevelButton.GameObject, Tip(ui.skipLevelButton.GameObject, HintLabels.SkipTooltip, new Vector2(0.5f, 1)));
+        var hintOffer = Tip(ui.hint0StateButton.GameObject, HintLabels.HintEmptyTooltip, leftward);
+        tips.Add(ui.hint0StateButton.GameObject, hintOffer);
+        var skipOffer = Tip(ui.skipLevelButton.GameObject, HintLabels.SkipTooltip, new Vector2(0.5f, 1));
+        tips.Add(ui.skipLevelButton.GameObject, skipOffer);
+        // The offers of a video say so while none can be had.
+        ads.offerTooltips.Add((hintOffer.GetChild(0).RequireComponent<LocalizedText>(), HintLabels.HintEmptyTooltip));
+        ads.offerTooltips.Add((skipOffer.GetChild(0).RequireComponent<LocalizedText>(), HintLabels.SkipTooltip));
         // A picture of an arrow alone does not say it takes a move back, nor that Ctrl+Z does too.
         tips.Add(undo, Tip(undo, HintLabels.UndoTooltip, new Vector2(0.5f, 1)));
         // The lamp answers the resting mouse, so that its tooltip can tell it from the hint's bulb.
