@@ -6,6 +6,7 @@ using Vantorel.Engine.Animation;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
@@ -19,12 +20,6 @@ public sealed partial class Board
 
     public GameObject tutorialPanel = null!;
     public GameObject tutorialText = null!;
-
-    private static readonly int[] TutorialLevels =
-    [
-        LevelNumbers.FIRST_TUTORIAL_LEVEL_NUMBER, LevelNumbers.SECOND_TUTORIAL_LEVEL_NUMBER,
-        LevelNumbers.THIRD_TUTORIAL_LEVEL_NUMBER, LevelNumbers.FOURTH_TUTORIAL_LEVEL_NUMBER,
-    ];
 
     /// <summary>The panel with the level's words comes in where the buttons were, and only the first move's cell answers.</summary>
     private void SetUpTutorial(WorldLevel level, int number)
@@ -40,13 +35,12 @@ public sealed partial class Board
             StartCoroutine(TranslateObjectToPos(view, new Vector3(0, y, 0)));
         }
         if (tutorialText.GetComponent<Animator>() is { } pulse) pulse.Enabled = true;
-        var label = Array.IndexOf(TutorialLevels, number);
-        for (var k = 0; k < tutorialText.ChildCount; k++) tutorialText.GetChild(k).SetActive(k == label);
         handImage?.SetActive(true);
         StartCoroutine(PutButtonsAside(-w));
         if (level.solution.Count == 0) return;
         var first = level.solution[0];
         tutorialMove = first;
+        ShowTutorialWords(level, number);
         for (var i = 0; i < boardElements.Length; i++)
         {
             for (var j = 0; j < boardElements[i].Length; j++)
@@ -81,6 +75,7 @@ public sealed partial class Board
                 return;
             }
             tutorialMove = level.solution[tutorialStepIndex];
+            ShowTutorialWords(level, levelManager.levelNumber);
         }
         var step = tutorialMove;
         var h = level.height;
@@ -106,6 +101,34 @@ public sealed partial class Board
     /// <summary>The layout cell a tutorial slide ends in, the farthest its block may go; none for a turn.</summary>
     private static (int i, int j)? SlideEnd(WorldLevel level, SolutionSegment step) =>
         step.IsTurn ? null : (step.y + step.dy, level.height - 1 - (step.x + step.dx));
+
+    /// <summary>The words of the step the player is to make: what it does, in the words of its tutorial.</summary>
+    private void ShowTutorialWords(WorldLevel level, int number)
+    {
+        var key = TutorialWords(level, number, tutorialStepIndex);
+        for (var k = 0; k < tutorialText.ChildCount; k++)
+        {
+            var label = tutorialText.GetChild(k);
+            label.SetActive(label.Name == key);
+        }
+    }
+
+    /// <summary>
+    /// The colours tutorial speaks of colours throughout; otherwise a platform step of the platform, a turn of
+    /// turning, the very first move of the source and the outlet, a slide before a platform step of bringing the
+    /// block beside it, and any other slide of sliding.
+    /// </summary>
+    private static string TutorialWords(WorldLevel level, int number, int index)
+    {
+        var step = level.solution[index];
+        if (number == LevelNumbers.FOURTH_TUTORIAL_LEVEL_NUMBER) return GameplayTutorial.Colours;
+        if (IsPlatformStep(level, step)) return GameplayTutorial.Platform;
+        if (step.IsTurn) return GameplayTutorial.Turn;
+        if (number == LevelNumbers.FIRST_TUTORIAL_LEVEL_NUMBER && index == 0) return GameplayTutorial.Source;
+        for (var k = index + 1; k < level.solution.Count; k++)
+            if (IsPlatformStep(level, level.solution[k])) return GameplayTutorial.BesidePlatform;
+        return GameplayTutorial.Slide;
+    }
 
     /// <summary>Whether the tutorial waits for the platform to turn the block on its turning cell.</summary>
     private bool TutorialAwaitsPlatform() =>

@@ -12,9 +12,9 @@ public sealed class TutorialTests
     private static (int i, int j) Cell(BoardDriver play, SolutionSegment step) => (step.y, play.Board.GetLevelSize() - 1 - step.x);
 
     [Theory]
-    [InlineData(0, "tutorial_slide")]
+    [InlineData(0, "tutorial_source")]
     [InlineData(20, "tutorial_turn")]
-    [InlineData(40, "tutorial_platform")]
+    [InlineData(40, "tutorial_beside_platform")]
     [InlineData(80, "tutorial_colours")]
     public void A_tutorial_level_brings_its_own_words_in_where_the_buttons_were_and_gives_them_back_when_passed(int level, string key)
     {
@@ -39,6 +39,23 @@ public sealed class TutorialTests
         Assert.Equal(-board.screenUnits_W, board.tutorialPanel.Transform.Position.X, 3);
         Assert.Equal(play.Game.Host.Screen.Width, board.buttonsPanel.Transform.Position.X - aside, 1);
         Assert.True(board.buttonsPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { "tutorial_source", "tutorial_slide" })]
+    [InlineData(20, new[] { "tutorial_turn", "tutorial_slide", "tutorial_slide" })]
+    [InlineData(40, new[] { "tutorial_beside_platform", "tutorial_beside_platform", "tutorial_platform" })]
+    [InlineData(80, new[] { "tutorial_colours", "tutorial_colours" })]
+    public void A_tutorials_words_follow_its_steps(int level, string[] words)
+    {
+        using var play = BoardDriver.Open(level);
+        var solution = BoardDriver.ReadShipped(level).solution;
+        Assert.Equal(words.Length, solution.Count);
+        for (var k = 0; k < solution.Count; k++)
+        {
+            Assert.Equal([words[k]], play.Board.tutorialText.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+            play.Play(solution[k]);
+        }
     }
 
     /// <summary>
