@@ -8,6 +8,9 @@ namespace Vantorel.Game;
 public sealed partial class Board
 {
     /// <summary>Builds and shows the board for a level record.</summary>
+    /// <summary>The tip cards of new pieces, if the scene has them.</summary>
+    public MechanicTips? tipCards;
+
     public void SetWorldLevel(WorldLevel level)
     {
         worldLevel = level;
@@ -32,6 +35,8 @@ public sealed partial class Board
         }
         isTutorial = !gameIsOver && LevelNumbers.IsTutorial(levelManager.levelNumber);
         if (isTutorial) SetUpTutorial(level, levelManager.levelNumber);
+        // A new piece's card comes with the first board that has it, not with the playback's laying out again.
+        if (!gameIsOver && !isTutorial && !isFromHint) tipCards?.ShowFor(level);
         isFromHint = false;
         isAnimationStarted = false;
     }

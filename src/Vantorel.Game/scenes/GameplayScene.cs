@@ -67,6 +67,8 @@ public static class GameplayScene
         ui.analytics = game.Analytics;
         energy.sfx = sfx;
         energy.uiController = ui;
+        board.tipCards = TipCardUi.Build(scene, ui, words);
+        back.Claim(BackKeyChain.Dialog, board.tipCards.Dismiss);
         GameplayBackKey.Claim(back, ui, board.solutionGraphicBoard, board);
         GameplayKeys.Build(scene, board, ui);
         return new GameplayParts(board, levels, ui, energy, ads, back);

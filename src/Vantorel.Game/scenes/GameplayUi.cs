@@ -121,7 +121,7 @@ public static class GameplayUi
     }
 
     /// <summary>A dialog over a dimmed screen that takes every press, so nothing under it can be touched.</summary>
-    private static (Image Dimmer, GameObject Panel) Dialog(GameObject root, string name, Sprite picture)
+    internal static (Image Dimmer, GameObject Panel) Dialog(GameObject root, string name, Sprite picture)
     {
         var dimmer = SceneKit.AddImage(root, name, Centre, Vector2.Zero, color: GameplayArt.Dimmer);
         dimmer.RectTransform.Stretch();
@@ -131,7 +131,7 @@ public static class GameplayUi
     }
 
     /// <summary>A text placed by its box in the picture, measured from the picture's top-left corner as the art is drawn.</summary>
-    private static void TextIn(GameObject panel, string name, string key, LanguagesController words, Sprite picture, float left, float top,
+    internal static void TextIn(GameObject panel, string name, string key, LanguagesController words, Sprite picture, float left, float top,
         float right, float bottom, float size, Rgba colour, string font = LanguageFonts.OthersButtons)
     {
         var centre = new Vector2((left + right) * 0.5f - picture.Width * 0.5f, picture.Height * 0.5f - (top + bottom) * 0.5f);

@@ -112,7 +112,10 @@ public sealed class UiElementsController : Component
 
     public void HideMarketDialog() => MarketDialog.GameObject.SetActive(false);
 
-    public bool AnyDialogIsShows() => MarketDialog.GameObject.ActiveInHierarchy;
+    /// <summary>The tip cards of new pieces, if the screen has them.</summary>
+    public MechanicTips? tips;
+
+    public bool AnyDialogIsShows() => MarketDialog.GameObject.ActiveInHierarchy || tips is { IsShown: true };
 
     public void ShowRateDialog()
     {
