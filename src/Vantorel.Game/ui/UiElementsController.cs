@@ -115,7 +115,9 @@ public sealed class UiElementsController : Component
     /// <summary>The tip cards of new pieces, if the screen has them.</summary>
     public MechanicTips? tips;
 
-    public bool AnyDialogIsShows() => MarketDialog.GameObject.ActiveInHierarchy || tips is { IsShown: true };
+    /// <summary>Whether something over the board holds it still: the market dialog, a tip card or the solution picture.</summary>
+    public bool AnyDialogIsShows() => MarketDialog.GameObject.ActiveInHierarchy || tips is { IsShown: true }
+        || board is { solutionGraphicBoard.solutionPanelIsActive: true };
 
     public void ShowRateDialog()
     {
