@@ -108,7 +108,9 @@ public sealed partial class Board
         tile.Transform.LocalScale = Vector3.One;
         var frozen = level.IsFrozen(x, y);
         var rotatable = level.IsRotatable(x, y);
-        if (frozen || rotatable) tile.RequireComponent<SpriteRenderer>().Sprite = lockedBlockSprite;
+        // A frozen cell and one that turns in place look apart at a glance, not only by the piece's small arrows.
+        if (frozen) tile.RequireComponent<SpriteRenderer>().Sprite = lockedBlockSprite;
+        else if (rotatable) tile.RequireComponent<SpriteRenderer>().Sprite = turningBlockSprite ?? lockedBlockSprite;
         if (!isFromHint && !frozen && !rotatable && piece.getTubeType() != TubeType.VALVE)
             AddDragItem(tile, i, j);
         isEmptyBlock[i][j] = false;

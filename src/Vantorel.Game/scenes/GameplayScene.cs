@@ -133,6 +133,7 @@ public static class GameplayScene
         board.switchSprites = [GameplayArt.SwitcherBlueGreen, GameplayArt.SwitcherBluePink, GameplayArt.SwitcherGreenPink];
         board.finishSprites = [GameplayArt.OutletBlue, GameplayArt.OutletGreen, GameplayArt.OutletPink];
         board.lockedBlockSprite = GameplayArt.LockedTile;
+        board.turningBlockSprite = GameplayArt.TurningTile;
         return (board, animations);
     }
 
