@@ -30,6 +30,9 @@ public sealed class DragItem : Component
     public const float KeySlideSecondsPerCell = 0.06f;
     public const float ShakeSeconds = 0.3f;
 
+    /// <summary>The farthest a held block leans toward a side where it has no room, in cells.</summary>
+    public const float LeanReach = 0.08f;
+
     /// <summary>How far the shake swings, in cells.</summary>
     public const float ShakeReach = 0.08f;
 
@@ -158,12 +161,24 @@ public sealed class DragItem : Component
                 at = new Vector3(tx, at.Y, 0);
             }
         }
-        Transform.LocalPosition = new Vector3(at.X + dx, at.Y + dy, 0);
+        Transform.LocalPosition = new Vector3(at.X + dx, at.Y + dy, 0) + Lean(pointer, tx, ty);
         FollowShadow();
         lastPos = new Vector3(pointer.X, pointer.Y, 0);
         indexX = (int)MathF.Round(Transform.LocalPosition.X);
         indexY = (int)MathF.Round(Transform.LocalPosition.Y);
         board.CheckRotatePlatformState(new Vector2(indexX, indexY));
+    }
+
+    /// <summary>
+    /// A held block pushed toward a side where it has no room leans that way a little, more the farther the pointer
+    /// goes, so the player feels the wall before letting go.
+    /// </summary>
+    private Vector3 Lean(Vector3 pointer, int tx, int ty)
+    {
+        if ((tx, ty) != (oldX, oldY) || (indexX, indexY) != (oldX, oldY)) return Vector3.Zero;
+        var reach = Vector2.Dot(new Vector2(pointer.X - pressedAt.X, pointer.Y - pressedAt.Y) / board.cellSize, directionMove);
+        if (reach <= SettleLead) return Vector3.Zero;
+        return new Vector3(directionMove * (LeanReach * MathF.Min(1f, (reach - SettleLead) / 0.75f)), 0);
     }
 
     /// <summary>A block with no room toward the side the pointer has gone more than a quarter of a cell remembers that side, to shake at the release.</summary>
