@@ -147,29 +147,37 @@ public static class HintUi
 
     private static void BuildTooltips(GameObject root, UiElementsController ui, AdsManager ads, EnergyManager energy, LanguagesController words, GameObject undo)
     {
-        GameObject Tip(GameObject target, string key, Vector2 anchor) => Tooltip(target, key, words, anchor);
+        GameObject Tip(GameObject target, string key, Vector2 anchor, float drop = 0) => Tooltip(target, key, words, anchor, drop);
         var tips = root.AddComponent<Tooltips>();
         var leftward = new Vector2(0, 1);
-        tips.Add(ui.hintButton.GameObject, Tip(ui.hintButton.GameObject, HintLabels.HintTooltip, leftward));
-        var hintOffer = Tip(ui.hint0StateButton.GameObject, HintLabels.HintEmptyTooltip, leftward);
+        // The buttons' words go below them, over the energy bar, clear of the board and of the next button.
+        var belowLeft = new Vector2(0, 0);
+        var below = new Vector2(0.5f, 0);
+        tips.Add(ui.hintButton.GameObject, Tip(ui.hintButton.GameObject, HintLabels.HintTooltip, belowLeft));
+        var hintOffer = Tip(ui.hint0StateButton.GameObject, HintLabels.HintEmptyTooltip, belowLeft);
         tips.Add(ui.hint0StateButton.GameObject, hintOffer);
-        var skipOffer = Tip(ui.skipLevelButton.GameObject, HintLabels.SkipTooltip, new Vector2(0.5f, 1));
+        var skipOffer = Tip(ui.skipLevelButton.GameObject, HintLabels.SkipTooltip, below);
         tips.Add(ui.skipLevelButton.GameObject, skipOffer);
         // The offers of a video say so while none can be had.
         ads.offerTooltips.Add((hintOffer.GetChild(0).RequireComponent<LocalizedText>(), HintLabels.HintEmptyTooltip));
         ads.offerTooltips.Add((skipOffer.GetChild(0).RequireComponent<LocalizedText>(), HintLabels.SkipTooltip));
         // A picture of an arrow alone does not say it takes a move back, nor that Ctrl+Z does too.
-        tips.Add(undo, Tip(undo, HintLabels.UndoTooltip, new Vector2(0.5f, 1)));
+        // The small undo control sits halfway up the row; its words go below the row, not over its neighbours.
+        tips.Add(undo, Tip(undo, HintLabels.UndoTooltip, below, (GameplayUi.ButtonSize - GameplayUndo.Size.Y) * 0.5f));
         // The lamp answers the resting mouse, so that its tooltip can tell it from the hint's bulb.
         energy.lamp.RaycastTarget = true;
         tips.Add(energy.lamp.GameObject, Tip(energy.lamp.GameObject, HintLabels.EnergyTooltip, leftward));
     }
 
-    /// <summary>A plate of words just above its control, from the control's left edge or centred on it; it takes no presses.</summary>
-    private static GameObject Tooltip(GameObject target, string key, LanguagesController words, Vector2 anchor)
+    /// <summary>
+    /// A plate of words just above its control (anchored to its top) or just below it (to its bottom), from the
+    /// control's left edge or centred on it; it takes no presses.
+    /// </summary>
+    private static GameObject Tooltip(GameObject target, string key, LanguagesController words, Vector2 anchor, float drop)
     {
-        var plate = SceneKit.AddImage(target, "Tooltip", anchor, new Vector2(HintArt.Tooltip.Width, HintArt.Tooltip.Height), new Vector2(0, 14), HintArt.Tooltip);
-        plate.RectTransform.Pivot = new Vector2(anchor.X, 0);
+        var above = anchor.Y > 0.5f;
+        var plate = SceneKit.AddImage(target, "Tooltip", anchor, new Vector2(HintArt.Tooltip.Width, HintArt.Tooltip.Height), new Vector2(0, above ? 14 : -14 - drop), HintArt.Tooltip);
+        plate.RectTransform.Pivot = new Vector2(anchor.X, above ? 0 : 1);
         plate.RaycastTarget = false;
         Words(plate.GameObject, key, words, new Vector2(470, 90), Vector2.Zero, 38, GameArt.TextMain, "regular");
         return plate.GameObject;
