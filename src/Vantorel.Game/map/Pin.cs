@@ -76,6 +76,8 @@ public sealed class Pin : Component
             skeletonAnim!.SetAnimation(0, red ? RiseRed : Rise, loop: false);
             yield return new WaitForSeconds(0.2f);
             skeletonRenderer.SetActive(true);
+            // The price and the words come with the pin, so it is never drawn empty while it rises.
+            ShowLabels();
             yield return new WaitForSeconds(0.7f);
         }
         SetState();
