@@ -25,6 +25,12 @@ public sealed class LevelAnalysis
     /// <summary>Whether every stored move was one the player could make at its turn.</summary>
     public bool AllMovesLegal { get; private set; }
 
+    /// <summary>
+    /// Whether the platform's turning cell starts with a piece a touch does not visibly turn: one it may not turn,
+    /// or a wall or crossing, which look the same turned.
+    /// </summary>
+    public bool PlatformStartsStuck { get; private set; }
+
     /// <summary>Whether the flow is complete at the start.</summary>
     public bool SolvedAtStart { get; private set; }
 
@@ -55,6 +61,8 @@ public sealed class LevelAnalysis
         var grid = PieceGrid.FromLevel(Level);
         OnBoard = BoardMechanics(grid);
         SolvedAtStart = grid.MakePath();
+        PlatformStartsStuck = grid.TurningCell is var (tx, ty) && !grid.IsFreeCell(tx, ty) && grid.gameBoard[tx][ty] is { } piece
+            && (!grid.PlatformCanTurn() || piece is DoubleTube or EmptyTube { isWall: true });
         var moves = new List<SolutionSegment>();
         var used = Mechanics.None;
         var positions = 0;
