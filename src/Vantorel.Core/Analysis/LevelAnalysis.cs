@@ -31,6 +31,15 @@ public sealed class LevelAnalysis
     /// </summary>
     public bool PlatformStartsStuck { get; private set; }
 
+    /// <summary>Rows of the smallest window holding every cell the moves played start from or end on.</summary>
+    public int WindowRows { get; private set; }
+
+    /// <summary>Columns of that window.</summary>
+    public int WindowColumns { get; private set; }
+
+    /// <summary>Whether the moves played stay inside a window of 2 by 3 cells or smaller, either way round.</summary>
+    public bool SmallWindow => Math.Min(WindowRows, WindowColumns) <= 2 && Math.Max(WindowRows, WindowColumns) <= 3;
+
     /// <summary>Whether the flow is complete at the start.</summary>
     public bool SolvedAtStart { get; private set; }
 
@@ -67,6 +76,7 @@ public sealed class LevelAnalysis
         var used = Mechanics.None;
         var positions = 0;
         var openMoves = 0;
+        var (top, bottom, left, right) = (int.MaxValue, -1, int.MaxValue, -1);
         AllMovesLegal = true;
         foreach (var move in Level.solution)
         {
@@ -89,6 +99,8 @@ public sealed class LevelAnalysis
                 used |= Mechanics.Walls;
             }
 
+            (top, bottom) = (Math.Min(top, Math.Min(move.x, move.x + move.dx)), Math.Max(bottom, Math.Max(move.x, move.x + move.dx)));
+            (left, right) = (Math.Min(left, Math.Min(move.y, move.y + move.dy)), Math.Max(right, Math.Max(move.y, move.y + move.dy)));
             grid.Play(move);
             MovesPlayed++;
             if (grid.MakePath() && FirstCompletingMove == 0)
@@ -100,6 +112,7 @@ public sealed class LevelAnalysis
         moves.Clear();
         grid.AddLegalMoves(moves);
         Branching = (openMoves + moves.Count) / (double)(positions + 1);
+        (WindowRows, WindowColumns) = MovesPlayed == 0 ? (0, 0) : (bottom - top + 1, right - left + 1);
         SolvedAtEnd = grid.MakePath();
         FinalPath = [.. grid.GetPath()];
         FinalGrid = grid;

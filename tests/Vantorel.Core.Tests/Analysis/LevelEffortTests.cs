@@ -19,9 +19,10 @@ public class LevelEffortTests
              "13 13 13 13"],
             frozen: "0 0; 0 1; 0 2; 0 3; 2 0; 2 1; 2 2; 3 0; 3 1; 3 2; 3 3",
             solution: "1 2 0 -1; 1 3 0 -1; 2 3 -1 0");
-        var effort = LevelEffort.Of(level, LevelAnalysis.Of(level).Used, 3);
-        Assert.Equal(new LevelEffort(3, 4, 4, Mechanics.None, 2, 3), effort);
-        Assert.True(effort.SmallWindow);
+        var analysis = LevelAnalysis.Of(level);
+        Assert.Equal(new LevelEffort(3, 4, 4, Mechanics.None), LevelEffort.Of(level, analysis.Used, 3));
+        Assert.Equal((2, 3), (analysis.WindowRows, analysis.WindowColumns));
+        Assert.True(analysis.SmallWindow);
     }
 
     /// <summary>

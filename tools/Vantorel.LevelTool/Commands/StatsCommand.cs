@@ -35,7 +35,7 @@ internal static class StatsCommand
         {
             var m = row.Measure;
             var e = row.Effort;
-            Console.WriteLine($"{row.Number,5} {row.Level.height + "x" + row.Level.width,4} {row.Level.levelComplexity,5} {m.Shortest,5} {m.PositionsWithin,9} {m.Forced,6} {m.OpeningRun,4} {m.LegalFirstMoves,5} {m.SensibleFirstMoves,5} {e.RandomMoves,7} {e.FlowPositions,7} {e.PicturePositions,7} {e.WindowRows + "x" + e.WindowColumns,6}  {row.Mechanics()}");
+            Console.WriteLine($"{row.Number,5} {row.Level.height + "x" + row.Level.width,4} {row.Level.levelComplexity,5} {m.Shortest,5} {m.PositionsWithin,9} {m.Forced,6} {m.OpeningRun,4} {m.LegalFirstMoves,5} {m.SensibleFirstMoves,5} {e.RandomMoves,7} {e.FlowPositions,7} {e.PicturePositions,7} {row.Analysis.WindowRows + "x" + row.Analysis.WindowColumns,6}  {row.Mechanics()}");
         }
 
         foreach (var failure in failures)

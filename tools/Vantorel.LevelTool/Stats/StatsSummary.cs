@@ -17,7 +17,6 @@ internal static class StatsSummary
     private const int LateFlow = 5_000;
     private const int LatePicture = 2_000;
     private const int FinaleFirst = 310;
-    private const int NoSmallWindowFirst = 120;
     private const int CombinedFirst = 160;
     private const int LongestAllowed = 30;
     private const double NeededShare = 0.2;
@@ -149,8 +148,8 @@ internal static class StatsSummary
             Line(text, $"the last level a finale: length {finale.Measure.Shortest}, picture positions {finale.Effort.PicturePositions}, against the median of the nine before it {length:0.#} and {effort:0} ({Met(met)})");
         }
 
-        var small = rows.Where(row => row.Number >= NoSmallWindowFirst && row.Effort.SmallWindow).Select(row => row.Number).ToList();
-        Line(text, $"levels {NoSmallWindowFirst}-319 whose solution stays inside 2x3 cells: {small.Count} ({Met(small.Count == 0)}){List(small)}");
+        var small = rows.Where(row => row.Number >= Curriculum.FIRST_LEVEL_WITHOUT_SMALL_WINDOW && row.Analysis.SmallWindow).Select(row => row.Number).ToList();
+        Line(text, $"levels {Curriculum.FIRST_LEVEL_WITHOUT_SMALL_WINDOW}-319 whose solution stays inside 2x3 cells: {small.Count} ({Met(small.Count == 0)}){List(small)}");
         foreach (var (mechanic, _) in Curriculum.Shares.Where(entry => (entry.Mechanic & NeededColumns) != 0))
         {
             var entry = Curriculum.EntryOf(mechanic);
@@ -191,7 +190,7 @@ internal static class StatsSummary
                 continue;
             }
 
-            text.Append($"{first + "-" + (first + 9),-8} {Median([.. ten.Select(row => row.Effort.RandomMoves)]),8:0} {Median([.. ten.Select(row => row.Effort.FlowPositions)]),8:0} {Median([.. ten.Select(row => row.Effort.PicturePositions)]),8:0} {ten.Count(row => row.Effort.SmallWindow),6} {ten.Count(row => BitCount(row.Effort.Needed) >= 2),4}");
+            text.Append($"{first + "-" + (first + 9),-8} {Median([.. ten.Select(row => row.Effort.RandomMoves)]),8:0} {Median([.. ten.Select(row => row.Effort.FlowPositions)]),8:0} {Median([.. ten.Select(row => row.Effort.PicturePositions)]),8:0} {ten.Count(row => row.Analysis.SmallWindow),6} {ten.Count(row => BitCount(row.Effort.Needed) >= 2),4}");
             foreach (var (mechanic, _) in Columns.Where(column => (column.Mechanic & NeededColumns) != 0))
             {
                 text.Append(' ').Append(ten.Count(row => row.Needs(mechanic)).ToString(CultureInfo.InvariantCulture).PadLeft(6));
