@@ -25,6 +25,21 @@ public sealed class LevelAnalysis
     /// <summary>Whether every stored move was one the player could make at its turn.</summary>
     public bool AllMovesLegal { get; private set; }
 
+    /// <summary>
+    /// Whether the platform's turning cell starts with a piece a touch does not visibly turn: one it may not turn,
+    /// or a wall or crossing, which look the same turned.
+    /// </summary>
+    public bool PlatformStartsStuck { get; private set; }
+
+    /// <summary>Rows of the smallest window holding every cell the moves played start from or end on.</summary>
+    public int WindowRows { get; private set; }
+
+    /// <summary>Columns of that window.</summary>
+    public int WindowColumns { get; private set; }
+
+    /// <summary>Whether the moves played stay inside a window of 2 by 3 cells or smaller, either way round.</summary>
+    public bool SmallWindow => Math.Min(WindowRows, WindowColumns) <= 2 && Math.Max(WindowRows, WindowColumns) <= 3;
+
     /// <summary>Whether the flow is complete at the start.</summary>
     public bool SolvedAtStart { get; private set; }
 
@@ -55,10 +70,13 @@ public sealed class LevelAnalysis
         var grid = PieceGrid.FromLevel(Level);
         OnBoard = BoardMechanics(grid);
         SolvedAtStart = grid.MakePath();
+        PlatformStartsStuck = grid.TurningCell is var (tx, ty) && !grid.IsFreeCell(tx, ty) && grid.gameBoard[tx][ty] is { } piece
+            && (!grid.PlatformCanTurn() || piece is DoubleTube or EmptyTube { isWall: true });
         var moves = new List<SolutionSegment>();
         var used = Mechanics.None;
         var positions = 0;
         var openMoves = 0;
+        var (top, bottom, left, right) = (int.MaxValue, -1, int.MaxValue, -1);
         AllMovesLegal = true;
         foreach (var move in Level.solution)
         {
@@ -81,6 +99,8 @@ public sealed class LevelAnalysis
                 used |= Mechanics.Walls;
             }
 
+            (top, bottom) = (Math.Min(top, Math.Min(move.x, move.x + move.dx)), Math.Max(bottom, Math.Max(move.x, move.x + move.dx)));
+            (left, right) = (Math.Min(left, Math.Min(move.y, move.y + move.dy)), Math.Max(right, Math.Max(move.y, move.y + move.dy)));
             grid.Play(move);
             MovesPlayed++;
             if (grid.MakePath() && FirstCompletingMove == 0)
@@ -92,6 +112,7 @@ public sealed class LevelAnalysis
         moves.Clear();
         grid.AddLegalMoves(moves);
         Branching = (openMoves + moves.Count) / (double)(positions + 1);
+        (WindowRows, WindowColumns) = MovesPlayed == 0 ? (0, 0) : (bottom - top + 1, right - left + 1);
         SolvedAtEnd = grid.MakePath();
         FinalPath = [.. grid.GetPath()];
         FinalGrid = grid;

@@ -60,7 +60,7 @@ public sealed record LevelMeasure(int Shortest, int PositionsWithin, int Forced,
     }
 
     /// <summary>The stored moves as the search numbers them, up to the first one that is not open where it stands.</summary>
-    private static List<int> Moves(SearchSpace space, IReadOnlyList<SolutionSegment> solution)
+    internal static List<int> Moves(SearchSpace space, IReadOnlyList<SolutionSegment> solution)
     {
         var position = space.Start.ToArray();
         var open = new List<int>();

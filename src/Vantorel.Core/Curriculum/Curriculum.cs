@@ -11,6 +11,9 @@ public static class Curriculum
     /// <summary>Levels from this one on are 5 by 5; the earlier ones 4 by 4.</summary>
     public const int FIRST_LARGE_LEVEL = 50;
 
+    /// <summary>From this level on no stored solution may stay inside a window of 2 by 3 cells.</summary>
+    public const int FIRST_LEVEL_WITHOUT_SMALL_WINDOW = 120;
+
     /// <summary>A mechanic that has made its entry comes back within this many levels.</summary>
     public const int MAX_GAP = 20;
 

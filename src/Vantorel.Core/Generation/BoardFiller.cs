@@ -27,7 +27,8 @@ internal static class BoardFiller
         rng.Shuffle(open);
         var inside = open.Where(region.Contains).ToList();
         var outside = open.Where(cell => !region.Contains(cell)).ToList();
-        var holes = plan.IsTutorial ? 2 : rng.Chance(0.65 - 0.3 * plan.Number / LevelNumbers.TOTAL_LEVELS_COUNT) ? 2 : 1;
+        var holes = plan.IsTutorial ? 2 : plan.Number >= LevelGenerator.FIRST_LEVEL_BY_EFFORT ? rng.Between(2, 3)
+            : rng.Chance(0.65 - 0.3 * plan.Number / LevelNumbers.TOTAL_LEVELS_COUNT) ? 2 : 1;
         if (inside.Count < holes + (plan.Needs(Mechanics.Walls) ? 1 : 0))
         {
             return false;
@@ -90,7 +91,10 @@ internal static class BoardFiller
         }
 
         var progress = plan.Number / (double)LevelNumbers.TOTAL_LEVELS_COUNT;
-        var size = n == 4 ? rng.Between(6, 11) : rng.Between(8 + (int)(3 * progress), 12 + (int)(4 * progress));
+        // The late game moves most of the board: less frozen decoration, more room around the channel.
+        var size = n == 4 ? rng.Between(6, 11)
+            : plan.Number >= LevelGenerator.FIRST_LEVEL_BY_EFFORT ? rng.Between(12 + (int)(4 * progress), 14 + (int)(8 * progress))
+            : rng.Between(8 + (int)(3 * progress), 12 + (int)(4 * progress));
         var region = new HashSet<(int x, int y)> { turning ?? rng.Pick(channel) };
         while (region.Count < Math.Min(size, cells.Count - 1))
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantorel.Core;
 
 /// <summary>
@@ -6,8 +8,10 @@ namespace Vantorel.Core;
 /// position the board can reach from the solved one, with each position's distance to the nearest complete flow.
 /// The start is a position at the planned distance whose nearest flows make use of the planned mechanics and run
 /// about as long as the channel laid, chosen among a few for the room it gives the player and for few forced
-/// moves; its solution is a path down the distances that uses what the plan says the moves must use. Attempts run
-/// side by side in batches and the lowest successful attempt wins, so the result depends on the seed alone.
+/// moves, and only where every shortest solution needs the planned mechanics; late in the game also for the work it
+/// takes stand-in players led by the flow and by the solved picture. Its solution is a path down the distances that
+/// uses what the plan says the moves must use. Attempts run side by side in batches and the lowest successful
+/// attempt wins, so the result depends on the seed alone.
 /// </summary>
 public sealed class LevelGenerator
 {
@@ -16,6 +20,15 @@ public sealed class LevelGenerator
 
     /// <summary>From this level on a level opens with at least two moves to new positions and no long run of forced ones.</summary>
     public const int FIRST_LEVEL_WITH_CHOICES = 60;
+
+    /// <summary>
+    /// From this level on the start is chosen for the work it takes the stand-in players, and the board moves more
+    /// of its cells with two or three free ones.
+    /// </summary>
+    public const int FIRST_LEVEL_BY_EFFORT = 160;
+
+    /// <summary>The positions a stand-in player examines when a start is scored; more counts as this many.</summary>
+    private const int EffortCap = 20_000;
 
     /// <summary>The most forced moves in a row allowed in the first half of a solution from that level on.</summary>
     public const int MAX_OPENING_RUN = 2;
@@ -157,7 +170,7 @@ public sealed class LevelGenerator
             foreach (var moves in routes.From(start, plan.IsTutorial ? 400 : 4, rng))
             {
                 var level = Build(graph, solved, start, moves);
-                if (Score(plan, graph, start, moves, level, takenShapes) is { } score && score < bestScore)
+                if (Score(plan, attempt, graph, start, moves, level, takenShapes) is { } score && score < bestScore)
                 {
                     (best, bestScore) = (level, score);
                     if (plan.IsTutorial)
@@ -176,7 +189,7 @@ public sealed class LevelGenerator
     /// against the planned number (as a ratio, so a level twice too roomy counts like one half as roomy), the share
     /// of its moves that are forced, and its distance from the planned length.
     /// </summary>
-    private static double? Score(LevelPlan plan, PositionGraph graph, int start, List<int> moves, WorldLevel level, IReadOnlySet<string> takenShapes)
+    private static double? Score(LevelPlan plan, int attempt, PositionGraph graph, int start, List<int> moves, WorldLevel level, IReadOnlySet<string> takenShapes)
     {
         var space = graph.Space;
         var from = graph.Position(start);
@@ -202,8 +215,37 @@ public sealed class LevelGenerator
             return null;
         }
 
-        return Math.Abs(Math.Log(within / (double)plan.TargetPositions)) + forced.Count(f => f) / (double)forced.Length
+        var analysis = LevelAnalysis.Of(level);
+        if (analysis.PlatformStartsStuck || (plan.Number >= Curriculum.FIRST_LEVEL_WITHOUT_SMALL_WINDOW && analysis.SmallWindow))
+        {
+            return null;
+        }
+
+        var score = Math.Abs(Math.Log(within / (double)plan.TargetPositions)) + forced.Count(f => f) / (double)forced.Length
             + Math.Abs(moves.Count - plan.TargetMoves);
+        if (plan.IsTutorial)
+        {
+            return score;
+        }
+
+        // Every shortest solution must make use of what the plan asks the moves and the flow to use; a plan that
+        // long finds no such start may leave one of them, then all, to be merely used.
+        var wanted = plan.Needed & NeededMechanics.Candidates;
+        var missing = attempt < 1000 ? 0 : attempt < 4000 ? 1 : int.MaxValue;
+        if (SearchSpace.Of(PieceGrid.FromLevel(level)) is not { } own
+            || NeededMechanics.Of(own, analysis.Used, moves.Count, graph.Count * 4L) is not { } needed
+            || BitOperations.PopCount((uint)(wanted & ~needed)) > missing)
+        {
+            return null;
+        }
+
+        if (plan.Number < FIRST_LEVEL_BY_EFFORT)
+        {
+            return score;
+        }
+
+        // The harder a start is for a player led by the picture or by the flow, the better.
+        return score - 0.5 * Math.Log(GreedyPlayer.ByPicture(own, LevelEffort.Picture(own, level), EffortCap)) - 0.5 * Math.Log(GreedyPlayer.ByFlow(own, EffortCap));
     }
 
     /// <summary>The level starting from a position of the graph, the fixed cells as the solved board has them.</summary>

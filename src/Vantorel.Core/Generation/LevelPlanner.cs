@@ -40,7 +40,8 @@ public static class LevelPlanner
                 }
             }
 
-            var needed = onBoard & (Curriculum.UsedByMoves | (introduced & Curriculum.ShownByMoves));
+            // A wall on the board is there to be slid: a level that holds one needs it.
+            var needed = onBoard & (Curriculum.UsedByMoves | Mechanics.Walls);
             plans.Add(new LevelPlan(level, Curriculum.SizeOf(level), onBoard, needed, Curriculum.TargetMoves(level), Curriculum.TargetPositions(level)));
         }
 

@@ -9,7 +9,8 @@ namespace Vantorel.Core.Tests;
 /// </summary>
 internal static class NaiveSearch
 {
-    public static int? ShortestLength(WorldLevel level, int maxMoves)
+    /// <summary>The shortest length using only the moves <paramref name="allowed"/> lets through, if one is given.</summary>
+    public static int? ShortestLength(WorldLevel level, int maxMoves, Func<PieceGrid, SolutionSegment, bool>? allowed = null)
     {
         if (PieceGrid.FromLevel(level).MakePath())
         {
@@ -23,7 +24,8 @@ internal static class NaiveSearch
             var next = new List<List<SolutionSegment>>();
             foreach (var moves in layer)
             {
-                foreach (var move in AllowedMoves(Replay(level, moves)))
+                var here = Replay(level, moves);
+                foreach (var move in AllowedMoves(here).Where(move => allowed?.Invoke(here, move) ?? true))
                 {
                     var line = new List<SolutionSegment>(moves) { move };
                     var grid = Replay(level, line);

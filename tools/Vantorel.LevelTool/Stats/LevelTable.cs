@@ -18,7 +18,9 @@ internal static class LevelTable
             try
             {
                 var level = LevelReader.Read(File.ReadAllText(path), LevelNumbers.ResourceName(number));
-                rows[number] = new LevelRow(number, level, LevelMeasure.Of(level), LevelAnalysis.Of(level));
+                var measure = LevelMeasure.Of(level);
+                var analysis = LevelAnalysis.Of(level);
+                rows[number] = new LevelRow(number, level, measure, analysis, LevelEffort.Of(level, analysis.Used, measure.Shortest));
             }
             catch (Exception error) when (error is LevelFormatException or IOException)
             {
