@@ -93,10 +93,13 @@ public static class MapScene
         }
 
         var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial, game.Choices);
+        var labels = new Dictionary<CityBuilding, Vector2>();
+        foreach (var district in city.Locations.Select(l => l.Groups.SelectMany(g => g.Buildings).ToList()))
+            foreach (var (building, label) in district.Zip(PinLabels.Place(district))) labels[building] = label;
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
         {
-            var location = BuildLocation(scene, root, city, l, words, pinParts, options);
+            var location = BuildLocation(scene, root, city, l, words, pinParts, options, labels);
             locations.locations.Add(location);
             var name = AddDistrictName(scene, location, city.Locations[l], words);
             name.location = l;
@@ -130,7 +133,8 @@ public static class MapScene
     private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, LanguagesController Words,
         Analytics Analytics, TutorialManager Tutorial, PlayerChoices Choices);
 
-    private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options)
+    private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options,
+        Dictionary<CityBuilding, Vector2> labels)
     {
         var data = city.Locations[index];
         var location = scene.Create("Location" + index, root);
@@ -150,7 +154,8 @@ public static class MapScene
             state.locationAvailableStateImage = picture;
             for (var b = 0; b < group.Buildings.Count; b++)
             {
-                var building = BuildBuilding(scene, groupObject, group, group.Buildings[b], $"Location{index}Group{g}Building{b}", name, parts, options);
+                var building = BuildBuilding(scene, groupObject, group, group.Buildings[b], $"Location{index}Group{g}Building{b}", name, parts, options,
+                    labels[group.Buildings[b]]);
                 state.locationItems.Add(building);
                 state.pins.Add(building.pin!);
             }
@@ -162,26 +167,26 @@ public static class MapScene
                 foreach (var child in groupObject.Children) child.SetActive(false);
             }
         }
-        if (data.Groups.Any(g => g.Buildings.Count > 0)) location.AddComponent<DistrictFrame>().world = FrameOf(data);
+        if (data.Groups.Any(g => g.Buildings.Count > 0)) location.AddComponent<DistrictFrame>().world = FrameOf(data, labels);
         return location;
     }
 
     /// <summary>Every pin of the district with its label, and the base lines of the buildings under them.</summary>
-    private static Rect FrameOf(CityLocation data)
+    private static Rect FrameOf(CityLocation data, Dictionary<CityBuilding, Vector2> labels)
     {
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var b in data.Groups.SelectMany(g => g.Buildings))
         {
-            var pin = MapPins.ReachAt(new Vector2(b.X, b.Y + MapPins.Stand(b.Height)));
+            var (pin, label) = (PinLabels.Body(PinLabels.Tip(b)), PinLabels.At(labels[b]));
             var foot = new Vector2(b.X, b.Y);
-            min = Vector2.Min(min, Vector2.Min(pin.Min, foot));
-            max = Vector2.Max(max, Vector2.Max(pin.Max, foot));
+            min = Vector2.Min(min, Vector2.Min(Vector2.Min(pin.Min, label.Min), foot));
+            max = Vector2.Max(max, Vector2.Max(Vector2.Max(pin.Max, label.Max), foot));
         }
         return Rect.FromMinMax(min, max);
     }
 
     private static MapElementGraphicStates BuildBuilding(Scene scene, GameObject groupObject, CityGroup group, CityBuilding data, string name,
-        string locationName, PinParts parts, GameOptions options)
+        string locationName, PinParts parts, GameOptions options, Vector2 label)
     {
         var o = scene.Create(name, groupObject);
         o.Transform.LocalPosition = new Vector3(data.X - group.X, data.Y - group.Y, data.Y * DepthPerUnit);
@@ -195,7 +200,7 @@ public static class MapScene
         building.locationName = locationName;
         building.lockedImage = dark;
         building.unlockedImage = lit;
-        building.pin = BuildPin(scene, o, data, building, parts);
+        building.pin = BuildPin(scene, o, data, building, parts, label);
         MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices);
         MapEffects.AddFlipBook(scene, building, data);
         if (options.DeveloperTools)
@@ -207,9 +212,11 @@ public static class MapScene
         return building;
     }
 
-    private static GameObject BuildPin(Scene scene, GameObject building, CityBuilding data, MapElementGraphicStates target, PinParts parts)
+    private static GameObject BuildPin(Scene scene, GameObject building, CityBuilding data, MapElementGraphicStates target, PinParts parts, Vector2 label)
     {
         var look = MapPins.Build(scene, building, new Vector3(0, MapPins.Stand(data.Height), -1f), parts.Choices);
+        var offset = (label - PinLabels.Tip(data)) / MapPins.PinScale;
+        look.Label.Transform.LocalPosition = new Vector3(offset, look.Label.Transform.LocalPosition.Z);
         var pin = look.Pin.AddComponent<Pin>();
         pin.unlockCount = data.Price;
         pin.unlockObject = target;
