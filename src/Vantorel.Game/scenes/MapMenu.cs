@@ -70,7 +70,7 @@ public static class MapMenu
         banner.coveredBy = tutorial.Panel;
 
         dialogs.SettingsDialog = BuildSettings(root, words, dialogs, options, out var privacyRow);
-        MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), words, game.Choices);
+        MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), words, game.Choices, sounds);
         var quit = BuildQuit(root, words);
         dialogs.RateDialog = BuildRate(root, words, dialogs);
         dialogs.LanguagesDialog = BuildLanguages(root, words, dialogs, flag);
