@@ -33,6 +33,9 @@ public sealed class Button : Component
     /// <summary>The mouse is over the button and no other button is held.</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>The keyboard's focus is on the button (see <see cref="DialogFocus"/>): it shows the hover look.</summary>
+    public bool IsFocused { get; internal set; }
+
     public void AddListener(Action listener) => onClick.Add(listener);
 
     public void RemoveAllListeners() => onClick.Clear();
@@ -47,7 +50,7 @@ public sealed class Button : Component
     {
         var g = TargetGraphic ?? GetComponent<Graphic>();
         if (g is not null) g.Tint = !Interactable ? DisabledTint : IsPressed ? PressedTint : Rgba.White;
-        var target = !Interactable ? 1f : IsPressed ? PressedScale : IsHovered ? HoverScale : 1f;
+        var target = !Interactable ? 1f : IsPressed ? PressedScale : IsHovered || IsFocused ? HoverScale : 1f;
         var step = 1f - MathF.Exp(-Host.Time.DeltaTime / EaseSeconds);
         var next = MathF.Abs(target - applied) < 0.002f ? target : applied + (target - applied) * step;
         if (next == applied) return;

@@ -40,6 +40,11 @@ public sealed class GDPRManager : Component
     /// <summary>The IP-geolocation service's JSON endpoint; null when the build has none or the services are off.</summary>
     public Uri? geolocationEndpoint;
 
+    /// <summary>The dialog's close control, and the marks on the two answers that show the one given.</summary>
+    public GameObject? closeControl;
+    public GameObject? personalizedMark;
+    public GameObject? nonPersonalizedMark;
+
     protected override void Start()
     {
         GDPRDialog.GameObject.SetActive(false);
@@ -88,7 +93,7 @@ public sealed class GDPRManager : Component
         if (info.countryCode is { } code && EU_EEA_COUNTRIES.Contains(code))
         {
             gdprButton.SetActive(true);
-            GDPRDialog.GameObject.SetActive(true);
+            ShowGDPRDialog();
             Host.Settings.SetInt(MUST_SHOW_GDPR, 1);
         }
         else
@@ -113,7 +118,29 @@ public sealed class GDPRManager : Component
 
     public void SetNonPersonalizedData() => Answer(nonPersonalized: 1);
 
-    public void ShowGDPRDialog() => GDPRDialog.GameObject.SetActive(true);
+    /// <summary>Whether the player has answered the question before.</summary>
+    public bool IsAnswered => Host.Settings.GetInt(GDPR_IS_REQUESTED, 0) == 1;
+
+    /// <summary>
+    /// Reopened from the settings, the question marks the answer given and may be closed leaving it unchanged; asked
+    /// the first time it has no close control and waits for an answer.
+    /// </summary>
+    public void ShowGDPRDialog()
+    {
+        var personalized = Host.Settings.GetInt(CAN_WE_USE_PERSONALIZED_DATA, 1) == 0;
+        closeControl?.SetActive(IsAnswered);
+        personalizedMark?.SetActive(IsAnswered && personalized);
+        nonPersonalizedMark?.SetActive(IsAnswered && !personalized);
+        GDPRDialog.GameObject.SetActive(true);
+    }
+
+    /// <summary>The close control's and the back key's answer: a question answered before closes unchanged; true when it closed.</summary>
+    public bool CloseUnchanged()
+    {
+        if (!IsAnswered || !GDPRDialog.GameObject.ActiveInHierarchy) return false;
+        GDPRDialog.GameObject.SetActive(false);
+        return true;
+    }
 
     private void Answer(int nonPersonalized)
     {
