@@ -71,6 +71,9 @@ public static class MapMenu
 
         dialogs.SettingsDialog = BuildSettings(root, words, dialogs, options, out var privacyRow);
         MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), words, game.Choices, sounds);
+        // Every row's words at one size, so that a long translation of one row does not make it look set apart.
+        SizeTogether(dialogs.SettingsDialog, dialogs.SettingsDialog.GetChild(0).Children
+            .Where(row => row.GetComponent<Button>() is not null && row.Name != "CloseButton").Select(row => row.Find("Label")!.RequireComponent<Text>()));
         var quit = BuildQuit(root, words);
         dialogs.RateDialog = BuildRate(root, words, dialogs);
         dialogs.LanguagesDialog = BuildLanguages(root, words, dialogs, flag);
@@ -160,12 +163,21 @@ public static class MapMenu
         var dimmer = SceneKit.AddImage(root, name, Centre, Vector2.Zero, color: MapArt.Dimmer);
         dimmer.RectTransform.Stretch();
         var panel = SceneKit.AddImage(dimmer.GameObject, "Panel", Centre, new Vector2(picture.Width, picture.Height), sprite: picture).GameObject;
-        // The title keeps clear of the close control in the top right corner.
-        Keyed(SceneKit.AddText(panel, "Title", "", Top, new Vector2(picture.Width - 310, 110), new Vector2(0, -40), 70, MapArt.Label, "bold"), titleKey, words);
+        // The title keeps clear of the close control in the top right corner, on one line above the dialog's art.
+        var title = SceneKit.AddText(panel, "Title", "", Top, new Vector2(picture.Width - 310, 110), new Vector2(0, -40), 70, MapArt.Label, "bold");
+        title.MaxLines = 1;
+        Keyed(title, titleKey, words);
         if (close is not null)
             SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-24, -28), MapArt.Close, close);
         dimmer.GameObject.AddComponent<DialogFocus>();
         return (dimmer.GameObject, panel);
+    }
+
+    /// <summary>Texts of one dialog read together, shown at one size (<see cref="TextSizeGroup"/>).</summary>
+    public static void SizeTogether(GameObject dialog, IEnumerable<Text> texts)
+    {
+        var group = dialog.AddComponent<TextSizeGroup>();
+        foreach (var text in texts) group.Add(text);
     }
 
     /// <summary>The button a dialog's keyboard focus starts on when it opens.</summary>
@@ -212,6 +224,7 @@ public static class MapMenu
         Keyed(SceneKit.AddText(no.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_no", words);
         // The back key asked the question and answers "stay" again; Enter confirms it.
         FocusFirst(dialog, yes);
+        SizeTogether(dialog, [yes.GameObject.Find("Label")!.RequireComponent<Text>(), no.GameObject.Find("Label")!.RequireComponent<Text>()]);
         return quit;
     }
 

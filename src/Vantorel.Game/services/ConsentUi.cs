@@ -32,9 +32,11 @@ public static class ConsentUi
             "consent_body", words);
         var yes = Answer(panel, "GDPRPersonalizedButton", 250, MapArt.DialogButton, manager.SetPersonalizedData, "consent_personalized", words);
         manager.personalizedMark = Mark(yes);
-        var no = Answer(panel, "GDPRNonPersonalizedButton", 70, MapArt.DialogButtonSecondary, manager.SetNonPersonalizedData, "consent_non_personalized", words);
+        // Both answers drawn alike and at one size: refusing must not look weaker than agreeing.
+        var no = Answer(panel, "GDPRNonPersonalizedButton", 70, MapArt.DialogButton, manager.SetNonPersonalizedData, "consent_non_personalized", words);
         manager.nonPersonalizedMark = Mark(no);
         MapMenu.FocusFirst(dialog, yes);
+        MapMenu.SizeTogether(dialog, [yes.GameObject.Find("Label")!.RequireComponent<Text>(), no.GameObject.Find("Label")!.RequireComponent<Text>()]);
         return manager;
     }
 
