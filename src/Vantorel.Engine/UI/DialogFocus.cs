@@ -3,8 +3,9 @@ using Vantorel.Engine.Input;
 namespace Vantorel.Engine.UI;
 
 /// <summary>
-/// The keyboard's way through a dialog: one of its buttons has the focus and shows its hover look; Tab moves the
-/// focus to the next button that answers (Shift+Tab back), Enter or Space presses it. Only the dialog opened last
+/// The keyboard's way through a dialog: one of its buttons has the focus; Tab moves the focus to the next button
+/// that answers (Shift+Tab back), Enter or Space presses it. The focused button shows its hover look once the focus
+/// has been moved, or at once in a question whose answer the keyboard is expected to give. Only the dialog opened last
 /// answers, so a question over another dialog keeps the keys. Other devices drive the same focus through
 /// <see cref="Next"/>, <see cref="Previous"/> and <see cref="Press"/>.
 /// </summary>
@@ -14,6 +15,11 @@ public sealed class DialogFocus : Component
 
     /// <summary>The button focused when the dialog opens; its first answering button when unset.</summary>
     public Button? first;
+
+    /// <summary>Whether the focused button shows so from the moment the dialog opens, not only once the focus moves.</summary>
+    public bool showAtOnce;
+
+    private bool shown;
 
     private long openedAt;
     private Button? pressing;
@@ -36,6 +42,7 @@ public sealed class DialogFocus : Component
     {
         openedAt = Interlocked.Increment(ref opened);
         pressing = null;
+        shown = showAtOnce;
         Focus(first is { } f && Answers(f) ? f : Buttons().FirstOrDefault());
     }
 
@@ -71,6 +78,7 @@ public sealed class DialogFocus : Component
     {
         var buttons = Buttons();
         if (buttons.Count == 0) return;
+        shown = true;
         var at = Focused is null ? -1 : buttons.IndexOf(Focused);
         Focus(buttons[at < 0 ? (by > 0 ? 0 : buttons.Count - 1) : (at + by + buttons.Count) % buttons.Count]);
     }
@@ -79,7 +87,7 @@ public sealed class DialogFocus : Component
     {
         if (Focused is { } old) old.IsFocused = false;
         Focused = button;
-        if (button is not null) button.IsFocused = true;
+        if (button is not null) button.IsFocused = shown;
     }
 
     private List<Button> Buttons()

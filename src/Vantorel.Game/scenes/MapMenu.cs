@@ -224,6 +224,7 @@ public static class MapMenu
         Keyed(SceneKit.AddText(no.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_no", words);
         // The back key asked the question and answers "stay" again; Enter confirms it.
         FocusFirst(dialog, yes);
+        dialog.RequireComponent<DialogFocus>().showAtOnce = true;
         SizeTogether(dialog, [yes.GameObject.Find("Label")!.RequireComponent<Text>(), no.GameObject.Find("Label")!.RequireComponent<Text>()]);
         return quit;
     }
