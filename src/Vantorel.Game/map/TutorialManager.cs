@@ -162,6 +162,10 @@ public sealed class TutorialManager : Component, IMapTutorial
     {
         arrowObject.SetActive(false);
         playToGetEnergyText.SetActive(false);
+        if (isTutorialStarted) return;
+        // After the tutorial the hint is a moment's: the panel would cover the district banner until the next play.
+        tutPanel.SetActive(false);
+        playBtnAnimPanel.SetActive(false);
     }
 
     public void PlayButtonClicked()

@@ -160,7 +160,7 @@ public sealed class MapTutorialTests
     }
 
     [Fact]
-    public void A_red_pin_touched_after_the_tutorial_points_at_play_for_two_seconds_and_leaves_the_panel()
+    public void A_red_pin_touched_after_the_tutorial_points_at_play_for_two_seconds_then_uncovers_the_district_banner()
     {
         using var map = MapDriver.Open(index: 3, energy: 0);
         var tutorial = map.Tutorial;
@@ -170,8 +170,9 @@ public sealed class MapTutorialTests
         Assert.Equal(1, map.Plays("pinRiseSound"));
         map.Game.RunFor(2.1);
 
-        Assert.False(tutorial.arrowObject.ActiveSelf || tutorial.playToGetEnergyText.ActiveSelf);
-        Assert.True(tutorial.tutPanel.ActiveSelf && tutorial.playBtnAnimPanel.ActiveSelf);
+        Assert.False(tutorial.arrowObject.ActiveSelf || tutorial.playToGetEnergyText.ActiveSelf || tutorial.tutPanel.ActiveSelf
+            || tutorial.playBtnAnimPanel.ActiveSelf);
+        Assert.True(map.Game.Find("DistrictBanner").ActiveInHierarchy);
         map.Game.Click("PlayButton");
         Assert.Equal(VantorelGame.GameplayScene, map.Game.Scene.Name);
     }
