@@ -63,6 +63,7 @@ public static class MapMenu
 
         var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level, game.Choices);
         energy.locations = locations;
+        BuildEnergyTip(panel, energy, words);
         dialogs.energy = energy;
         var banner = BuildBanner(panel, words, locations);
         var play = BuildBottom(panel, root, words, dialogs, energy, locations);
@@ -94,6 +95,26 @@ public static class MapMenu
         cover.top.AddRange(TopParts.Select(name => panel.FindDeep(name)!.RequireComponent<RectTransform>()));
         cover.bottom.AddRange(BottomParts.Select(name => panel.FindDeep(name)!.RequireComponent<RectTransform>()));
         return cover;
+    }
+
+    /// <summary>
+    /// The lantern and its bar answer the resting mouse with what energy is for and how many levels bring the next
+    /// unit, below them, where the top of the screen leaves the room.
+    /// </summary>
+    private static void BuildEnergyTip(GameObject panel, EnergyManager energy, LanguagesController words)
+    {
+        var target = panel.Find("EnergyPanel")!;
+        energy.lamp.RaycastTarget = true;
+        target.Find("EnergyBarFrame")!.RequireComponent<Image>().RaycastTarget = true;
+        var plate = SceneKit.AddImage(target, "Tooltip", new Vector2(0.5f, 0), new Vector2(HintArt.Tooltip.Width * 1.3f, HintArt.Tooltip.Height * 1.3f),
+            new Vector2(0, -14), HintArt.Tooltip);
+        plate.RectTransform.Pivot = new Vector2(0.5f, 1);
+        plate.RaycastTarget = false;
+        var text = SceneKit.AddText(plate.GameObject, "Words", "", Centre, new Vector2(620, 130), Vector2.Zero, 38, GameArt.TextMain);
+        var tip = plate.GameObject.AddComponent<EnergyTip>();
+        tip.energy = energy;
+        tip.words = SceneKit.Localize(text, EnergyTip.Key, words);
+        panel.AddComponent<Tooltips>().Add(target, plate.GameObject);
     }
 
     private static DistrictBanner BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)
