@@ -156,6 +156,8 @@ public sealed class TutorialManager : Component, IMapTutorial
         tutPanel.SetActive(true);
         ShowWords(Step.NotEnough);
         playBtnAnimPanel.SetActive(true);
+        // The view holds still in the tutorial: framed again over the words that came up, no pin hides under them.
+        if (isTutorialStarted) locations.NavigateToCurrentUnlockedLocation();
     }
 
     public void DisableNotEnoughToast()

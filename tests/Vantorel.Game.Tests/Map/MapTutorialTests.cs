@@ -187,4 +187,32 @@ public sealed class MapTutorialTests
         var label = map.Game.ToScreen(new System.Numerics.Vector3(GeneratorPin(map).textTurnOn.Transform.Position.X, GeneratorPin(map).textTurnOn.Transform.Position.Y, 0));
         Assert.True(label.Y < panel.Y, $"the pin's words at {label} are under the panel {panel}");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 600)]
+    [InlineData(1920, 1080)]
+    public void The_way_to_play_points_at_the_play_button_alone_and_covers_no_pin(int width, int height)
+    {
+        using var map = MapDriver.Open(width: width, height: height, settle: 2.3);
+        map.TapPin(map.Tutorial.generatorPin);
+        map.Game.RunFor(5);
+        map.TapPin(map.Pin(1, 0, 1));
+        map.Game.RunFor(1.5);
+        Engine.Rect Screen(string name) => map.Game.Find(name).RequireComponent<Engine.UI.RectTransform>().ScreenRect;
+        static bool Overlap(Engine.Rect a, Engine.Rect b) => a.Intersect(b) is { Width: > 0.5f, Height: > 0.5f };
+
+        var (arrow, toast, frame, play) = (Screen("TutorialArrow"), Screen("PlayToGetEnergy"), Screen("TutorialPlayFrame"), Screen("PlayButton"));
+        Assert.True(arrow.Y < play.YMax && play.Y < arrow.YMax && arrow.X >= play.XMax, $"the arrow {arrow} is not beside the play button {play}");
+        foreach (var other in new[] { "LevelPlaque", "NavigateButton" })
+        {
+            Assert.False(Overlap(arrow, Screen(other)), $"the arrow covers {other}");
+            Assert.False(Overlap(frame, Screen(other)), $"the play button's frame cuts through {other}");
+        }
+        var pins = map.Game.Host.LastFrame.Items.ToArray().Where(c => c.Source is { } o && o.Name is "Green" or "Red" or "TurnOn").Select(c => c.Bounds).ToList();
+        Assert.NotEmpty(pins);
+        foreach (var part in new[] { arrow, toast, frame, Screen("TutorialPanel") })
+            Assert.DoesNotContain(pins, p => Overlap(p, part));
+    }
 }
