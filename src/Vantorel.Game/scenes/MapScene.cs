@@ -3,6 +3,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Lighting;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Scenes;
@@ -62,6 +63,13 @@ public static class MapScene
         keys.movement = movement;
         keys.playButton = menu.Play;
         keys.dialogOpen = menu.DialogOpen;
+        if (tutorial is not null)
+        {
+            var hold = scene.Create("TutorialHold").AddComponent<TutorialHold>();
+            hold.tutorial = tutorial;
+            hold.play = menu.Play;
+            hold.held.AddRange(new[] { "SettingsButton", "LanguageButton", "Canvas/SafeArea/RateButton" }.Select(n => scene.Find(n)!.RequireComponent<Button>()));
+        }
         if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light);
         return new MapParts(locations, tutorial, menu.Energy, movement, sounds);
     }

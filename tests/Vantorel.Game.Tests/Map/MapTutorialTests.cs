@@ -215,4 +215,30 @@ public sealed class MapTutorialTests
         foreach (var part in new[] { arrow, toast, frame, Screen("TutorialPanel") })
             Assert.DoesNotContain(pins, p => Overlap(p, part));
     }
+
+    [Fact]
+    public void During_the_tutorial_the_controls_that_cannot_answer_look_dimmed_and_its_words_promise_only_what_a_touch_does()
+    {
+        using var map = MapDriver.Open(settle: 2.3);
+        bool Answers(string name) => map.Game.Find(name).RequireComponent<Engine.UI.Button>().Interactable;
+        string[] held = ["SettingsButton", "LanguageButton", "Canvas/SafeArea/RateButton", "PlayButton"];
+        Assert.All(held, name => Assert.False(Answers(name), $"{name} looks as if it answers"));
+        Assert.True(Answers("SoundButton"));
+        map.Game.Click("SoundButton");
+        Assert.Equal(0, map.StoredInt(Constants.SOUND_STATE));
+
+        map.TapPin(map.Tutorial.generatorPin);
+        map.Game.RunFor(5);
+        Assert.Equal((int)TutorialManager.Step.TouchPin, ShownWords(map));
+        Assert.All(map.Locations.Groups(1).SelectMany(g => g.pins), p => Assert.True(map.Energy.energyCount < p.RequireComponent<Pin>().unlockCount));
+        Assert.DoesNotContain("to light", map.Game.Find("TutorialPanel").Find("Words")!.RequireComponent<Engine.UI.Text>().Value);
+
+        map.TapPin(map.Pin(1, 0, 1));
+        Assert.True(Answers("PlayButton"));
+        Assert.False(Answers("SettingsButton"));
+        map.Game.Click("PlayButton");
+        map.Game.Host.Scenes.Load(VantorelGame.MapScene);
+        map.Game.RunFrames(2);
+        Assert.All(held, name => Assert.True(Answers(name), $"{name} stays dimmed after the tutorial"));
+    }
 }
