@@ -57,6 +57,7 @@ public static class MapScene
         var menu = MapMenu.Build(scene, words, game, locations, sounds);
         menu.Dialogs.tutorial = tutorial;
         menu.Energy.tutorial = tutorial;
+        menu.Consent.tutorial = tutorial;
         movement.menu = menu.Cover;
         MapBackKey.Claim(back, menu.Dialogs, menu.Consent, menu.Quit);
         var keys = scene.Create("MapKeys").AddComponent<MapKeys>();

@@ -45,6 +45,9 @@ public sealed class GDPRManager : Component
     public GameObject? personalizedMark;
     public GameObject? nonPersonalizedMark;
 
+    /// <summary>The map tutorial, while which the first question waits.</summary>
+    public IMapTutorial? tutorial;
+
     protected override void Start()
     {
         GDPRDialog.GameObject.SetActive(false);
@@ -93,8 +96,8 @@ public sealed class GDPRManager : Component
         if (info.countryCode is { } code && EU_EEA_COUNTRIES.Contains(code))
         {
             gdprButton.SetActive(true);
-            ShowGDPRDialog();
             Host.Settings.SetInt(MUST_SHOW_GDPR, 1);
+            StartCoroutine(AskOnceTheTutorialIsDone());
         }
         else
         {
@@ -117,6 +120,13 @@ public sealed class GDPRManager : Component
     public void SetPersonalizedData() => Answer(nonPersonalized: 0);
 
     public void SetNonPersonalizedData() => Answer(nonPersonalized: 1);
+
+    /// <summary>The question waits for the map tutorial's end, so that it does not hide the tutorial's opening.</summary>
+    private IEnumerator AskOnceTheTutorialIsDone()
+    {
+        while (tutorial?.GetIsTutorialStarted() == true) yield return null;
+        ShowGDPRDialog();
+    }
 
     /// <summary>Whether the player has answered the question before.</summary>
     public bool IsAnswered => Host.Settings.GetInt(GDPR_IS_REQUESTED, 0) == 1;

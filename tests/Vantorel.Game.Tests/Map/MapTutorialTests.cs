@@ -241,4 +241,26 @@ public sealed class MapTutorialTests
         map.Game.RunFrames(2);
         Assert.All(held, name => Assert.True(Answers(name), $"{name} stays dimmed after the tutorial"));
     }
+
+    [Fact]
+    public void In_a_country_that_asks_for_consent_the_question_waits_until_the_tutorial_is_done()
+    {
+        using var server = TestSupport.LocalHttpServer.Answering(200, "{\"countryCode\":\"DE\"}");
+        using var map = MapDriver.Open(settle: 0, services: [new("geolocationEndpoint", server.Address + "json")]);
+        bool Asked() => map.Game.Find("GDPRDialog").ActiveInHierarchy;
+
+        Assert.True(map.Game.RunUntilReal(() => map.StoredInt(GDPRManager.MUST_SHOW_GDPR) == 1), "the country was never looked up");
+        map.Game.RunFor(2.3);
+        Assert.True(map.Tutorial.isTutorialStarted);
+        Assert.False(Asked());
+        map.TapPin(map.Tutorial.generatorPin);
+        map.Game.RunFor(5);
+        map.TapPin(map.Pin(1, 0, 1));
+        Assert.False(Asked());
+
+        map.Game.Click("PlayButton");
+        map.Game.Host.Scenes.Load(VantorelGame.MapScene);
+        map.Game.RunFrames(2);
+        Assert.True(map.Game.RunUntilReal(Asked), "the question was not asked once the tutorial was done");
+    }
 }
