@@ -47,4 +47,17 @@ public sealed class TextFittingTests
             map.Game.Find(dialog).SetActive(false);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void The_end_screens_title_reads_larger_than_its_subtitle(string language)
+    {
+        using var play = BoardDriver.Open(Core.LevelNumbers.TOTAL_LEVELS_COUNT, setUp: app => app.Host.Settings.SetString(Constants.SYSTEM_LANGUAGE, language));
+        play.Game.RunFrames(2);
+        var panel = play.Board.newLevelsCommingSoon;
+        var m = play.Game.Host.Backend.TextMeasurer;
+        float Shown(string name) => panel.Find(name)!.RequireComponent<Engine.Rendering.WorldText>().ShownSize(m);
+
+        Assert.True(Shown("Title") >= Shown("Subtitle") / SubtitleUnderTitle.Share - 1e-4f, $"title {Shown("Title")}, subtitle {Shown("Subtitle")}");
+    }
 }
