@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Vantorel.Desktop.CommandLine;
+using Vantorel.Desktop.Platform;
 using Vantorel.Desktop.Window;
 using Vantorel.Engine;
 using Vantorel.Engine.Rendering;
@@ -42,7 +43,7 @@ for (var i = 1; i + 1 < args.Length; i += 2)
 var data = keptData ?? Directory.CreateTempSubdirectory("vantorel-window-bench-").FullName;
 var log = new Log(TextWriter.Null);
 var assets = AssetsFolder.Locate();
-using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, Path.Combine(data, "cache"), log)
+using var backend = RaylibBackend.Open(WindowSize.Default, sizeGiven: true, fullscreen: false, assets, GameFolders.Under(data).Cache, log)
     ?? throw new InvalidOperationException("no display");
 var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
 using var game = VantorelGame.Create(backend, new GameOptions(data, assets, services, 1), log);

@@ -12,14 +12,4 @@ public sealed record GameOptions(string DataDir, string AssetsRoot, ServicesConf
 
     /// <summary>Tools for whoever builds the map: buildings toggle lit and dark on a touch, for free.</summary>
     public bool DeveloperTools { get; init; }
-
-    /// <summary>$XDG_DATA_HOME/vantorel, or ~/.local/share/vantorel.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(root, "vantorel");
-    }
 }

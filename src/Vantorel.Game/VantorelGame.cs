@@ -29,6 +29,7 @@ public sealed class VantorelGame : IDisposable
         Host = host;
         Options = options;
         Analytics = new Analytics(host.Analytics, Run);
+        Notices = new OnceLog(host.Log);
         Level = new CurrentLevel(host.Settings);
         Choices = new PlayerChoices(host.Settings, host.Platform);
         Clock = host.Clock;
@@ -42,6 +43,9 @@ public sealed class VantorelGame : IDisposable
     public RunValues Run { get; } = new();
 
     public Analytics Analytics { get; }
+
+    /// <summary>What the run says once however many scenes find it again (the services off, no network).</summary>
+    public OnceLog Notices { get; }
 
     /// <summary>The level to play next.</summary>
     public CurrentLevel Level { get; }
@@ -70,6 +74,7 @@ public sealed class VantorelGame : IDisposable
         Directory.CreateDirectory(options.DataDir);
         var posts = new FrameQueue();
         var settings = JsonSettingsStore.Open(options.DataDir, log);
+        ProgressRepair.Mend(settings, log);
         if (options.Language is { } language) settings.SetString(Constants.SYSTEM_LANGUAGE, language);
         var http = new HttpGetter(posts);
         var uploader = options.Services.AnalyticsCollectorAddress is { } collector

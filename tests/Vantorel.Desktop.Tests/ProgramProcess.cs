@@ -16,14 +16,33 @@ public static class ProgramProcess
         return running.Wait(limit);
     }
 
-    public static Running Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    /// <summary>As <see cref="Run(TimeSpan, IReadOnlyDictionary{string, string?}, string[])"/>, started in <paramref name="folder"/>.</summary>
+    public static Outcome RunIn(string folder, TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        using var running = Start(environment, [], folder, args);
+        return running.Wait(limit);
+    }
+
+    public static Running Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(environment, [], null, args);
+
+    /// <summary>Runs the program under another one (strace, say), which is given <paramref name="wrapper"/> first.</summary>
+    public static Outcome RunUnder(TimeSpan limit, IReadOnlyList<string> wrapper, params string[] args)
+    {
+        using var running = Start(new Dictionary<string, string?>(), wrapper, null, args);
+        return running.Wait(limit);
+    }
+
+    private static Running Start(IReadOnlyDictionary<string, string?> environment, IReadOnlyList<string> wrapper, string? folder, string[] args)
+    {
+        var start = new ProcessStartInfo(wrapper.Count > 0 ? wrapper[0] : "dotnet")
         {
+            WorkingDirectory = folder ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var w in wrapper.Skip(1)) start.ArgumentList.Add(w);
+        if (wrapper.Count > 0) start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(ProgramPath());
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment)

@@ -19,6 +19,8 @@ public sealed class HeadlessGame : IDisposable
         Backend = new HeadlessBackend(1080, 1920, assets);
         var services = new ServicesConfig { AssetsFolder = assets, ServicesEnabled = false };
         Game = VantorelGame.Create(Backend, new GameOptions(dataDir, assets, services, 1), new Log());
+        // A player who has seen the new pieces' cards, so that none covers the board being measured.
+        foreach (var tip in MechanicTips.Cards) Game.Host.Settings.SetInt(tip.Stored, 1);
     }
 
     public VantorelGame Game { get; }

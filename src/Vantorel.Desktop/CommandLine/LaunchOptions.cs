@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Vantorel.Desktop.Platform;
 using Vantorel.Engine;
 using Vantorel.Game;
 
@@ -12,11 +13,11 @@ namespace Vantorel.Desktop.CommandLine;
 /// </summary>
 public sealed class LaunchOptions
 {
-    private readonly Option<string> dataDir = new("--data-dir")
+    private readonly Option<string?> dataDir = new("--data-dir")
     {
-        Description = "folder for progress, settings and the log",
+        Description = "one folder for progress, settings, the log and the art cache (default: $XDG_DATA_HOME/vantorel for progress, "
+                      + "$XDG_STATE_HOME/vantorel for the log, $XDG_CACHE_HOME/vantorel for the cache)",
         HelpName = "DIR",
-        DefaultValueFactory = _ => GameOptions.DefaultDataDir(),
     };
 
     private readonly Option<WindowSize?> window = new("--window")
@@ -122,7 +123,7 @@ public sealed class LaunchOptions
             problems.Add("--autoplay and --script both play the game; give one of them");
         else if (!HasErrors(result, script) && result.GetValue(script) is { } file)
             ScriptFile.Read(file, result.GetValue(headless), problems);
-        if (!HasErrors(result, dataDir) && WritablePath.FolderProblem(result.GetValue(dataDir) ?? "") is { } unusable)
+        if (!HasErrors(result, dataDir) && WritablePath.FolderProblem(result.GetValue(dataDir) ?? GameFolders.ForDesktop().Data) is { } unusable)
             problems.Add($"--data-dir: {unusable}");
         if (!HasErrors(result, screenshot) && result.GetValue(screenshot) is { } shot && WritablePath.FileProblem(shot, ".png") is { } unwritable)
             problems.Add($"--screenshot: {unwritable}");
@@ -138,7 +139,7 @@ public sealed class LaunchOptions
         var size = result.GetValue(window);
         return new LaunchSettings
         {
-            DataDir = Path.GetFullPath(result.GetValue(dataDir)!),
+            Folders = result.GetValue(dataDir) is { } folder ? GameFolders.Under(folder) : GameFolders.ForDesktop(),
             Window = size ?? WindowSize.Default,
             WindowGiven = size is not null,
             Fullscreen = result.GetValue(fullscreen),

@@ -1,3 +1,4 @@
+using Vantorel.Desktop.Platform;
 using Vantorel.Game;
 
 namespace Vantorel.Desktop.CommandLine;
@@ -5,7 +6,8 @@ namespace Vantorel.Desktop.CommandLine;
 /// <summary>What the command line asked for, checked and with its defaults filled in.</summary>
 public sealed record LaunchSettings
 {
-    public required string DataDir { get; init; }
+    /// <summary>Where progress, the log and the art cache go: one folder given by --data-dir, else the desktop's.</summary>
+    public required GameFolders Folders { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
 
     /// <summary>True when the size came from the command line rather than the default.</summary>

@@ -7,10 +7,10 @@ namespace Vantorel.Desktop.Input;
 /// <summary>
 /// Turns Raylib's input state into the engine's raw input: the mouse's left button as pointer 0, other touches
 /// by their ids, the wheel, and key presses with the modifiers held (held arrows repeat). A click that came and went
-/// between two polls, which Raylib cannot see, is found in the server's own count of presses and handed on as a
+/// between two polls, which Raylib cannot see, is found in the system's own count of presses and handed on as a
 /// click quicker than a frame.
 /// </summary>
-internal sealed class InputReader(RawButtonWatch? watch)
+internal sealed class InputReader(IButtonWatch? watch)
 {
     private static readonly KeyboardKey[] Repeating = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 

@@ -11,7 +11,7 @@ namespace Vantorel.Desktop.Input;
 /// (a quick click, a tap on a touchpad, xdotool) never shows there; these counts do show it. The server's raw events
 /// go to every client that asks and take nothing from the window's own.
 /// </summary>
-internal sealed class RawButtonWatch : IDisposable
+internal sealed class RawButtonWatch : IButtonWatch
 {
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
@@ -36,10 +36,8 @@ internal sealed class RawButtonWatch : IDisposable
         this.opcode = opcode;
     }
 
-    /// <summary>Presses of the left button since the watch began.</summary>
     public int Presses { get; private set; }
 
-    /// <summary>Releases of the left button since the watch began.</summary>
     public int Releases { get; private set; }
 
     /// <summary>A watch on the display the window uses; null (and a line in the log) where the server cannot give one.</summary>
@@ -87,7 +85,6 @@ internal sealed class RawButtonWatch : IDisposable
         return null;
     }
 
-    /// <summary>Reads every event the server has sent so far, without waiting for more.</summary>
     public void Drain()
     {
         while (XPending(display) > 0)

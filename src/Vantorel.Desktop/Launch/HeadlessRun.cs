@@ -21,7 +21,7 @@ internal static class HeadlessRun
     {
         var backend = new HeadlessBackend(settings.Window.Width, settings.Window.Height, game.AssetsRoot);
         // Headless or not, it runs on this desktop and speaks its language.
-        backend.Platform.SystemLanguage = SystemLanguage.FromEnvironment();
+        backend.Platform.SystemLanguage = SystemLanguage.OfDesktop();
         using var session = new GameSession(backend, game, log);
         var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels, settings.AutoplayBy) : null;
         var script = settings.Script is { } steps ? new ScriptRunner(session.Game, backend, backend, steps, capture: null) : null;

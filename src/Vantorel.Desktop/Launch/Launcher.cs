@@ -32,24 +32,28 @@ public static class Launcher
 
         var settings = options.Read(parsed);
         if (!settings.Headless && X11Display.Problem() is { } noDisplay) return Refuse(stderr, noDisplay);
+        var folders = settings.Folders;
         DataFolderLock? held;
         try
         {
-            Directory.CreateDirectory(settings.DataDir);
-            held = DataFolderLock.TryTake(settings.DataDir);
+            Directory.CreateDirectory(folders.Data);
+            held = DataFolderLock.TryTake(folders.Data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refuse(stderr, $"cannot use the data folder {settings.DataDir}: {e.Message}");
+            return Refuse(stderr, $"cannot use the data folder {folders.Data}: {e.Message}");
         }
-        if (held is null) return Refuse(stderr, $"already running with this data folder ({settings.DataDir})");
+        if (held is null) return Refuse(stderr, $"already running with this data folder ({folders.Data})");
 
         using (held)
         {
-            using var logFile = LogFile.Start(settings.DataDir, stderr);
+            // Before the log starts, so that an earlier version's log is moved, not rotated in the old place.
+            var moved = EarlierInstallation.Move(folders);
+            using var logFile = LogFile.Start(folders.State, stderr);
             using var logWriter = logFile is null ? null : new TeeWriter(stderr, logFile);
             var log = new Log(logWriter ?? stderr);
-            var crash = new CrashReport(stderr, logFile, Path.Combine(settings.DataDir, LogFile.FileName));
+            foreach (var line in moved) log.Info(line);
+            var crash = new CrashReport(stderr, logFile, Path.Combine(folders.State, LogFile.FileName));
             UnhandledExceptionEventHandler onBackgroundCrash = (_, e) =>
             {
                 crash.Report(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject.ToString()));
@@ -62,8 +66,8 @@ public static class Launcher
                 var assets = AssetsFolder.Locate();
                 var seed = settings.Seed ?? Random.Shared.Next();
                 var services = ServicesConfig.Load(assets, log).WithOverrides(settings.ServiceOverrides);
-                log.Info($"vantorel: data in {settings.DataDir}, assets in {assets}, seed {seed}");
-                var game = new GameOptions(settings.DataDir, assets, services, seed, WallClock: !settings.Headless) { Language = settings.Language };
+                log.Info($"vantorel: data in {folders.Data}, log in {folders.State}, cache in {folders.Cache}, assets in {assets}, seed {seed}");
+                var game = new GameOptions(folders.Data, assets, services, seed, WallClock: !settings.Headless) { Language = settings.Language };
                 return settings.Headless ? HeadlessRun.Run(settings, game, log, signals) : WindowRun.Run(settings, game, log, signals);
             }
             catch (Exception e)

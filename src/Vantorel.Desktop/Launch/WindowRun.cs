@@ -11,7 +11,7 @@ internal static class WindowRun
     public static int Run(LaunchSettings settings, GameOptions game, ILog log, StopSignals signals)
     {
         using var backend = RaylibBackend.Open(settings.Window, settings.WindowGiven, settings.Fullscreen, game.AssetsRoot,
-            Path.Combine(game.DataDir, "cache"), log);
+            settings.Folders.Cache, log);
         if (backend is null) return Launcher.BadCommandLine;
         using var session = new GameSession(backend, game, log);
         // The autoplayer's and a script's hand is the window's own pointer, put in beside the mouse.

@@ -11,7 +11,7 @@ internal sealed class DesktopServices(LinkOpener links, GameWindow window) : IPl
 
     public void Quit() => window.RequestClose();
 
-    public string SystemLanguage { get; } = Platform.SystemLanguage.FromEnvironment();
+    public string SystemLanguage { get; } = Platform.SystemLanguage.OfDesktop();
 
     public bool FullScreen
     {

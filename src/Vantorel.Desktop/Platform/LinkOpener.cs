@@ -8,7 +8,8 @@ namespace Vantorel.Desktop.Platform;
 /// Opens an address with the desktop's opener, xdg-open, looked up once in the absolute folders of PATH: a program
 /// of that name in the current folder or beside the game never runs. The address is handed over as one argument,
 /// never through a shell, so nothing in it can run as a command. The opener is started and left to itself; a
-/// background wait reaps it and logs a failure, so the frame never waits for it.
+/// background wait reaps it and logs a failure, so the frame never waits for it. On Windows the shell's own
+/// handler opens web addresses, and only those.
 /// </summary>
 public sealed class LinkOpener
 {
@@ -55,6 +56,7 @@ public sealed class LinkOpener
             log.Warn("link: refusing to open an empty or malformed address");
             return false;
         }
+        if (OperatingSystem.IsWindows()) return OpenWithShell(address);
         if (program is null)
         {
             log.Warn($"link: there is no {OpenerName} on PATH to open {address}");
@@ -71,6 +73,29 @@ public sealed class LinkOpener
         catch (Exception e) when (e is Win32Exception or IOException)
         {
             log.Warn($"link: cannot start {program}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Windows' shell hands a web address to the default browser; anything else it would run or open as a file, so
+    /// only http and https addresses go to it.
+    /// </summary>
+    private bool OpenWithShell(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            log.Warn($"link: refusing to hand {address} to the shell: only web addresses open");
+            return false;
+        }
+        try
+        {
+            Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            log.Warn($"link: the shell cannot open {address}: {e.Message}");
             return false;
         }
     }

@@ -25,7 +25,8 @@ public static class SystemLanguage
         ["vi"] = "Vietnamese",
     };
 
-    public static string FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable);
+    /// <summary>The desktop's language: Windows' own UI language there, the locale variables elsewhere.</summary>
+    public static string OfDesktop() => OperatingSystem.IsWindows() ? WindowsLanguage.Read() : FromEnvironment(Environment.GetEnvironmentVariable);
 
     public static string FromEnvironment(Func<string, string?> variable)
     {

@@ -28,6 +28,7 @@ internal sealed partial class ExposeWatch : IDisposable
     /// <summary>Listens on the windows of this process on the default display; null when there are none or no display.</summary>
     public static unsafe ExposeWatch? Open()
     {
+        if (!OperatingSystem.IsLinux()) return null;
         nint display;
         try
         {

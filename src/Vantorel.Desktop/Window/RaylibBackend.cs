@@ -15,13 +15,15 @@ namespace Vantorel.Desktop.Window;
 
 /// <summary>
 /// The engine's backend on a real window: Raylib for the window, drawing, input and sound. Pointers put in by code
-/// (the autoplayer's, a script's) take the mouse's place while they are held; keys put in by code join the keyboard's.
+/// (the autoplayer's, a script's) take the mouse's place while they are held, as a pad held by code takes the
+/// pads'; keys put in by code join the keyboard's.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, IDisposable
 {
     private readonly GameWindow window;
-    private readonly RawButtonWatch? buttons;
+    private readonly IButtonWatch? buttons;
     private readonly InputReader input;
+    private readonly PadReader pads;
     private readonly FontLibrary fonts;
     private readonly FrameRenderer renderer;
     private readonly ILog log;
@@ -34,8 +36,9 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         this.window = window;
         this.log = log;
         window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
-        buttons = RawButtonWatch.Open(log);
+        buttons = OperatingSystem.IsWindows() ? WindowsButtonWatch.Open() : RawButtonWatch.Open(log);
         input = new InputReader(buttons);
+        pads = new PadReader(log);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
         RasterCache? cache = null;
         if (cacheFolder is not null)
@@ -95,6 +98,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         redraw |= window.NeedsRedraw();
         Screen = window.Screen;
         input.Read(raw, Screen.Height);
+        raw.Pad = pads.Read();
         if (Injected.Holding)
         {
             raw.Pointers.Clear();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantorel.Engine.Frame;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Vantorel.Engine.Frame;
 public sealed class GameClock(FrameTime time) : TimeProvider
 {
     public override DateTimeOffset GetUtcNow() => DateTimeOffset.UnixEpoch + TimeSpan.FromSeconds(time.Now);
+
+    /// <summary>The time for a log line: the seconds run, since a date counted from the epoch would read as 1970.</summary>
+    public string Stamp() => string.Create(CultureInfo.InvariantCulture, $"game time {time.Now:0.000} s");
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 

@@ -101,7 +101,7 @@ public sealed class GameHost : IDisposable
 
         rawInput.Clear();
         Backend.PollInput(rawInput);
-        Input.Update(rawInput);
+        Input.Update(rawInput, deltaTime);
         LayoutUi(scene);
         pointers.Dispatch(scene, Input);
         pointers.Hover(scene, Input);

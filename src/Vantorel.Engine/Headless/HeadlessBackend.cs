@@ -9,7 +9,7 @@ namespace Vantorel.Engine.Headless;
 /// The backend without a window: a screen of a chosen size, input injected by code, frames recorded as counts
 /// and bounds. The whole game runs on it, as fast as the processor allows.
 /// </summary>
-public sealed class HeadlessBackend : IBackend, IPointerInjector, IKeyInjector
+public sealed class HeadlessBackend : IBackend, IPointerInjector, IKeyInjector, IPadInjector
 {
     private readonly InjectedInput injected = new();
     private float wheel;
@@ -40,6 +40,7 @@ public sealed class HeadlessBackend : IBackend, IPointerInjector, IKeyInjector
     public void Release(int pointer = 0) => injected.Release(pointer);
     public bool IsHeld(int pointer = 0) => injected.IsHeld(pointer);
     public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => injected.PressKey(key, modifiers);
+    public void HoldPad(PadState state) => injected.HoldPad(state);
     public void Scroll(float delta) => wheel += delta;
 
     public void PollInput(RawInput input)

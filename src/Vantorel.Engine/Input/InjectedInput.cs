@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Vantorel.Engine.Input;
 
 /// <summary>
-/// Pointers and keys put in by code (tests, the autoplayer, scripts), kept until the backend's next poll hands them
+/// Pointers, keys and a gamepad put in by code (tests, the autoplayer, scripts), kept until the backend's next poll hands them
 /// to the frame. A press and a release before that poll make a click quicker than a frame, as a quick hand does.
 /// </summary>
-public sealed class InjectedInput : IPointerInjector, IKeyInjector
+public sealed class InjectedInput : IPointerInjector, IKeyInjector, IPadInjector
 {
     private readonly List<RawPointer> held = new(4);
 
@@ -14,6 +14,11 @@ public sealed class InjectedInput : IPointerInjector, IKeyInjector
     private readonly List<int> fresh = new(2);
 
     private readonly List<KeyPress> keys = new();
+
+    private PadState pad = PadState.Idle;
+
+    /// <summary>Whether a pad put in holds anything: a backend with pads of its own then leaves theirs out.</summary>
+    public bool HoldingPad => pad != PadState.Idle;
 
     /// <summary>Whether a pointer put in is down (or makes a quick click) now: a backend with a device of its own then leaves the device's pointer out.</summary>
     public bool Holding => held.Count > 0;
@@ -47,6 +52,8 @@ public sealed class InjectedInput : IPointerInjector, IKeyInjector
 
     public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => keys.Add(new KeyPress(key, modifiers));
 
+    public void HoldPad(PadState state) => pad = state;
+
     /// <summary>Hands what was put in to this frame's raw input; a quick click's release is then done.</summary>
     public void AddTo(RawInput input)
     {
@@ -55,5 +62,6 @@ public sealed class InjectedInput : IPointerInjector, IKeyInjector
         fresh.Clear();
         input.KeysPressed.AddRange(keys);
         keys.Clear();
+        if (HoldingPad) input.Pad = pad;
     }
 }

@@ -4,6 +4,7 @@ namespace Vantorel.Engine.Input;
 
 /// <summary>
 /// The pointers and keys of this frame, for code that reads input itself (the map's pan and pinch, the keyboard).
+/// The gamepad's buttons arrive as the keys they stand for.
 /// Pointer 0 is the mouse's left button or the first finger.
 /// </summary>
 public sealed class InputState
@@ -19,6 +20,8 @@ public sealed class InputState
     private readonly List<RawPointer> waiting = new(2);
 
     private Vector2? lastHover;
+
+    private readonly PadKeys pad = new();
 
     public int TouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
@@ -63,7 +66,7 @@ public sealed class InputState
     /// <summary>The finger that drives presses on world objects: the first one down while none was held.</summary>
     internal int PrimaryId { get; private set; } = -1;
 
-    internal void Update(RawInput raw)
+    internal void Update(RawInput raw, float deltaTime)
     {
         previous.Clear();
         foreach (var t in touches)
@@ -93,6 +96,7 @@ public sealed class InputState
 
         keys.Clear();
         keys.AddRange(raw.KeysPressed);
+        pad.Translate(raw.Pad, deltaTime, keys);
         MouseScrollDelta = raw.Wheel;
     }
 

@@ -22,11 +22,14 @@ public sealed class RawInput
     /// <summary>Where the mouse is even when no button is held, for hover.</summary>
     public Vector2? Hover { get; set; }
 
+    public PadState Pad { get; set; }
+
     public void Clear()
     {
         Pointers.Clear();
         KeysPressed.Clear();
         Wheel = 0;
         Hover = null;
+        Pad = PadState.Idle;
     }
 }

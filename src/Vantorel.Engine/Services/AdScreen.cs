@@ -8,7 +8,7 @@ namespace Vantorel.Engine.Services;
 public sealed class AdScreen
 {
     private readonly HouseAdNetwork network;
-    private readonly DateTimeOffset shownAt;
+    private readonly long shownAt;
     private readonly Action<AdScreen> closed;
     private readonly Action<AdScreen>? watched;
 
@@ -22,7 +22,7 @@ public sealed class AdScreen
         UnitId = unitId;
         Creative = creative;
         Seconds = seconds;
-        shownAt = network.Now;
+        shownAt = network.Timestamp;
     }
 
     public AdKind Kind { get; }
@@ -37,7 +37,7 @@ public sealed class AdScreen
     /// <summary>A rewarded ad that has run to its end and paid.</summary>
     public bool Watched { get; private set; }
 
-    public double Elapsed => Math.Max(0, (network.Now - shownAt).TotalSeconds);
+    public double Elapsed => Math.Max(0, network.SecondsSince(shownAt));
     public double SecondsLeft => Math.Max(0, Seconds - Elapsed);
 
     /// <summary>Whether the close control answers now.</summary>

@@ -43,6 +43,9 @@ public sealed class AnalyticsUploader : IDisposable
         worker = Task.Run(Run);
     }
 
+    /// <summary>Raised on the uploader's own thread with the events of each batch the collector accepted.</summary>
+    public event Action<IReadOnlyList<byte[]>>? Delivered;
+
     /// <summary>Never blocks: a full queue makes room by dropping its oldest event.</summary>
     public void Enqueue(byte[] eventJson) => queue.Writer.TryWrite(eventJson);
 
@@ -76,7 +79,11 @@ public sealed class AnalyticsUploader : IDisposable
                 using var request = new HttpRequestMessage(HttpMethod.Post, collector) { Content = new ByteArrayContent(body) };
                 request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
                 using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stopping.Token).ConfigureAwait(false);
-                if (response.IsSuccessStatusCode) return;
+                if (response.IsSuccessStatusCode)
+                {
+                    Delivered?.Invoke(batch.ToArray());
+                    return;
+                }
                 problem = $"status {(int)response.StatusCode}";
             }
             catch (Exception e) when (!stopping.IsCancellationRequested)

@@ -68,7 +68,16 @@ public sealed class HouseAdNetwork : IAdNetwork
 
     public bool HasStage => stages > 0;
 
+    /// <summary>The date, for the log only.</summary>
     internal DateTimeOffset Now => clock.GetUtcNow();
+
+    /// <summary>
+    /// Where every countdown and delay is measured: a monotonic count, so a wall clock set back (or forward) neither
+    /// freezes an ad on screen nor ends it early.
+    /// </summary>
+    internal long Timestamp => clock.GetTimestamp();
+
+    internal double SecondsSince(long timestamp) => clock.GetElapsedTime(timestamp).TotalSeconds;
 
     /// <summary>
     /// The game's drawing of the ads says it is there; disposing the handle takes it away, and an ad still on screen
@@ -106,15 +115,18 @@ public sealed class HouseAdNetwork : IAdNetwork
         var extras = request.Extras.Count == 0
             ? "no extras"
             : string.Join(", ", request.Extras.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => e.Key + "=" + e.Value));
-        log.Info($"ads: {kind} request for unit '{unitId}' with {extras} at {Now.ToString("O", CultureInfo.InvariantCulture)}");
+        log.Info($"ads: {kind} request for unit '{unitId}' with {extras} at {Stamp()}");
     }
+
+    /// <summary>When a request came, as the log shows it: the wall clock's date and time, or the game clock's seconds.</summary>
+    private string Stamp() => clock is GameClock game ? game.Stamp() : Now.ToString("O", CultureInfo.InvariantCulture);
 
     internal void Note(string message) => log.Info("ads: " + message);
 
     /// <summary>Runs work on the frame loop once the clock has reached <paramref name="seconds"/> from now.</summary>
     internal HouseTimer After(double seconds, Action work)
     {
-        var timer = new HouseTimer(Now + TimeSpan.FromSeconds(seconds), timersMade++, work);
+        var timer = new HouseTimer(Timestamp + (long)(seconds * clock.TimestampFrequency), timersMade++, work);
         timers.Add(timer);
         if (!pumping)
         {
@@ -168,7 +180,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     private void Pump()
     {
         pumping = false;
-        var now = Now;
+        var now = Timestamp;
         due.Clear();
         for (var i = timers.Count - 1; i >= 0; i--)
         {

@@ -1,9 +1,9 @@
 namespace Vantorel.Engine.Services;
 
-/// <summary>Work the house network does once its clock reaches a time; cancelled work is dropped unseen.</summary>
-internal sealed class HouseTimer(DateTimeOffset due, long order, Action work)
+/// <summary>Work the house network does once its monotonic clock reaches a timestamp; cancelled work is dropped unseen.</summary>
+internal sealed class HouseTimer(long due, long order, Action work)
 {
-    public DateTimeOffset Due { get; } = due;
+    public long Due { get; } = due;
     public long Order { get; } = order;
     public Action Work { get; } = work;
     public bool Cancelled { get; private set; }

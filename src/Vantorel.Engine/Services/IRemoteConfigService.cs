@@ -4,6 +4,9 @@ public enum DependencyStatus
 {
     Available,
     Unavailable,
+
+    /// <summary>The player or the build switched the services off: nothing is wrong, nothing is asked.</summary>
+    SwitchedOff,
 }
 
 public enum LastFetchStatus

@@ -22,10 +22,11 @@ public sealed class RemoteConfigService : IRemoteConfigService
     private Dictionary<string, JsonElement> defaults = [];
     private Dictionary<string, JsonElement> active = [];
     private Dictionary<string, JsonElement>? fetched;
-    private DateTimeOffset? fetchedAt;
+    /// <summary>When the last fetch came in, on the monotonic clock: a cache's age is a duration, not a date.</summary>
+    private long? fetchedAt;
 
     /// <param name="address">Where the values live; null means there is no server and every fetch fails.</param>
-    /// <param name="enabled">False when the player or the build switched the services off.</param>
+    /// <param name="enabled">False when the player or the build switched the services off: readiness answers <see cref="DependencyStatus.SwitchedOff"/>.</param>
     public RemoteConfigService(IHttpGetter http, Uri? address, bool enabled, FrameQueue posts, ILog log, TimeProvider? clock = null)
     {
         this.http = http;
@@ -40,7 +41,7 @@ public sealed class RemoteConfigService : IRemoteConfigService
 
     public void CheckAndFixDependencies(Action<DependencyStatus> onDone)
     {
-        var status = enabled ? DependencyStatus.Available : DependencyStatus.Unavailable;
+        var status = enabled ? DependencyStatus.Available : DependencyStatus.SwitchedOff;
         posts.Post(() => onDone(status));
     }
 
@@ -51,7 +52,7 @@ public sealed class RemoteConfigService : IRemoteConfigService
 
     public void FetchAsync(TimeSpan cacheExpiration, Action onDone)
     {
-        if (fetchedAt is { } at && clock.GetUtcNow() - at < cacheExpiration)
+        if (fetchedAt is { } at && clock.GetElapsedTime(at) < cacheExpiration)
         {
             LastFetchStatus = LastFetchStatus.Success;
             posts.Post(onDone);
@@ -76,7 +77,7 @@ public sealed class RemoteConfigService : IRemoteConfigService
         else
         {
             fetched = values;
-            fetchedAt = clock.GetUtcNow();
+            fetchedAt = clock.GetTimestamp();
             LastFetchStatus = LastFetchStatus.Success;
         }
         onDone();
@@ -98,13 +99,32 @@ public sealed class RemoteConfigService : IRemoteConfigService
         try
         {
             using var document = JsonDocument.Parse(answer.Body);
-            if (document.RootElement.ValueKind == JsonValueKind.Object)
-                return document.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
-            problem = "the answer is not a JSON object";
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the answer is not a JSON object";
+                return null;
+            }
+            var values = new Dictionary<string, JsonElement>();
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                // A key given twice has no one meaning; the whole answer is refused rather than one of them guessed.
+                if (!values.TryAdd(property.Name, property.Value.Clone()))
+                {
+                    problem = $"the key {Shown.Clipped(property.Name)} appears more than once";
+                    return null;
+                }
+                if (property.Value.ValueKind == JsonValueKind.String) _ = property.Value.GetString();
+            }
+            return values;
         }
         catch (JsonException e)
         {
             problem = e.Message;
+        }
+        catch (InvalidOperationException)
+        {
+            // Lone surrogate escapes pass the parser and fail only when the text is taken out.
+            problem = "the answer holds text that is not valid Unicode";
         }
         return null;
     }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Vantorel.Engine.Files;
 
@@ -10,8 +11,18 @@ namespace Vantorel.Engine.Settings;
 /// </summary>
 internal sealed class SettingsFile
 {
-    /// <summary>A store holds a few kilobytes; anything past this is not a store.</summary>
+    /// <summary>
+    /// A store holds a few kilobytes; anything past this is not a store. Writes keep under it too, so the game never
+    /// writes a store that it would refuse to read.
+    /// </summary>
     public const int MaxBytes = 4 << 20;
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    // Text as it is (not escaped to \u…), indented for a reader; compact when indenting would pass the cap, so a
+    // store that read within the cap is always written back within it.
+    private static readonly JsonWriterOptions Indented = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = true };
+    private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string path;
     private readonly string backupPath;
@@ -62,8 +73,14 @@ internal sealed class SettingsFile
 
     public void Write(Dictionary<string, StoredValue> values)
     {
-        Serialize(values);
-        // Whatever sits at the temporary name goes first: a FIFO there would block the open, a link would be followed.
+        Serialize(values, Indented);
+        if (buffer.WrittenCount > MaxBytes) Serialize(values, Compact);
+        if (buffer.WrittenCount > MaxBytes)
+            throw new IOException($"the values take {buffer.WrittenCount} bytes, more than the {MaxBytes} a store may hold");
+        // A folder at the temporary or the backup name would fail every write of every run: it goes aside.
+        if (IsFolder(tempPath)) SetAside(tempPath, "is a folder where the store writes its next version");
+        if (IsFolder(backupPath)) SetAside(backupPath, "is a folder where the store keeps its backup");
+        // Whatever else sits at the temporary name goes first: a FIFO there would block the open, a link would be followed.
         File.Delete(tempPath);
         using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
         {
@@ -76,10 +93,10 @@ internal sealed class SettingsFile
         FolderSync.Flush(folder);
     }
 
-    private void Serialize(Dictionary<string, StoredValue> values)
+    private void Serialize(Dictionary<string, StoredValue> values, JsonWriterOptions options)
     {
         buffer.ResetWrittenCount();
-        using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        using var writer = new Utf8JsonWriter(buffer, options);
         writer.WriteStartObject();
         foreach (var (key, value) in values)
         {
@@ -107,9 +124,14 @@ internal sealed class SettingsFile
         }
     }
 
+    private static bool IsFolder(string file) => Directory.Exists(file) && new FileInfo(file).LinkTarget is null;
+
     private static Dictionary<string, StoredValue> Parse(byte[] bytes, List<string> skipped)
     {
-        using var document = JsonDocument.Parse(bytes);
+        // Text editors on some systems begin a UTF-8 file with a byte-order mark; it is not part of the values.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(ByteOrderMark)) json = json[ByteOrderMark.Length..];
+        using var document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
         var values = new Dictionary<string, StoredValue>();
         foreach (var property in document.RootElement.EnumerateObject())
@@ -162,7 +184,7 @@ internal sealed class SettingsFile
         for (var n = 2; Path.Exists(aside); n++) aside = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
         try
         {
-            if (Directory.Exists(file) && new FileInfo(file).LinkTarget is null) Directory.Move(file, aside);
+            if (IsFolder(file)) Directory.Move(file, aside);
             else File.Move(file, aside);
             log.Warn($"settings: {file} {what}; moved to {aside}");
         }

@@ -33,8 +33,8 @@ public sealed class Button : Component
     /// <summary>The mouse is over the button and no other button is held.</summary>
     public bool IsHovered { get; internal set; }
 
-    /// <summary>The keyboard's focus is on the button (see <see cref="DialogFocus"/>): it shows the hover look.</summary>
-    public bool IsFocused { get; internal set; }
+    /// <summary>Chosen by the keys or the pad, it looks as a hovered button does.</summary>
+    public bool IsFocused { get; set; }
 
     public void AddListener(Action listener) => onClick.Add(listener);
 
@@ -62,6 +62,7 @@ public sealed class Button : Component
     protected override void OnDisable()
     {
         IsHovered = false;
+        IsFocused = false;
         if (applied == 1f) return;
         var scale = Transform.LocalScale;
         Transform.LocalScale = new Vector3(scale.X / applied, scale.Y / applied, scale.Z);

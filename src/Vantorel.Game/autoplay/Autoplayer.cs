@@ -11,8 +11,8 @@ namespace Vantorel.Game;
 /// Plays levels as a player would, through a pointer injector: each level's stored solution becomes the gestures of
 /// <see cref="BoardGestures"/>, or, by <see cref="AutoplayBy.Skip"/>, the level is skipped by its button and the
 /// rewarded ad is watched to its end; every animation, level change and energy grant runs as usual. On the map it
-/// follows the tutorial, spends the energy held and presses play (<see cref="MapPlayer"/>), and it closes a
-/// full-screen ad by its close control once that answers. When the levels are played and their last unit is spent,
+/// follows the tutorial, spends the energy held and presses play (<see cref="MapPlayer"/>), it clicks a new piece's tip
+/// card away, and it closes a full-screen ad by its close control once that answers. When the levels are played and their last unit is spent,
 /// it is done. Call <see cref="Step"/> once before each frame.
 /// </summary>
 public sealed class Autoplayer
@@ -103,6 +103,12 @@ public sealed class Autoplayer
             if (board?.GetWorldLevel() is not { } level || !resting || board.isNextLevelAnimationStarted || board.gameIsOver)
             {
                 yield return true;
+                continue;
+            }
+            // A new piece's tip card is read and clicked away.
+            if (gameplay!.Ui.tips is { IsShown: true })
+            {
+                foreach (var frame in PressButton(host.Scenes.Current!, "TipCard")) yield return frame;
                 continue;
             }
             if (by == AutoplayBy.Skip && !board.isTutorial)

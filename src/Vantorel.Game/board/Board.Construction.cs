@@ -8,6 +8,9 @@ namespace Vantorel.Game;
 public sealed partial class Board
 {
     /// <summary>Builds and shows the board for a level record.</summary>
+    /// <summary>The tip cards of new pieces, if the scene has them.</summary>
+    public MechanicTips? tipCards;
+
     public void SetWorldLevel(WorldLevel level)
     {
         worldLevel = level;
@@ -32,6 +35,8 @@ public sealed partial class Board
         }
         isTutorial = !gameIsOver && LevelNumbers.IsTutorial(levelManager.levelNumber);
         if (isTutorial) SetUpTutorial(level, levelManager.levelNumber);
+        // A new piece's card comes with the first board that has it, not with the playback's laying out again.
+        if (!gameIsOver && !isTutorial && !isFromHint) tipCards?.ShowFor(level);
         isFromHint = false;
         isAnimationStarted = false;
     }
@@ -90,7 +95,6 @@ public sealed partial class Board
         turntable.board = this;
         turntable.SetRotateElementCoordinate(i, j, r);
         rotatePlatform = platform;
-        platformPlace = local;
     }
 
     private void PlaceTile(WorldLevel level, int kind, int i, int j)
@@ -104,7 +108,9 @@ public sealed partial class Board
         tile.Transform.LocalScale = Vector3.One;
         var frozen = level.IsFrozen(x, y);
         var rotatable = level.IsRotatable(x, y);
-        if (frozen || rotatable) tile.RequireComponent<SpriteRenderer>().Sprite = lockedBlockSprite;
+        // A frozen cell and one that turns in place look apart at a glance, not only by the piece's small arrows.
+        if (frozen) tile.RequireComponent<SpriteRenderer>().Sprite = lockedBlockSprite;
+        else if (rotatable) tile.RequireComponent<SpriteRenderer>().Sprite = turningBlockSprite ?? lockedBlockSprite;
         if (!isFromHint && !frozen && !rotatable && piece.getTubeType() != TubeType.VALVE)
             AddDragItem(tile, i, j);
         isEmptyBlock[i][j] = false;
@@ -121,6 +127,17 @@ public sealed partial class Board
         drawing.Transform.LocalRotation = piece.rotationsNumber * -90f;
         ShowColours(piece, drawing);
     }
+
+    /// <summary>The picture of a colour the source pours or an outlet takes; none keeps the uncoloured one.</summary>
+    private Sprite? ColourPicture(Colors colour) => finishSprites.Length > 2
+        ? colour switch
+        {
+            Colors.BLUE => finishSprites[0],
+            Colors.GREEN => finishSprites[1],
+            Colors.PINK => finishSprites[2],
+            _ => null,
+        }
+        : null;
 
     private void ShowColours(TubeShape piece, GameObject drawing)
     {
@@ -146,15 +163,11 @@ public sealed partial class Board
                     r.FlipY = upsideDown;
                 }
                 break;
-            case EndTube when finishSprites.Length > 2 && drawing.ChildCount > 1:
-                var colour = piece.color switch
-                {
-                    Colors.BLUE => finishSprites[0],
-                    Colors.GREEN => finishSprites[1],
-                    Colors.PINK => finishSprites[2],
-                    _ => null,
-                };
-                if (colour is not null) drawing.GetChild(1).RequireComponent<SpriteRenderer>().Sprite = colour;
+            case EndTube when drawing.ChildCount > 1:
+                if (ColourPicture(piece.color) is { } outlet) drawing.GetChild(1).RequireComponent<SpriteRenderer>().Sprite = outlet;
+                break;
+            case ValveTube when drawing.ChildCount > 2:
+                if (ColourPicture(piece.color) is { } source) drawing.GetChild(2).RequireComponent<SpriteRenderer>().Sprite = source;
                 break;
         }
     }

@@ -35,7 +35,7 @@ public sealed partial class Board
         if (choices.ColourMarks && piece is not null && tile is not null) ColourMarks.OnFlow(Scene, piece, tile, startValveColor);
         if (piece is null || drawing is null || !Animate(piece, drawing, s, path.Count))
             // Nothing on this piece will say it is done, so the flow moves on as a fill would.
-            StartCoroutine(MoveOnAfter(WaterFlow.FillSeconds(path.Count)));
+            StartCoroutine(MoveOnAfter(WaterFlow.FillSeconds(path.Count) / flowPace));
     }
 
     public void NextAnimation()
@@ -87,10 +87,12 @@ public sealed partial class Board
         }
     }
 
-    /// <summary>Plays a state on the piece's animated part, whose end moves the flow on.</summary>
-    private static bool PlayPart(GameObject drawing, string state)
+    /// <summary>Plays a state on the piece's animated part, at the flow's pace; its end moves the flow on.</summary>
+    private bool PlayPart(GameObject drawing, string state)
     {
         if (drawing.ChildCount == 0 || drawing.GetChild(0).GetComponent<Animator>() is not { } part || !part.HasState(state)) return false;
+        part.Speed = flowPace;
+        flowPart = part;
         part.Play(state);
         return true;
     }

@@ -25,9 +25,13 @@ public sealed partial class Board
         if (uiController.canUseHint() || lastHintUsedLevel == level)
         {
             if (solutionGraphicBoard.solutionPanelIsActive) return;
-            Host.Settings.SetInt(Constants.LAST_LEVEL_WHEN_USED_HINT, level);
             var paid = lastHintUsedLevel != level;
-            if (paid) uiController.UseHint();
+            // The level marked as helped and the hint taken from the stock are one write: never one without the other.
+            using (Host.Settings.Batch())
+            {
+                Host.Settings.SetInt(Constants.LAST_LEVEL_WHEN_USED_HINT, level);
+                if (paid) uiController.UseHint();
+            }
             analytics.Send(paid ? Constants.SOLUTION_USED_EVENT : Constants.SOLUTION_DUPLICATE_USAGE_EVENT, Constants.LEVEL_NUMBER, number);
             lastHintUsedLevel = level;
             solutionGraphicBoard.ShowSolutionPanel();

@@ -38,8 +38,12 @@ public sealed partial class Board
         if (isLevelPassed) return;
         isLevelPassed = true;
         var number = levelManager.levelNumber;
-        levelManager.LevelPassed();
-        energyManager.StoreLevelPassed();
+        // The next level and what this one earns are one write, so level and energy always agree on disk.
+        using (Host.Settings.Batch())
+        {
+            levelManager.LevelPassed();
+            energyManager.StoreLevelPassed();
+        }
         sfx.PlayWater();
         StartCoroutine(LevelEnd(number));
         // A turn that passes a level whose number is a multiple of 100 does not say it was reached; a slide does.
@@ -52,13 +56,17 @@ public sealed partial class Board
     {
         // The flow runs through the path piece by piece; each fill or piece animation moves it on.
         flowEnded = new Signal();
+        flowPace = 1f;
+        flowFrame = Host.Time.Frame;
         StartAnimation();
         yield return flowEnded;
-        // The board's part ends: its elements wobble and fall, and the label comes once half of them fall.
-        yield return RecreateBoard();
+        // The board's part ends: its elements wobble and fall, and the label comes once half of them fall; a
+        // player who hurried the flow waits for neither.
+        var falling = RecreateBoard();
+        if (!skipLevelChange) yield return falling;
         SetLevelCompletedTextVisible();
         // A click or a key from here on skips the rest of the pause and the long level change.
-        yield return WaitOrSkip(BoardAnimations.AdStepDelaySeconds);
+        if (!skipLevelChange) yield return WaitOrSkip(BoardAnimations.AdStepDelaySeconds);
         sfx.StopBoardFalling();
         // A level that filled the energy bar ends here: the energy part grants its unit and opens the map.
         if (energyManager.GetEnergyIsFull()) yield break;

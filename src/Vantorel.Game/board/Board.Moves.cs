@@ -48,15 +48,18 @@ public sealed partial class Board
         LogSlide(move, boardElements[oldX][oldY], oldX, oldY);
         (boardElements[oldX][oldY], boardElements[newX][newY]) = (boardElements[newX][newY], boardElements[oldX][oldY]);
         CheckRotatePlatformState(new Vector2(newX, newY));
-        CheckTutorial();
-        if (MakePath()) PassLevel(bySlide: true);
+        CheckTutorial(move);
+        if (!isLevelPassed && MakePath()) PassLevel(bySlide: true);
     }
 
-    /// <summary>The check after a piece has turned: the flow is traced again and may pass the level.</summary>
+    /// <summary>
+    /// The check after a piece has turned: the flow is traced again and may pass the level. A turn that ends once
+    /// the level is passed leaves the path alone: the flow is running along it.
+    /// </summary>
     public void onRotatedElementTouch()
     {
-        CheckTutorial();
-        if (MakePath()) PassLevel(bySlide: false);
+        CheckTutorial(slide: null);
+        if (!isLevelPassed && MakePath()) PassLevel(bySlide: false);
     }
 
     /// <summary>The platform was touched: the block on its turning cell turns a quarter clockwise.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vantorel.Engine;
+using Vantorel.Engine.Animation;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.Routines;
@@ -9,9 +10,10 @@ using Vantorel.Engine.Tweens;
 namespace Vantorel.Game;
 
 /// <summary>
-/// The pace of a level's end: once the flow has run and the level-completed label shows, a click or a key skips the
-/// rest of the pause and the long level change, straight to the next level's entry (the energy and ad steps still
-/// come in their turn). With reduced motion the boards fade instead of sliding.
+/// The pace of a level's end: a click or a key during the flow hurries it (four times its speed) and the rest follows
+/// at once; once the flow has run and the level-completed label shows, one skips the rest of the pause and the long
+/// level change, straight to the next level's entry (the energy and ad steps still come in their turn). With reduced
+/// motion the boards fade instead of sliding.
 /// </summary>
 public sealed partial class Board
 {
@@ -23,8 +25,22 @@ public sealed partial class Board
     /// <summary>The level change under way, if any.</summary>
     private Routine? levelChange;
 
+    /// <summary>How many times its own speed the flow runs: four once the player hurries it.</summary>
+    public const float HurriedFlowPace = 4f;
+
+    /// <summary>The flow's speed now, in times its own.</summary>
+    public float flowPace = 1f;
+
+    /// <summary>The piece animation the flow waits on, sped up with the flow when the player hurries it.</summary>
+    private Animator? flowPart;
+
+    /// <summary>The frame the flow began in, whose input made the last move and hurries nothing.</summary>
+    private long flowFrame;
+
     protected override void Update()
     {
+        // An eager player hurries the flow; the fall and the next board follow at once.
+        if (flowEnded is { IsFired: false } && Host.Time.Frame > flowFrame && flowPace == 1f && SkipPressed()) HurryFlow();
         // The level change's distances were worked out for the window it began in: in a resized one they carry the
         // board off screen, so it is cut short and the board laid out afresh.
         if (levelChange is { IsDone: false } && WindowChanged()) SkipLevelChange();
@@ -40,6 +56,13 @@ public sealed partial class Board
         foreach (var key in input.KeysPressed)
             if (key.Key is not (Key.Back or Key.FullScreen or Key.F3)) return true;
         return false;
+    }
+
+    private void HurryFlow()
+    {
+        flowPace = HurriedFlowPace;
+        skipLevelChange = true;
+        if (flowPart is not null) flowPart.Speed = flowPace;
     }
 
     /// <summary>Waits out the label's pause, or less when the player skips.</summary>

@@ -15,10 +15,11 @@ public sealed partial class Board
     /// <summary>Seconds of one playback slide before the speed-up button is touched.</summary>
     public const float HintMoveSeconds = 0.5f;
 
-    /// <summary>The shortest a playback slide gets, and what each touch of the speed-up button takes off.</summary>
-    public const float FastestMoveSeconds = 0.1f;
+    /// <summary>The fastest the playback runs, in times its own speed; each touch of the speed-up button doubles it up to this.</summary>
+    public const int FastestPlaybackSpeed = 8;
 
-    public const float SpeedUpStep = 0.2f;
+    /// <summary>How many times its own speed the playback runs now.</summary>
+    public int playbackSpeed = 1;
 
     /// <summary>The speed-up button under the board, the board frame's first child.</summary>
     public SkipButton skipButton = null!;
@@ -28,6 +29,9 @@ public sealed partial class Board
 
     public Vector2 startPos;
     public Vector2 endPos;
+
+    /// <summary>Whether the solution is playing back: its speed-up button shows from its first move until it ends.</summary>
+    public bool IsPlayingBack => skipButton.GameObject.ActiveSelf;
 
     /// <summary>The skip-level button: asks for a rewarded ad, whose payment starts the playback.</summary>
     public void SkipHintClicked()
@@ -84,6 +88,7 @@ public sealed partial class Board
     private void EndHintAnimation()
     {
         i = 0;
+        playbackSpeed = 1;
         waitTime = HintMoveSeconds;
         // Once the flow runs, its animation holds the board until the level end; clearing the flag here would let
         // taps on the pieces under the running flow.
@@ -185,6 +190,10 @@ public sealed partial class Board
         StartHintAnimation();
     }
 
-    /// <summary>The speed-up button: each touch shortens the playback's moves, down to the fastest.</summary>
-    public void SkipButton() => waitTime = MathF.Max(waitTime - SpeedUpStep, FastestMoveSeconds);
+    /// <summary>The speed-up button: each touch doubles the playback's speed, up to the fastest.</summary>
+    public void SkipButton()
+    {
+        playbackSpeed = Math.Min(playbackSpeed * 2, FastestPlaybackSpeed);
+        waitTime = HintMoveSeconds / playbackSpeed;
+    }
 }

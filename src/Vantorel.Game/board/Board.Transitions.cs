@@ -15,50 +15,46 @@ public sealed partial class Board
     /// <summary>The message of a level that could not be read stands in the board's place.</summary>
     private bool levelUnreadable;
 
-    /// <summary>The platform's laid-out place on the board, for carrying it off with the old board.</summary>
-    private Vector3 platformPlace;
-
     /// <summary>
-    /// The solved board's elements are back in their cells on a holder that carries them off to the left, and the
-    /// next level is read, whose layout slides the new board in behind them.
+    /// The solved board's elements go, as the player last saw them (what fell stays fallen), on a holder that
+    /// carries them off to the left, and the next level is read, whose layout slides the new board in behind them.
     /// </summary>
     public void LevelCompletedAnimationFinished()
     {
-        Transform.LocalScale = Vector3.One;
         if (skipLevelChange || choices.ReducedMotion) ClearSolvedBoard();
         else if (boardElements.Length > 0)
         {
             newBoardFrame = Scene.Instantiate(boardFrame);
             newbackground = Scene.Instantiate(boardBackground);
-            // An element still falling goes with the old board, back in its cell.
+            // An element still falling stops where it is and goes with the old board.
             boardAnimations.StopFalling();
+            animatedBoard.Transform.LocalScale = new Vector3(cellSize, cellSize, 0);
+            animatedBoard.Transform.Position = new Vector3(-(cellSize * GetLevelSize() * 0.5f - cellSize * 0.5f), Transform.Position.Y, 0);
             for (var i = 0; i < boardElements.Length; i++)
             {
                 for (var j = 0; j < boardElements[i].Length; j++)
                 {
                     if (boardElements[i][j] is not { } element) continue;
-                    Carry(element, new Vector3(i, j, 0));
+                    Carry(element);
                 }
             }
-            if (rotatePlatform is not null) Carry(rotatePlatform, platformPlace);
+            if (rotatePlatform is not null) Carry(rotatePlatform);
             rotatePlatform = null;
             isNextLevelAnimationStarted = true;
-            animatedBoard.Transform.LocalScale = new Vector3(cellSize, cellSize, 0);
-            animatedBoard.Transform.Position = new Vector3(-(cellSize * GetLevelSize() * 0.5f - cellSize * 0.5f), Transform.Position.Y, 0);
             var d = screenUnits_W * -0.1f;
             foreach (var view in new[] { animatedBoard, levelCompletedText, newBoardFrame, newbackground }) Slide(view, d);
         }
+        Transform.LocalScale = Vector3.One;
         LeaveTutorial();
         Transform.LocalPosition = Vector3.Zero;
         levelManager.ReadNextLevel();
     }
 
-    private void Carry(GameObject element, Vector3 place)
+    private void Carry(GameObject element)
     {
-        var rotation = element.Transform.LocalRotation;
-        element.SetParent(animatedBoard, worldPositionStays: false);
-        element.Transform.LocalPosition = place;
-        element.Transform.LocalRotation = rotation;
+        var z = element.Transform.LocalPosition.Z;
+        element.SetParent(animatedBoard, worldPositionStays: true);
+        element.Transform.LocalPosition = element.Transform.LocalPosition with { Z = z };
     }
 
     /// <summary>Moves a view in a straight line to a world position over <see cref="waitTime"/>.</summary>

@@ -6,6 +6,7 @@ using Vantorel.Engine.Animation;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
 
@@ -14,14 +15,11 @@ public sealed partial class Board
     /// <summary>The index, in the level's solution, of the move the player is to make next.</summary>
     public int tutorialStepIndex;
 
+    /// <summary>What is left of the step the player is to make: a slide made part of the way waits for the rest.</summary>
+    private SolutionSegment tutorialMove;
+
     public GameObject tutorialPanel = null!;
     public GameObject tutorialText = null!;
-
-    private static readonly int[] TutorialLevels =
-    [
-        LevelNumbers.FIRST_TUTORIAL_LEVEL_NUMBER, LevelNumbers.SECOND_TUTORIAL_LEVEL_NUMBER,
-        LevelNumbers.THIRD_TUTORIAL_LEVEL_NUMBER, LevelNumbers.FOURTH_TUTORIAL_LEVEL_NUMBER,
-    ];
 
     /// <summary>The panel with the level's words comes in where the buttons were, and only the first move's cell answers.</summary>
     private void SetUpTutorial(WorldLevel level, int number)
@@ -37,12 +35,12 @@ public sealed partial class Board
             StartCoroutine(TranslateObjectToPos(view, new Vector3(0, y, 0)));
         }
         if (tutorialText.GetComponent<Animator>() is { } pulse) pulse.Enabled = true;
-        var label = Array.IndexOf(TutorialLevels, number);
-        for (var k = 0; k < tutorialText.ChildCount; k++) tutorialText.GetChild(k).SetActive(k == label);
         handImage?.SetActive(true);
         StartCoroutine(PutButtonsAside(-w));
         if (level.solution.Count == 0) return;
         var first = level.solution[0];
+        tutorialMove = first;
+        ShowTutorialWords(level, number);
         for (var i = 0; i < boardElements.Length; i++)
         {
             for (var j = 0; j < boardElements[i].Length; j++)
@@ -52,21 +50,34 @@ public sealed partial class Board
                 Scene.Destroy(element.GetComponent<RotateBlock>());
             }
         }
+        if (ElementAt(first.y, level.height - 1 - first.x)?.GetComponent<DragItem>() is { } drag) drag.tutorialEnd = SlideEnd(level, first);
         ShowHand(level, first);
     }
 
-    /// <summary>A tutorial move was made: the next move's cell answers, every other cell stops answering.</summary>
-    public void CheckTutorial()
+    /// <summary>
+    /// A tutorial move was made: a slide part of the way leaves the rest of it to make; a whole step lets the next
+    /// move's cell answer, and every other cell stops answering.
+    /// </summary>
+    public void CheckTutorial(SolutionSegment? slide)
     {
-        if (!isTutorial || worldLevel is not { } level) return;
-        tutorialStepIndex += 1;
-        if (tutorialStepIndex >= level.solution.Count)
+        if (!isTutorial || worldLevel is not { } level || tutorialStepIndex >= level.solution.Count) return;
+        if (slide is { } made && IsPartOf(made, tutorialMove))
         {
-            handImage?.SetActive(false);
-            boardAnimations.StopHandRoutine();
-            return;
+            tutorialMove = new SolutionSegment(made.x + made.dx, made.y + made.dy, tutorialMove.dx - made.dx, tutorialMove.dy - made.dy);
         }
-        var step = level.solution[tutorialStepIndex];
+        else
+        {
+            tutorialStepIndex += 1;
+            if (tutorialStepIndex >= level.solution.Count)
+            {
+                handImage?.SetActive(false);
+                boardAnimations.StopHandRoutine();
+                return;
+            }
+            tutorialMove = level.solution[tutorialStepIndex];
+            ShowTutorialWords(level, levelManager.levelNumber);
+        }
+        var step = tutorialMove;
         var h = level.height;
         for (var i = 0; i < boardElements.Length; i++)
         {
@@ -79,6 +90,44 @@ public sealed partial class Board
             }
         }
         ShowHand(level, step);
+    }
+
+    /// <summary>Whether a slide starts where the step does and goes its way, short of its end.</summary>
+    private static bool IsPartOf(SolutionSegment made, SolutionSegment step) =>
+        !step.IsTurn && (made.x, made.y) == (step.x, step.y)
+        && Math.Sign(made.dx) == Math.Sign(step.dx) && Math.Sign(made.dy) == Math.Sign(step.dy)
+        && Math.Abs(made.dx + made.dy) < Math.Abs(step.dx + step.dy);
+
+    /// <summary>The layout cell a tutorial slide ends in, the farthest its block may go; none for a turn.</summary>
+    private static (int i, int j)? SlideEnd(WorldLevel level, SolutionSegment step) =>
+        step.IsTurn ? null : (step.y + step.dy, level.height - 1 - (step.x + step.dx));
+
+    /// <summary>The words of the step the player is to make: what it does, in the words of its tutorial.</summary>
+    private void ShowTutorialWords(WorldLevel level, int number)
+    {
+        var key = TutorialWords(level, number, tutorialStepIndex);
+        for (var k = 0; k < tutorialText.ChildCount; k++)
+        {
+            var label = tutorialText.GetChild(k);
+            label.SetActive(label.Name == key);
+        }
+    }
+
+    /// <summary>
+    /// The colours tutorial speaks of colours throughout; otherwise a platform step of the platform, a turn of
+    /// turning, the very first move of the source and the outlet, a slide before a platform step of bringing the
+    /// block beside it, and any other slide of sliding.
+    /// </summary>
+    private static string TutorialWords(WorldLevel level, int number, int index)
+    {
+        var step = level.solution[index];
+        if (number == LevelNumbers.FOURTH_TUTORIAL_LEVEL_NUMBER) return GameplayTutorial.Colours;
+        if (IsPlatformStep(level, step)) return GameplayTutorial.Platform;
+        if (step.IsTurn) return GameplayTutorial.Turn;
+        if (number == LevelNumbers.FIRST_TUTORIAL_LEVEL_NUMBER && index == 0) return GameplayTutorial.Source;
+        for (var k = index + 1; k < level.solution.Count; k++)
+            if (IsPlatformStep(level, level.solution[k])) return GameplayTutorial.BesidePlatform;
+        return GameplayTutorial.Slide;
     }
 
     /// <summary>Whether the tutorial waits for the platform to turn the block on its turning cell.</summary>
@@ -106,7 +155,11 @@ public sealed partial class Board
         var answers = !IsPlatformStep(level, step);
         // A cell that an earlier step used answers again when a later step needs it.
         if (element.GetComponent<TouchArea>() is { } touch) touch.Enabled = answers;
-        if (element.GetComponent<DragItem>() is { } drag) drag.Enabled = answers;
+        if (element.GetComponent<DragItem>() is { } drag)
+        {
+            drag.Enabled = answers;
+            drag.tutorialEnd = SlideEnd(level, step);
+        }
         if (element.GetComponent<RotateBlock>() is { } turn) turn.Enabled = answers;
     }
 
@@ -114,7 +167,11 @@ public sealed partial class Board
     {
         var drag = element.GetComponent<DragItem>();
         var turn = element.GetComponent<RotateBlock>();
-        if (drag is not null) drag.Enabled = false;
+        if (drag is not null)
+        {
+            drag.Enabled = false;
+            drag.tutorialEnd = null;
+        }
         if (turn is not null) turn.Enabled = false;
         if ((drag is not null || turn is not null) && element.GetComponent<TouchArea>() is { } touch) touch.Enabled = false;
     }

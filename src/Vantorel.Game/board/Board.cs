@@ -52,6 +52,9 @@ public sealed partial class Board : Component
     public Sprite[] switchSprites = [];
     public Sprite[] finishSprites = [];
     public Sprite lockedBlockSprite = null!;
+
+    /// <summary>The tile of a cell whose piece turns in place.</summary>
+    public Sprite? turningBlockSprite;
     public GameObject buttonsPanel = null!;
 
     public Board()

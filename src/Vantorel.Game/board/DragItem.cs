@@ -30,6 +30,9 @@ public sealed class DragItem : Component
     public const float KeySlideSecondsPerCell = 0.06f;
     public const float ShakeSeconds = 0.3f;
 
+    /// <summary>The farthest a held block leans toward a side where it has no room, in cells.</summary>
+    public const float LeanReach = 0.08f;
+
     /// <summary>How far the shake swings, in cells.</summary>
     public const float ShakeReach = 0.08f;
 
@@ -50,6 +53,9 @@ public sealed class DragItem : Component
     public int oldY;
     public bool actionDownIsCalled;
     public Vector2 directionMove;
+
+    /// <summary>In a tutorial, the cell its slide ends in: the block goes toward it and no farther.</summary>
+    public (int i, int j)? tutorialEnd;
 
     /// <summary>The pointer where the block was picked up, to tell a push against a wall from a still press.</summary>
     private Vector3 pressedAt;
@@ -92,7 +98,13 @@ public sealed class DragItem : Component
     }
 
     /// <summary>Whether the held block may pass through a cell: a free cell, or the one it was picked up from.</summary>
-    private bool Open(int i, int j) => board.isEmpty(i, j) || (i == oldX && j == oldY);
+    private bool Open(int i, int j) => (board.isEmpty(i, j) || (i == oldX && j == oldY)) && OnTutorialSlide(i, j);
+
+    /// <summary>Whether a cell lies between the cell the block was picked up from and the end of the tutorial's slide.</summary>
+    private bool OnTutorialSlide(int i, int j) => tutorialEnd is not { } end
+        || (i == oldX && i == end.i && Between(j, oldY, end.j)) || (j == oldY && j == end.j && Between(i, oldX, end.i));
+
+    private static bool Between(int v, int a, int b) => v >= Math.Min(a, b) && v <= Math.Max(a, b);
 
     /// <summary>The farthest cell of the unbroken run of open cells from the block's cell toward a side.</summary>
     private (int i, int j) Reach(int stepI, int stepJ)
@@ -149,12 +161,24 @@ public sealed class DragItem : Component
                 at = new Vector3(tx, at.Y, 0);
             }
         }
-        Transform.LocalPosition = new Vector3(at.X + dx, at.Y + dy, 0);
+        Transform.LocalPosition = new Vector3(at.X + dx, at.Y + dy, 0) + Lean(pointer, tx, ty);
         FollowShadow();
         lastPos = new Vector3(pointer.X, pointer.Y, 0);
         indexX = (int)MathF.Round(Transform.LocalPosition.X);
         indexY = (int)MathF.Round(Transform.LocalPosition.Y);
         board.CheckRotatePlatformState(new Vector2(indexX, indexY));
+    }
+
+    /// <summary>
+    /// A held block pushed toward a side where it has no room leans that way a little, more the farther the pointer
+    /// goes, so the player feels the wall before letting go.
+    /// </summary>
+    private Vector3 Lean(Vector3 pointer, int tx, int ty)
+    {
+        if ((tx, ty) != (oldX, oldY) || (indexX, indexY) != (oldX, oldY)) return Vector3.Zero;
+        var reach = Vector2.Dot(new Vector2(pointer.X - pressedAt.X, pointer.Y - pressedAt.Y) / board.cellSize, directionMove);
+        if (reach <= SettleLead) return Vector3.Zero;
+        return new Vector3(directionMove * (LeanReach * MathF.Min(1f, (reach - SettleLead) / 0.75f)), 0);
     }
 
     /// <summary>A block with no room toward the side the pointer has gone more than a quarter of a cell remembers that side, to shake at the release.</summary>

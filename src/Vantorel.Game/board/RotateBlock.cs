@@ -82,7 +82,9 @@ public sealed class RotateBlock : Component
     {
         var before = board.ViewsBeforeTurn(GameObject, isFromPlatform, turnsRunning > 0 ? rotation * -90f : null);
         rotation = (rotation + 1) % uniqueRotationsCount;
-        StartCoroutine(Rotate(new Vector3(0, 0, rotation * -90f), TurnSeconds, before));
+        // A playback turn keeps the playback's speed.
+        var seconds = isFromHint || isFromPlatformWithHint ? TurnSeconds / board.playbackSpeed : TurnSeconds;
+        StartCoroutine(Rotate(new Vector3(0, 0, rotation * -90f), seconds, before));
     }
 
     /// <summary>

@@ -44,7 +44,7 @@ public sealed class WaterFlow : Component
             return;
         }
         _renderer.SetFloat("_Direction", reverseFlow ? 1f : 0f);
-        duration = FillSeconds(solutionLength);
+        duration = FillSeconds(solutionLength) / board.flowPace;
         isWaterFlowing = true;
         filling = StartCoroutine(Fill());
     }

@@ -118,6 +118,7 @@ public sealed class EnergyManager : Component
 
     private void Store(int energy, int completed)
     {
+        using var batch = Host.Settings.Batch();
         Host.Settings.SetInt(Constants.ENERGY_COUNT, energy);
         Host.Settings.SetInt(Constants.COMPLETED_LEVELS_COUNT, completed);
     }

@@ -9,6 +9,7 @@ public static class HintLabels
     public const string SolutionTitle = "solution_title";
     public const string SolutionCaption = "solution_caption";
     public const string PlaybackCaption = "playback_caption";
+    public const string PlaybackRunning = "toast_playback_running";
     public const string HintTooltip = "hint_tooltip";
     public const string HintEmptyTooltip = "hint_empty_tooltip";
     public const string SkipTooltip = "skip_tooltip";

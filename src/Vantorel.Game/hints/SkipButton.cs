@@ -6,9 +6,9 @@ using Vantorel.Engine.UI;
 namespace Vantorel.Game;
 
 /// <summary>
-/// The speed-up button on the board frame while the solution plays back: each touch shortens the playback's moves
-/// and steps its label to "4x" and "8x". Showing it slides the screen's button panels away; hiding it brings them
-/// back and resets it to "2x".
+/// The speed-up button on the board frame while the solution plays back. Its label names the speed a touch gives:
+/// "2x" while the playback runs at its own speed, then "4x" and "8x"; once at 8x it stays dimmed and touches do
+/// nothing more. Showing it slides the buttons panel away; hiding it brings it back and resets it to "2x".
 /// </summary>
 public sealed class SkipButton : Component
 {
@@ -31,22 +31,22 @@ public sealed class SkipButton : Component
     /// <summary>The button's own picture, greyed while it is held.</summary>
     public SpriteRenderer picture = null!;
 
+    private bool AtFastest => count >= MostPresses;
+
     protected override void OnMouseDown()
     {
+        if (AtFastest) return;
         picture.Color = Pressed;
-        if (count < MostPresses)
-        {
-            fastText.Text = count == 0 ? Faster : Fastest;
-            count += 1;
-        }
-        else
-        {
-            fastText.Text = Fastest;
-        }
+        count += 1;
+        fastText.Text = count == 1 ? Faster : Fastest;
         board.SkipButton();
     }
 
-    protected override void OnMouseUp() => picture.Color = Rgba.White;
+    /// <summary>At the fastest speed the button keeps its pressed look: there is nothing more to give.</summary>
+    protected override void OnMouseUp()
+    {
+        if (!AtFastest) picture.Color = Rgba.White;
+    }
 
     public void ShowSkip()
     {
@@ -62,10 +62,10 @@ public sealed class SkipButton : Component
         uiPanel.Play(UiHintAnimReversed);
     }
 
-    /// <summary>The panels have slid away: they are hidden until the playback ends.</summary>
+    /// <summary>The buttons panel has slid away: it is hidden until the playback ends; the header stays.</summary>
     public void AnimationIsFinished()
     {
-        uiController.SetCanvasVisibility(false);
+        uiController.SetVisibilityToButtonsPanel(false);
         uiPanel.Enabled = false;
     }
 

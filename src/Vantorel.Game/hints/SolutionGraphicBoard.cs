@@ -43,6 +43,9 @@ public sealed class SolutionGraphicBoard : Component
     public TubeShape?[][] solutionBoardElements = [];
     public bool solutionPanelIsActive;
 
+    /// <summary>The tint of a piece the water does not run through in the picture.</summary>
+    public static readonly Rgba OffPath = new(0.42f, 0.45f, 0.55f, 0.6f);
+
     /// <summary>The grid area's size in the scene, read once: the picture is always a share of it, however often it is laid out.</summary>
     private Vector2 areaSize;
 
@@ -84,12 +87,22 @@ public sealed class SolutionGraphicBoard : Component
         SetBoardCompletedState();
         if (n == 0) return;
         var b = side / n;
+        var path = SolvedPath(worldLevel);
         for (var i = 0; i < n && i < solutionBoardElements.Length; i++)
             for (var j = 0; j < n && j < solutionBoardElements[i].Length; j++)
-                if (solutionBoardElements[i][j] is { } copy) AddTile(copy, i, j, b, side);
+                if (solutionBoardElements[i][j] is { } copy) AddTile(copy, i, j, b, side, path.Contains((i, j)));
     }
 
-    private void AddTile(TubeShape copy, int i, int j, float b, float side)
+    /// <summary>The cells the water runs through once the stored solution is played; none if it solves nothing.</summary>
+    private static HashSet<(int x, int y)> SolvedPath(WorldLevel level)
+    {
+        var grid = PieceGrid.FromLevel(level);
+        foreach (var step in level.solution)
+            if (grid.CanPlay(step)) grid.Play(step);
+        return grid.MakePath() ? grid.GetPath().Select(s => (s.x, s.y)).ToHashSet() : [];
+    }
+
+    private void AddTile(TubeShape copy, int i, int j, float b, float side, bool onPath)
     {
         var tile = new GameObject($"Tile {i} {j}", GameObject);
         var rect = tile.AddComponent<RectTransform>();
@@ -100,7 +113,8 @@ public sealed class SolutionGraphicBoard : Component
         var image = tile.AddComponent<Image>();
         image.RaycastTarget = false;
         image.Sprite = GetSpriteForType(copy, i, j);
-        if (image.Sprite is null) image.Color = Rgba.Clear;
+        // The pieces off the water's way are dimmed, so the path and the outlet it leads to stand out.
+        image.Color = image.Sprite is null ? Rgba.Clear : onPath ? Rgba.White : OffPath;
     }
 
     /// <summary>

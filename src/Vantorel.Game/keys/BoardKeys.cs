@@ -8,7 +8,7 @@ namespace Vantorel.Game;
 /// <summary>
 /// The board from the keyboard: the arrows move a cursor over the cells, Enter or Space turns the piece under it
 /// (or turns the platform when the cursor is on the platform's cell), Shift and an arrow slide the block under it
-/// toward that side as far as a drag could, and Ctrl+Z takes the last move back. Every key goes through the same
+/// toward that side as far as a drag could, Ctrl+Z takes the last move back and H asks for a hint. Every key goes through the same
 /// controls a pointer uses, so the same guards and tutorial limits hold. The cursor shows at the first key press
 /// and hides as soon as the pointer is used.
 /// </summary>
@@ -52,6 +52,11 @@ public sealed class BoardKeys : Component
             return;
         }
         if (uiController.AnyDialogIsShows() || key.Modifiers.HasFlag(KeyModifiers.Control)) return;
+        if (key.Key == Key.H)
+        {
+            Hint();
+            return;
+        }
         var step = key.Key switch
         {
             Key.Left => (-1, 0),
@@ -95,6 +100,17 @@ public sealed class BoardKeys : Component
         if (board.ElementAt(i, j)?.GetComponent<DragItem>() is not { } drag || !drag.SlideToward(di, dj)) return;
         // The cursor stays with the block.
         (i, j) = (drag.indexX, drag.indexY);
+    }
+
+    /// <summary>The hint button's click, or with no hints left the button that offers one for an ad.</summary>
+    private void Hint()
+    {
+        foreach (var button in (ReadOnlySpan<Engine.UI.Button>)[uiController.hintButton, uiController.hint0StateButton])
+            if (button is { Interactable: true, IsActiveAndEnabled: true })
+            {
+                button.Click();
+                return;
+            }
     }
 
     private static bool Touchable(GameObject tile) => tile.GetComponent<TouchArea>() is not { Enabled: false };

@@ -101,6 +101,7 @@ public sealed class LocationsManager : Component
     public void SaveLocationBuildingsState()
     {
         var groups = Groups(index);
+        using var batch = Host.Settings.Batch();
         for (var g = 0; g < groups.Count; g++) Host.Settings.SetString(BuildingKey(index, g), groups[g].GetStateString());
     }
 
@@ -127,8 +128,11 @@ public sealed class LocationsManager : Component
         index++;
         if (index == locations.Count) index--;
         if (index == lightsStates.Count) index--;
-        Host.Settings.SetInt(Constants.LAST_UNLOCKED_LOC_INDEX, index);
-        SaveLocationBuildingsState();
+        using (Host.Settings.Batch())
+        {
+            Host.Settings.SetInt(Constants.LAST_UNLOCKED_LOC_INDEX, index);
+            SaveLocationBuildingsState();
+        }
         SetLastState();
         // The earlier locations lit again with their pins hidden, whichever objects the unlocking showed.
         SetRightStates();

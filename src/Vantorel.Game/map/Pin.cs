@@ -76,6 +76,8 @@ public sealed class Pin : Component
             skeletonAnim!.SetAnimation(0, red ? RiseRed : Rise, loop: false);
             yield return new WaitForSeconds(0.2f);
             skeletonRenderer.SetActive(true);
+            // The price and the words come with the pin, so it is never drawn empty while it rises.
+            ShowLabels();
             yield return new WaitForSeconds(0.7f);
         }
         SetState();
@@ -138,8 +140,12 @@ public sealed class Pin : Component
         unlockObject.SetUnlocked(true);
         var lightUp = unlockObject.GetComponent<IBuildingLightUp>();
         lightUp?.BuildingUnlocked();
-        locations.SaveLocationBuildingsState();
-        energyMng.UseEnergy(unlockCount);
+        // The lit building and its price are one write: never lit for free, never paid for nothing.
+        using (Host.Settings.Batch())
+        {
+            locations.SaveLocationBuildingsState();
+            energyMng.UseEnergy(unlockCount);
+        }
         GameObject.SetActive(false);
         sounds.PlayBuildingCompletedSound();
         // Without a light-up effect to wait for, the location is checked now, after the pins heard of the price.

@@ -75,7 +75,7 @@ public sealed class TutorialManager : Component, IMapTutorial
 
     public IEnumerator StartTutorial()
     {
-        analytics.Send(Constants.MAP_TUT_STARTED);
+        StartCoroutine(RecordStarted());
         allowedToClickPlayButton = false;
         tutPanel.SetActive(true);
         ShowWords(Step.SwitchOn);
@@ -145,6 +145,16 @@ public sealed class TutorialManager : Component, IMapTutorial
         isTutorialStarted = true;
         ShowWords(Step.TouchPin);
         yield return new WaitForSeconds(1);
+    }
+
+    /// <summary>
+    /// The tutorial starts in the map's first frame, before the services have said analytics may be used; its start
+    /// is the one event kept back for that moment, since without it the tutorial's funnel has no beginning.
+    /// </summary>
+    private IEnumerator RecordStarted()
+    {
+        while (!analytics.IsOpen) yield return null;
+        analytics.Send(Constants.MAP_TUT_STARTED);
     }
 
     public void NotEnoughtClicked()

@@ -20,8 +20,10 @@ public static class GameplayArt
     public static readonly Sprite BoardGrid5x5 = Cell("grid_5x5");
     public static readonly Sprite Tile = Cell("tile");
     public static readonly Sprite LockedTile = Cell("tile_locked");
+    public static readonly Sprite TurningTile = Cell("tile_turning");
     public static readonly Sprite TileShadow = Cell("tile_shadow");
     public static readonly Sprite Cursor = Cell("board_cursor");
+    public static readonly Sprite FocusWide = Ui("button_focus_wide", 512, 208);
     public static readonly Sprite MarkCircle = Cell("mark_circle");
     public static readonly Sprite MarkTriangle = Cell("mark_triangle");
     public static readonly Sprite MarkDiamond = Cell("mark_diamond");

@@ -39,7 +39,7 @@ public static class GameplayScene
         var undo = GameplayUndo.Build(ui.buttonsPanel, board);
         // Above the banner with the buttons, and so under the dialogs and their dimmer, not over them.
         var energy = EnergyUi.Build(ui.bannerSpace.GameObject, new Vector2(0.5f, 0), new Vector2(0, GameplayUi.BannerRoom + 10), game.Level, game.Choices);
-        HintUi.Build(scene, board, ui, sfx, energy, words, undo.GameObject);
+        HintUi.Build(scene, board, ui, ads, sfx, energy, words, undo.GameObject);
 
         board.levelManager = levels;
         board.uiController = ui;
@@ -67,7 +67,9 @@ public static class GameplayScene
         ui.analytics = game.Analytics;
         energy.sfx = sfx;
         energy.uiController = ui;
-        GameplayBackKey.Claim(back, ui, board.solutionGraphicBoard);
+        board.tipCards = TipCardUi.Build(scene, ui, words);
+        back.Claim(BackKeyChain.Dialog, board.tipCards.Dismiss);
+        GameplayBackKey.Claim(back, ui, board.solutionGraphicBoard, board);
         GameplayKeys.Build(scene, board, ui);
         return new GameplayParts(board, levels, ui, energy, ads, back);
     }
@@ -131,6 +133,7 @@ public static class GameplayScene
         board.switchSprites = [GameplayArt.SwitcherBlueGreen, GameplayArt.SwitcherBluePink, GameplayArt.SwitcherGreenPink];
         board.finishSprites = [GameplayArt.OutletBlue, GameplayArt.OutletGreen, GameplayArt.OutletPink];
         board.lockedBlockSprite = GameplayArt.LockedTile;
+        board.turningBlockSprite = GameplayArt.TurningTile;
         return (board, animations);
     }
 

@@ -52,7 +52,10 @@ public static class GameplayTemplates
         return drawing;
     }
 
-    /// <summary>The source: its ring glows over the body; its outflow (second child) is the channel the flow leaves by.</summary>
+    /// <summary>
+    /// The source: its ring glows over the body; its outflow (second child) is the channel the flow leaves by, and
+    /// its third child pictures its colour.
+    /// </summary>
     public static GameObject Source(Board board)
     {
         var drawing = new GameObject("Valve");
@@ -61,6 +64,8 @@ public static class GameplayTemplates
         var outflow = Part(drawing, "Outflow", GameplayArt.SourceOutflow, SecondChannelOrder);
         outflow.GetComponent<SpriteRenderer>()!.Material = GameplayArt.Water(4);
         outflow.AddComponent<WaterFlow>().board = board;
+        // The colour it pours, pictured as an outlet of that colour shows it.
+        Part(drawing, "Colour", GameplayArt.OutletRed, MarkOrder);
         PieceClips.AddSource(drawing);
         return drawing;
     }

@@ -7,13 +7,20 @@ using Vantorel.Game.Art;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// The tutorial's panel, one screen wide, and its text: four labels, one per tutorial level, each of two lines with
-/// a translation key each. Both wait off screen, hidden, until a tutorial level brings them in.
+/// The tutorial's panel, one screen wide, and its text: a label for each kind of tutorial step, each of two lines
+/// with a translation key each. Both wait off screen, hidden, until a tutorial level brings them in.
 /// </summary>
 public static class GameplayTutorial
 {
-    /// <summary>The labels in the order of the tutorial levels; the keys of their lines add "_1" and "_2".</summary>
-    public static readonly string[] Labels = ["tutorial_slide", "tutorial_turn", "tutorial_platform", "tutorial_colours"];
+    public const string Source = "tutorial_source";
+    public const string Slide = "tutorial_slide";
+    public const string Turn = "tutorial_turn";
+    public const string BesidePlatform = "tutorial_beside_platform";
+    public const string Platform = "tutorial_platform";
+    public const string Colours = "tutorial_colours";
+
+    /// <summary>The labels; the keys of their lines add "_1" and "_2".</summary>
+    public static readonly string[] Labels = [Source, Slide, Turn, BesidePlatform, Platform, Colours];
 
     /// <summary>How wide a line may be on the panel, which is one unit wide.</summary>
     private const float LineRoom = 0.86f;

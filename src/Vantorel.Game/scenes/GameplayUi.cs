@@ -16,6 +16,9 @@ public static class GameplayUi
     public const float TopPanelHeight = 220f;
     public const float ButtonsPanelHeight = 250f;
 
+    /// <summary>The side of the buttons in the buttons panel's row.</summary>
+    public const float ButtonSize = 200f;
+
     /// <summary>
     /// Kept clear along the bottom edge for the banner strip at the least (a tenth of a 540-pixel window's width is
     /// 108 canvas units), so that the banner never covers the energy bar; a banner that takes more on another window
@@ -97,7 +100,7 @@ public static class GameplayUi
         rect.Pivot = Centre;
         var panel = rect.GameObject;
         ui.buttonsPanel = panel;
-        var size = new Vector2(200, 200);
+        var size = new Vector2(ButtonSize, ButtonSize);
         ui.hintButton = SceneKit.AddButton(panel, "HintButton", Centre, size, new Vector2(-390, 0), GameplayArt.Hint, board.TryToUseHint);
         var badge = SceneKit.AddImage(ui.hintButton.GameObject, "CountBadge", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-4, -4), GameplayArt.Badge);
         badge.RaycastTarget = false;
@@ -121,7 +124,7 @@ public static class GameplayUi
     }
 
     /// <summary>A dialog over a dimmed screen that takes every press, so nothing under it can be touched.</summary>
-    private static (Image Dimmer, GameObject Panel) Dialog(GameObject root, string name, Sprite picture)
+    internal static (Image Dimmer, GameObject Panel) Dialog(GameObject root, string name, Sprite picture)
     {
         var dimmer = SceneKit.AddImage(root, name, Centre, Vector2.Zero, color: GameplayArt.Dimmer);
         dimmer.RectTransform.Stretch();
@@ -131,7 +134,7 @@ public static class GameplayUi
     }
 
     /// <summary>A text placed by its box in the picture, measured from the picture's top-left corner as the art is drawn.</summary>
-    private static void TextIn(GameObject panel, string name, string key, LanguagesController words, Sprite picture, float left, float top,
+    internal static void TextIn(GameObject panel, string name, string key, LanguagesController words, Sprite picture, float left, float top,
         float right, float bottom, float size, Rgba colour, string font = LanguageFonts.OthersButtons)
     {
         var centre = new Vector2((left + right) * 0.5f - picture.Width * 0.5f, picture.Height * 0.5f - (top + bottom) * 0.5f);

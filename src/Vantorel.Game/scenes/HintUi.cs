@@ -24,13 +24,13 @@ public static class HintUi
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(Scene scene, Board board, UiElementsController ui, SFXPlaying sfx, EnergyManager energy, LanguagesController words,
-        GameObject undo)
+    public static void Build(Scene scene, Board board, UiElementsController ui, AdsManager ads, SFXPlaying sfx, EnergyManager energy,
+        LanguagesController words, GameObject undo)
     {
         var root = ui.canvas.GameObject;
         board.solutionGraphicBoard = BuildSolutionPanel(root, board, sfx, words);
         board.skipButton = BuildPlayback(scene, root, board, ui, words);
-        BuildTooltips(root, ui, energy, words, undo);
+        BuildTooltips(root, ui, ads, energy, words, undo);
     }
 
     private static SolutionGraphicBoard BuildSolutionPanel(GameObject root, Board board, SFXPlaying sfx, LanguagesController words)
@@ -85,11 +85,12 @@ public static class HintUi
 
     private static SkipButton BuildPlayback(Scene scene, GameObject root, Board board, UiElementsController ui, LanguagesController words)
     {
-        // The top panel's place says what goes on while the solution plays.
-        var banner = SceneKit.AddImage(root, "PlaybackBanner", new Vector2(0.5f, 1), new Vector2(780, 130), new Vector2(0, -45), HintArt.Tooltip);
+        // Just below the header, which stays, a banner says what goes on while the solution plays.
+        var banner = SceneKit.AddImage(root, "PlaybackBanner", new Vector2(0.5f, 1), new Vector2(780, 130), new Vector2(0, -(GameplayUi.TopPanelHeight + 30)), HintArt.Tooltip);
         banner.RaycastTarget = false;
-        Words(banner.GameObject, HintLabels.PlaybackCaption, words, new Vector2(700, 90), Vector2.Zero, 60, GameArt.TextMain, "bold");
+        var caption = Words(banner.GameObject, HintLabels.PlaybackCaption, words, new Vector2(700, 90), Vector2.Zero, 60, GameArt.TextMain, "bold");
         banner.GameObject.SetActive(false);
+        ui.playbackBanner = banner.RectTransform;
 
         var button = SceneKit.AddSprite(scene, "SpeedUpButton", HintArt.SpeedButton, SpeedButtonPlace, board.boardFrame, order: 9);
         button.Transform.LocalScale = new Vector3(SpeedButtonSize, SpeedButtonSize, 1);
@@ -113,7 +114,7 @@ public static class HintUi
         var panels = SceneKit.AddRect(root, "HintPanels", Centre, Vector2.Zero).GameObject;
         var ends = panels.AddComponent<canvasAnimationIsFinished>();
         ends.skipButton = skip;
-        var away = new PanelsAway(ui.topPanel.RequireComponent<RectTransform>(), ui.buttonsPanel.RequireComponent<RectTransform>(), banner.RectTransform);
+        var away = new PanelsAway(ui.buttonsPanel.RequireComponent<RectTransform>(), banner, caption);
         var animator = panels.AddComponent<Animator>();
         animator.AddState(new AnimationClip(SkipButton.UiHintAnim, PanelsAnimSeconds, (_, t) => away.Set(t / PanelsAnimSeconds))
             .OnEnd(_ => ends.AnimationIsFinished()));
@@ -125,48 +126,58 @@ public static class HintUi
     }
 
     /// <summary>
-    /// The panels' way out and back, by how far away they are (0 at rest, 1 gone): the top panel rises off the
-    /// screen and the banner comes down in its place, the buttons panel sinks below the bottom edge.
+    /// The panels' way out and back, by how far away they are (0 at rest, 1 gone): the buttons panel sinks below the
+    /// bottom edge and the banner fades in below the header, which stays with the way back and the level number.
     /// </summary>
-    private sealed class PanelsAway(RectTransform top, RectTransform buttons, RectTransform banner)
+    private sealed class PanelsAway(RectTransform buttons, Image banner, Text words)
     {
-        private readonly Vector2 topRest = top.AnchoredPosition;
         private readonly Vector2 buttonsRest = buttons.AnchoredPosition;
-        private readonly Vector2 bannerRest = banner.AnchoredPosition;
 
         public void Set(float away)
         {
             var e = Ease(Math.Clamp(away, 0, 1));
-            var rise = GameplayUi.TopPanelHeight + 40;
             banner.GameObject.SetActive(true);
-            top.AnchoredPosition = topRest + new Vector2(0, rise * Ease(Math.Clamp(e * 2, 0, 1)));
-            banner.AnchoredPosition = bannerRest + new Vector2(0, rise * (1 - Ease(Math.Clamp(e * 2 - 1, 0, 1))));
+            banner.Color = Rgba.White.WithAlpha(e);
+            words.Color = GameArt.TextMain.WithAlpha(e);
             buttons.AnchoredPosition = buttonsRest - new Vector2(0, (buttonsRest.Y + GameplayUi.ButtonsPanelHeight) * e);
         }
 
         private static float Ease(float t) => t * t * (3 - 2 * t);
     }
 
-    private static void BuildTooltips(GameObject root, UiElementsController ui, EnergyManager energy, LanguagesController words, GameObject undo)
+    private static void BuildTooltips(GameObject root, UiElementsController ui, AdsManager ads, EnergyManager energy, LanguagesController words, GameObject undo)
     {
-        GameObject Tip(GameObject target, string key, Vector2 anchor) => Tooltip(target, key, words, anchor);
+        GameObject Tip(GameObject target, string key, Vector2 anchor, float drop = 0) => Tooltip(target, key, words, anchor, drop);
         var tips = root.AddComponent<Tooltips>();
         var leftward = new Vector2(0, 1);
-        tips.Add(ui.hintButton.GameObject, Tip(ui.hintButton.GameObject, HintLabels.HintTooltip, leftward));
-        tips.Add(ui.hint0StateButton.GameObject, Tip(ui.hint0StateButton.GameObject, HintLabels.HintEmptyTooltip, leftward));
-        tips.Add(ui.skipLevelButton.GameObject, Tip(ui.skipLevelButton.GameObject, HintLabels.SkipTooltip, new Vector2(0.5f, 1)));
+        // The buttons' words go below them, over the energy bar, clear of the board and of the next button.
+        var belowLeft = new Vector2(0, 0);
+        var below = new Vector2(0.5f, 0);
+        tips.Add(ui.hintButton.GameObject, Tip(ui.hintButton.GameObject, HintLabels.HintTooltip, belowLeft));
+        var hintOffer = Tip(ui.hint0StateButton.GameObject, HintLabels.HintEmptyTooltip, belowLeft);
+        tips.Add(ui.hint0StateButton.GameObject, hintOffer);
+        var skipOffer = Tip(ui.skipLevelButton.GameObject, HintLabels.SkipTooltip, below);
+        tips.Add(ui.skipLevelButton.GameObject, skipOffer);
+        // The offers of a video say so while none can be had.
+        ads.offerTooltips.Add((hintOffer.GetChild(0).RequireComponent<LocalizedText>(), HintLabels.HintEmptyTooltip));
+        ads.offerTooltips.Add((skipOffer.GetChild(0).RequireComponent<LocalizedText>(), HintLabels.SkipTooltip));
         // A picture of an arrow alone does not say it takes a move back, nor that Ctrl+Z does too.
-        tips.Add(undo, Tip(undo, HintLabels.UndoTooltip, new Vector2(0.5f, 1)));
+        // The small undo control sits halfway up the row; its words go below the row, not over its neighbours.
+        tips.Add(undo, Tip(undo, HintLabels.UndoTooltip, below, (GameplayUi.ButtonSize - GameplayUndo.Size.Y) * 0.5f));
         // The lamp answers the resting mouse, so that its tooltip can tell it from the hint's bulb.
         energy.lamp.RaycastTarget = true;
         tips.Add(energy.lamp.GameObject, Tip(energy.lamp.GameObject, HintLabels.EnergyTooltip, leftward));
     }
 
-    /// <summary>A plate of words just above its control, from the control's left edge or centred on it; it takes no presses.</summary>
-    private static GameObject Tooltip(GameObject target, string key, LanguagesController words, Vector2 anchor)
+    /// <summary>
+    /// A plate of words just above its control (anchored to its top) or just below it (to its bottom), from the
+    /// control's left edge or centred on it; it takes no presses.
+    /// </summary>
+    private static GameObject Tooltip(GameObject target, string key, LanguagesController words, Vector2 anchor, float drop)
     {
-        var plate = SceneKit.AddImage(target, "Tooltip", anchor, new Vector2(HintArt.Tooltip.Width, HintArt.Tooltip.Height), new Vector2(0, 14), HintArt.Tooltip);
-        plate.RectTransform.Pivot = new Vector2(anchor.X, 0);
+        var above = anchor.Y > 0.5f;
+        var plate = SceneKit.AddImage(target, "Tooltip", anchor, new Vector2(HintArt.Tooltip.Width, HintArt.Tooltip.Height), new Vector2(0, above ? 14 : -14 - drop), HintArt.Tooltip);
+        plate.RectTransform.Pivot = new Vector2(anchor.X, above ? 0 : 1);
         plate.RaycastTarget = false;
         Words(plate.GameObject, key, words, new Vector2(470, 90), Vector2.Zero, 38, GameArt.TextMain, "regular");
         return plate.GameObject;

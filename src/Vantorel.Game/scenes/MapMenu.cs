@@ -26,6 +26,11 @@ public static class MapMenu
         public bool DialogOpen() =>
             Dialogs.SettingsDialog.ActiveSelf || Dialogs.RateDialog.ActiveSelf || Dialogs.LanguagesDialog.ActiveSelf || Quit.IsShown
             || Consent.GDPRDialog.GameObject.ActiveInHierarchy;
+
+        /// <summary>The dialog drawn on top: the consent question over the settings it opens from, the language list over them too.</summary>
+        public GameObject? TopDialog() =>
+            new[] { Consent.GDPRDialog.GameObject, Quit.dialog, Dialogs.LanguagesDialog, Dialogs.RateDialog, Dialogs.SettingsDialog }
+                .FirstOrDefault(d => d.ActiveInHierarchy);
     }
 
     public static Parts Build(Scene scene, LanguagesController words, VantorelGame game, LocationsManager locations, SFXMapPlaying sounds)
@@ -78,7 +83,7 @@ public static class MapMenu
         var quit = BuildQuit(root, words);
         dialogs.RateDialog = BuildRate(root, words, dialogs);
         dialogs.LanguagesDialog = BuildLanguages(root, words, dialogs, flag);
-        var consent = ConsentUi.Build(scene, options.Services.GeolocationAddress, words);
+        var consent = ConsentUi.Build(scene, options.Services.GeolocationAddress, game.Notices, words);
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
@@ -190,7 +195,6 @@ public static class MapMenu
         Keyed(title, titleKey, words);
         if (close is not null)
             SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-24, -28), MapArt.Close, close);
-        dimmer.GameObject.AddComponent<DialogFocus>();
         return (dimmer.GameObject, panel);
     }
 
@@ -201,8 +205,6 @@ public static class MapMenu
         foreach (var text in texts) group.Add(text);
     }
 
-    /// <summary>The button a dialog's keyboard focus starts on when it opens.</summary>
-    public static void FocusFirst(GameObject dialog, Button button) => dialog.RequireComponent<DialogFocus>().first = button;
 
     public static Button Row(GameObject panel, string name, float fromTop, string key, LanguagesController words, Sprite background, Action? onClick)
     {
@@ -215,11 +217,11 @@ public static class MapMenu
     private static GameObject BuildSettings(GameObject root, LanguagesController words, DialogsController dialogs, GameOptions options, out GameObject privacyRow)
     {
         var (dialog, panel) = Dialog(root, "SettingsDialog", MapArt.SettingsDialog, "map_settings_title", words, () => dialogs.SetVisibilityToSettingsDialog(false));
-        FocusFirst(dialog, Row(panel, "LanguageRow", 240, "map_settings_language", words, MapArt.RowBackground, () =>
+        Row(panel, "LanguageRow", 240, "map_settings_language", words, MapArt.RowBackground, () =>
         {
             dialogs.SetVisibilityToSettingsDialog(false);
             dialogs.SetVisibilityToLanguagesDialog(true);
-        }));
+        });
         Row(panel, "PrivacyPolicyRow", 400, "map_settings_policy", words, MapArt.RowBackground, dialogs.OpenPrivacyPolicy);
         // The consent manager shows it where the player's country asks for the question; it comes last, below the choices.
         privacyRow = Row(panel, "GDPRButton", MapChoicesUi.AfterLast, "map_settings_privacy", words, MapArt.RowBackground, null).GameObject;
@@ -243,9 +245,6 @@ public static class MapMenu
         Keyed(SceneKit.AddText(yes.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_yes", words);
         var no = SceneKit.AddButton(panel, "StayButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(190, 60), MapArt.DialogButtonSecondary, quit.Stay);
         Keyed(SceneKit.AddText(no.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_no", words);
-        // The back key asked the question and answers "stay" again; Enter confirms it.
-        FocusFirst(dialog, yes);
-        dialog.RequireComponent<DialogFocus>().showAtOnce = true;
         SizeTogether(dialog, [yes.GameObject.Find("Label")!.RequireComponent<Text>(), no.GameObject.Find("Label")!.RequireComponent<Text>()]);
         return quit;
     }
@@ -262,7 +261,6 @@ public static class MapMenu
         Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 160), new Vector2(0, -410), 50, MapArt.LabelSoft), "map_rate_body", words);
         var rate = SceneKit.AddButton(panel, "RateButton", new Vector2(0.5f, 0), new Vector2(560, 160), new Vector2(0, 70), MapArt.DialogButton, dialogs.RateApplication);
         Keyed(SceneKit.AddText(rate.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, MapArt.Label, "bold"), "map_rate_button", words);
-        FocusFirst(dialog, rate);
         return dialog;
     }
 
@@ -294,7 +292,6 @@ public static class MapMenu
             check.RaycastTarget = false;
             check.GameObject.SetActive(false);
             ui.rows.Add(new LanguageRow(code, row.GetComponent<Image>()!, check.GameObject, MapArt.Flag(code)));
-            if (k == 0) FocusFirst(dialog, row);
         }
         return dialog;
     }

@@ -64,6 +64,7 @@ public static class MapScene
         keys.movement = movement;
         keys.playButton = menu.Play;
         keys.dialogOpen = menu.DialogOpen;
+        GameplayKeys.AddDialogKeys(keys.GameObject, menu.TopDialog);
         if (tutorial is not null)
         {
             var hold = scene.Create("TutorialHold").AddComponent<TutorialHold>();

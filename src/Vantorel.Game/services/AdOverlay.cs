@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vantorel.Core;
 using Vantorel.Engine;
 using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
@@ -112,7 +113,8 @@ public sealed class AdOverlay : Component
         picture.Sprite = creative.Picture;
         title.SetKey(creative.TitleKey);
         var level = Host.Settings.GetInt(Constants.CURRENT_LEVEL, 0) + 1;
-        body.SetKey(creative.BodyKey, level.ToString(CultureInfo.InvariantCulture));
+        var left = Math.Max(0, LevelNumbers.TOTAL_LEVELS_COUNT - level);
+        body.SetKey(creative.BodyKeyAt(level), level.ToString(CultureInfo.InvariantCulture), left.ToString(CultureInfo.InvariantCulture));
     }
 
     private void RefreshBanner()

@@ -15,6 +15,19 @@ public sealed partial class AdsManager
 {
     public static readonly Rgba OfferUnavailable = new(0.55f, 0.57f, 0.66f);
 
+    /// <summary>What a press of an offer and its tooltip say while no video can be had.</summary>
+    public const string NoVideoNow = "no_video_now";
+
+    public const string NoRewardToast = "toast_no_reward";
+
+    /// <summary>Seconds after a load that found no video before the next is tried, while the level plays.</summary>
+    public const float RewardedRetrySeconds = 10f;
+
+    /// <summary>The tooltips of the offers, each with the words it has while a video is ready.</summary>
+    public readonly List<(LocalizedText Words, string ReadyKey)> offerTooltips = [];
+
+    private Routine? retrying;
+
     /// <summary>The gameplay screen's offer of a rewarded ad (the skip), if the screen has one.</summary>
     public Button? gameplayRewardedButton;
 
@@ -71,7 +84,12 @@ public sealed partial class AdsManager
 
     private void ChooseRewardedAd(bool skip, bool openHintAfter)
     {
-        if (!rewardedAd.IsLoaded) return;
+        if (!rewardedAd.IsLoaded)
+        {
+            uiController?.ShowToast(NoVideoNow);
+            TryToLoadRewardedIfItsNotLoaded();
+            return;
+        }
         skipLevel = skip;
         openHintAfterAd = openHintAfter;
         uiController?.HideMarketDialog();
@@ -91,6 +109,14 @@ public sealed partial class AdsManager
     {
         rewardedAdBusy = false;
         Host.Log.Info($"ads: no rewarded ad ({message})");
+        retrying ??= StartCoroutine(RetryLoad());
+    }
+
+    private IEnumerator RetryLoad()
+    {
+        yield return new WaitForSeconds(RewardedRetrySeconds);
+        retrying = null;
+        TryToLoadRewardedIfItsNotLoaded();
     }
 
     public void HandleRewardedAdOpening() => Host.Log.Info("ads: the rewarded ad opens");
@@ -123,8 +149,14 @@ public sealed partial class AdsManager
     public IEnumerator UserClosed()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (!rewarded) yield break;
+        if (!rewarded)
+        {
+            uiController?.ShowToast(NoRewardToast);
+            yield break;
+        }
         rewarded = false;
+        // A rewarded ad watched to its end stands for the full-screen ad: its minute starts again now.
+        lastWatchedAdMsec = NowMsec();
         if (skipLevel)
         {
             skipLevel = false;
@@ -146,6 +178,7 @@ public sealed partial class AdsManager
     /// <summary>Grey while nothing can be watched; the market's offer takes its ready look from its material.</summary>
     public void ShowOffersAvailable(bool available)
     {
+        foreach (var (words, ready) in offerTooltips) words.SetKey(available ? ready : NoVideoNow);
         if (marketRewardedButton is { } offer)
         {
             var image = offer.GameObject.RequireComponent<Image>();

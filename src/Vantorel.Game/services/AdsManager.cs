@@ -172,5 +172,6 @@ public sealed partial class AdsManager : Component
     /// <summary>"npa" as the consent stands at this request: "1" asks for ads that are not personalized.</summary>
     private AdRequest ConsentRequest() => new AdRequest().AddExtra("npa", GDPRManager.NonPersonalizedAdsFlag(Host.Settings));
 
-    private long NowMsec() => clock.GetUtcNow().ToUnixTimeMilliseconds();
+    // A monotonic count, not the date: a wall clock set back an hour must not hold the next ad back for an hour.
+    private long NowMsec() => (long)clock.GetElapsedTime(0).TotalMilliseconds;
 }

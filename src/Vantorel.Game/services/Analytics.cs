@@ -8,6 +8,8 @@ namespace Vantorel.Game;
 /// </summary>
 public sealed class Analytics(IAnalyticsLogger logger, RunValues run)
 {
+    public bool IsOpen => run.sCanUseAnalytics;
+
     public void Send(string name)
     {
         if (run.sCanUseAnalytics) logger.LogEvent(name);

@@ -14,7 +14,7 @@ public static class ConsentUi
     public const int CanvasOrder = 100;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static GDPRManager Build(Scene scene, Uri? geolocationEndpoint, LanguagesController words)
+    public static GDPRManager Build(Scene scene, Uri? geolocationEndpoint, OnceLog notices, LanguagesController words)
     {
         var canvas = SceneKit.AddCanvas(scene, "ConsentCanvas");
         canvas.SortingOrder = CanvasOrder;
@@ -23,6 +23,7 @@ public static class ConsentUi
 
         var manager = new GameObject("GDPRManager", root).AddComponent<GDPRManager>();
         manager.geolocationEndpoint = geolocationEndpoint;
+        manager.notices = notices;
 
         // Its close control shows only once the question has been answered: asked the first time, it waits for an answer.
         var (dialog, panel) = MapMenu.Dialog(root, "GDPRDialog", MapArt.ConsentDialog, "consent_title", words, close: () => manager.CloseUnchanged());
@@ -35,7 +36,6 @@ public static class ConsentUi
         // Both answers drawn alike and at one size: refusing must not look weaker than agreeing.
         var no = Answer(panel, "GDPRNonPersonalizedButton", 70, MapArt.DialogButton, manager.SetNonPersonalizedData, "consent_non_personalized", words);
         manager.nonPersonalizedMark = Mark(no);
-        MapMenu.FocusFirst(dialog, yes);
         MapMenu.SizeTogether(dialog, [yes.GameObject.Find("Label")!.RequireComponent<Text>(), no.GameObject.Find("Label")!.RequireComponent<Text>()]);
         return manager;
     }

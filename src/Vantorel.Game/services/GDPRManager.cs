@@ -40,6 +40,9 @@ public sealed class GDPRManager : Component
     /// <summary>The IP-geolocation service's JSON endpoint; null when the build has none or the services are off.</summary>
     public Uri? geolocationEndpoint;
 
+    /// <summary>The run's notes said once: a lookup that cannot be made, or fails, does so at every start of the scene.</summary>
+    public OnceLog notices = null!;
+
     /// <summary>The dialog's close control, and the marks on the two answers that show the one given.</summary>
     public GameObject? closeControl;
     public GameObject? personalizedMark;
@@ -63,18 +66,15 @@ public sealed class GDPRManager : Component
     {
         if (geolocationEndpoint is null)
         {
-            Host.Log.Warn("consent: no country lookup (the services are off or no endpoint is set); the country is unknown");
+            notices.Info("consent: no lookup", "consent: no country lookup (the services are off or no endpoint is set); the country is unknown");
             yield break;
         }
         HttpAnswer? answer = null;
         Host.Http.Get(geolocationEndpoint, LookupTimeout, a => answer = a);
         while (answer is null) yield return null;
-        if (!answer.Reached)
-        {
-            Host.Log.Warn($"consent: country lookup failed: {answer.Failure}");
-            yield break;
-        }
-        Processjson(answer.Body);
+        if (!answer.Reached) LookupFailed(answer.Failure ?? "no answer");
+        else if (answer.StatusCode is < 200 or > 299) LookupFailed($"status {answer.StatusCode}");
+        else Processjson(answer.Body);
     }
 
     public void Processjson(string jsonString)
@@ -90,10 +90,15 @@ public sealed class GDPRManager : Component
         }
         if (info is null)
         {
-            Host.Log.Info("consent: the country lookup's answer is not a JSON object; nothing changes");
+            LookupFailed("the answer is not a JSON object");
             return;
         }
-        if (info.countryCode is { } code && EU_EEA_COUNTRIES.Contains(code))
+        if (CountryOf(info) is not { } code)
+        {
+            LookupFailed($"the answer names no country: status {Shown.Quoted(info.status ?? "")}, countryCode {Shown.Quoted(info.countryCode ?? "")}");
+            return;
+        }
+        if (EU_EEA_COUNTRIES.Contains(code))
         {
             gdprButton.SetActive(true);
             Host.Settings.SetInt(MUST_SHOW_GDPR, 1);
@@ -105,6 +110,23 @@ public sealed class GDPRManager : Component
             Host.Settings.SetInt(MUST_SHOW_GDPR, 0);
         }
     }
+
+    /// <summary>
+    /// The country code of an answer that places the player: one that does not report a failure and whose code is
+    /// two capital letters, as ISO 3166 writes them. Anything else is a failed lookup, not a country outside the list.
+    /// </summary>
+    private static string? CountryOf(GDPRInfoJson info)
+    {
+        if (info.status is { } status && !status.Equals("success", StringComparison.OrdinalIgnoreCase)) return null;
+        return info.countryCode is [>= 'A' and <= 'Z', >= 'A' and <= 'Z'] code ? code : null;
+    }
+
+    /// <summary>
+    /// Nothing is stored, so the question is still open: the next start looks the country up again, and ads stay
+    /// not personalized until a lookup answers (or as an earlier answer left them).
+    /// </summary>
+    private void LookupFailed(string why) =>
+        notices.Info("consent: lookup failed", $"consent: country lookup failed ({why}); it is tried again at the next start");
 
     /// <summary>
     /// The ad requests' "npa" value as the stored state is now: the player's answer once given; until then "1"

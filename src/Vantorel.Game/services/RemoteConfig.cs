@@ -24,6 +24,11 @@ public sealed class RemoteConfig : Component
     private void OnDependencyStatus(DependencyStatus status)
     {
         dependencyStatus = status;
+        if (status == DependencyStatus.SwitchedOff)
+        {
+            Host.Log.Info("remote config: the services are switched off; analytics stays off and the full-screen ads keep their built-in timing");
+            return;
+        }
         if (status != DependencyStatus.Available)
         {
             Host.Log.Error($"remote config: the service platform is not available ({status}); analytics stays off");
@@ -33,11 +38,11 @@ public sealed class RemoteConfig : Component
         InitializeRemoteServices();
     }
 
-    /// <summary>What the two targets take when the server has no usable value of its own.</summary>
+    /// <summary>What the two targets take when the server has no usable value of its own: the values the run starts with.</summary>
     public static readonly IReadOnlyDictionary<string, object> Defaults = new Dictionary<string, object>
     {
-        [android_big_ad_time] = 75000L,
-        [android_show_ad_from_level] = 6L,
+        [android_big_ad_time] = AdCadence.BigAdIntervalMsec,
+        [android_show_ad_from_level] = AdCadence.FirstLevel,
     };
 
     public void InitializeRemoteServices()

@@ -8,10 +8,10 @@ namespace Vantorel.Game;
 public sealed class RunValues
 {
     /// <summary>Least time between two full-screen ads, in milliseconds; replaced by the remote value.</summary>
-    public long BIG_AD_FREQUANCY = 60000;
+    public long BIG_AD_FREQUANCY = AdCadence.BigAdIntervalMsec;
 
     /// <summary>First level number after which full-screen ads may appear; replaced by the remote value.</summary>
-    public long BIG_AD_SHOW_LEVEL = 4;
+    public long BIG_AD_SHOW_LEVEL = AdCadence.FirstLevel;
 
     /// <summary>The analytics gate: events are sent only while it is true.</summary>
     public bool sCanUseAnalytics;

@@ -112,7 +112,12 @@ public sealed class UiElementsController : Component
 
     public void HideMarketDialog() => MarketDialog.GameObject.SetActive(false);
 
-    public bool AnyDialogIsShows() => MarketDialog.GameObject.ActiveInHierarchy;
+    /// <summary>The tip cards of new pieces, if the screen has them.</summary>
+    public MechanicTips? tips;
+
+    /// <summary>Whether something over the board holds it still: the market dialog, a tip card or the solution picture.</summary>
+    public bool AnyDialogIsShows() => MarketDialog.GameObject.ActiveInHierarchy || tips is { IsShown: true }
+        || board is { solutionGraphicBoard.solutionPanelIsActive: true };
 
     public void ShowRateDialog()
     {
@@ -146,8 +151,23 @@ public sealed class UiElementsController : Component
         if (!Host.Platform.OpenLink(address)) Host.Log.Warn($"could not open {address}");
     }
 
-    public void ShowToast()
+    public const string HintEarnedToast = "toast_hint_earned";
+
+    /// <summary>The playback's banner under the header, if the screen has one; a toast shown with it goes below it.</summary>
+    public RectTransform? playbackBanner;
+
+    private Vector2? toastHome;
+
+    /// <summary>The toast says its words a moment, below the header, and below the playback's banner while that shows.</summary>
+    public void ShowToast(string key = HintEarnedToast)
     {
+        Toast.GetChild(0).RequireComponent<LocalizedText>().SetKey(key);
+        var place = Toast.RequireComponent<RectTransform>();
+        toastHome ??= place.AnchoredPosition;
+        var y = toastHome.Value.Y;
+        if (playbackBanner is { GameObject.ActiveInHierarchy: true } banner)
+            y = MathF.Min(y, banner.AnchoredPosition.Y - (banner.SizeDelta.Y + place.SizeDelta.Y) * 0.5f - 10);
+        place.AnchoredPosition = toastHome.Value with { Y = y };
         var animator = Toast.RequireComponent<Animator>();
         animator.Enabled = true;
         animator.Play("toastAnimation");

@@ -1,4 +1,5 @@
 using Vantorel.Desktop.CommandLine;
+using Vantorel.Desktop.Platform;
 using Vantorel.Engine;
 using Vantorel.Game;
 
@@ -41,7 +42,7 @@ public sealed class LaunchOptionsTests
     {
         var settings = Read();
 
-        Assert.Equal(Path.GetFullPath(GameOptions.DefaultDataDir()), settings.DataDir);
+        Assert.Equal(GameFolders.ForDesktop(), settings.Folders);
         Assert.Equal(new WindowSize(540, 960), settings.Window);
         Assert.False(settings.WindowGiven);
         Assert.False(settings.Headless);

@@ -1,5 +1,6 @@
 using Vantorel.Desktop.CommandLine;
 using Vantorel.Desktop.Launch;
+using Vantorel.Desktop.Platform;
 
 namespace Vantorel.Desktop.Tests.Launch;
 
@@ -12,7 +13,7 @@ public sealed class RealTimePaceTests
     [InlineData(null, null, true, false)]
     public void Only_a_headless_run_without_an_end_is_held_to_real_time(int? frames, int? autoplay, bool script, bool paced)
     {
-        var settings = new LaunchSettings { DataDir = "/data", Headless = true, Frames = frames, Autoplay = autoplay, Script = script ? [] : null };
+        var settings = new LaunchSettings { Folders = GameFolders.Under("/data"), Headless = true, Frames = frames, Autoplay = autoplay, Script = script ? [] : null };
 
         Assert.Equal(paced, RealTimePace.Wanted(settings));
     }

@@ -49,13 +49,80 @@ public sealed class AnalyticsLoggerTests : IDisposable
     }
 
     [Fact]
-    public void AFifoAtTheJournalsNameCostsAWarningNotAHang()
+    public void AFifoAtTheJournalsNameCostsOneWarningNotAHang()
     {
         System.Diagnostics.Process.Start("mkfifo", Journal).WaitForExit();
 
-        using (var analytics = new AnalyticsLogger(folder, log)) analytics.LogEvent("sound_on");
+        using (var analytics = new AnalyticsLogger(folder, log))
+            for (var i = 0; i < 5; i++) analytics.LogEvent("sound_on");
 
-        Assert.Contains(log.Recent, line => line.Contains("not a regular file"));
+        Assert.Contains("not a regular file", Assert.Single(log.Recent));
+    }
+
+    private static void LogLevels(AnalyticsLogger analytics, int from, int count)
+    {
+        for (var i = from; i < from + count; i++) analytics.LogEvent("level_opened", "level_number", i.ToString());
+    }
+
+    /// <summary>The level numbers of the events in the journal, oldest first.</summary>
+    private int[] JournalLevels() => File.ReadAllLines(Journal)
+        .Select(line => int.Parse(JsonDocument.Parse(line).RootElement.GetProperty("parameters").GetProperty("level_number").GetString()!))
+        .ToArray();
+
+    [Fact]
+    public void WithNothingDeliveredTheJournalKeepsUnderItsCapByDroppingTheOldestWithOneLineEachTime()
+    {
+        const int events = 15_000;
+        using (var analytics = new AnalyticsLogger(folder, log)) LogLevels(analytics, 0, events);
+
+        Assert.InRange(new FileInfo(Journal).Length, AnalyticsLogger.JournalCapBytes / 2, AnalyticsLogger.JournalCapBytes);
+        var levels = JournalLevels();
+        // What is kept is the newest events, every one of them, in order.
+        Assert.Equal(Enumerable.Range(events - levels.Length, levels.Length), levels);
+        var drops = log.Recent.Where(line => line.Contains("oldest were dropped")).ToList();
+        Assert.InRange(drops.Count, 1, 4);
+        Assert.Equal(drops.Count, log.Recent.Count);
+    }
+
+    [Fact]
+    public void DeliveredEventsLeaveTheJournalFirstAndWhatWasNotDeliveredGoesOutAtTheNextStart()
+    {
+        using (var collector = LocalHttpServer.Answering(204, ""))
+        using (var analytics = new AnalyticsLogger(folder, log, new AnalyticsUploader(collector.Address, log, TimeSpan.Zero)))
+        {
+            for (var i = 0; i < 30_000; i += 1000)
+            {
+                LogLevels(analytics, i, 1000);
+                var sent = i + 1000;
+                Assert.True(SpinWait.SpinUntil(() => Posted(collector).Count == sent, Patience));
+            }
+        }
+        Assert.DoesNotContain(log.Recent, line => line.Contains("dropped"));
+        Assert.True(new FileInfo(Journal).Length < AnalyticsLogger.JournalCapBytes);
+
+        // A run without a collector: its events wait in the journal for the next run that has one.
+        using (var analytics = new AnalyticsLogger(folder, log)) LogLevels(analytics, 50_000, 3);
+        using (var collector = LocalHttpServer.Answering(204, ""))
+        using (var analytics = new AnalyticsLogger(folder, log, new AnalyticsUploader(collector.Address, log, TimeSpan.Zero)))
+        {
+            Assert.True(SpinWait.SpinUntil(() => Posted(collector).Any(e => e.GetProperty("parameters").GetProperty("level_number").GetString() == "50002"), Patience));
+            Assert.Equal(["50000", "50001", "50002"], Posted(collector).Select(e => e.GetProperty("parameters").GetProperty("level_number").GetString()).TakeLast(3));
+        }
+    }
+
+    [Fact]
+    public void AJournalLeftLargerThanTheCapIsCutToItsNewestEventsAtStart()
+    {
+        using (var writer = new StreamWriter(Journal))
+            for (var i = 0; i < 30_000; i++) writer.WriteLine($"{{\"time\":\"2025-01-01T00:00:00Z\",\"name\":\"level_opened\",\"parameters\":{{\"level_number\":\"{i}\"}}}}");
+        Assert.True(new FileInfo(Journal).Length > AnalyticsLogger.JournalCapBytes);
+
+        using (var analytics = new AnalyticsLogger(folder, log)) LogLevels(analytics, 30_000, 1);
+
+        Assert.True(new FileInfo(Journal).Length <= AnalyticsLogger.JournalCapBytes);
+        var levels = JournalLevels();
+        Assert.Equal(Enumerable.Range(30_001 - levels.Length, levels.Length), levels);
+        Assert.Single(log.Recent, line => line.Contains("oldest events were dropped"));
     }
 
     [Fact]

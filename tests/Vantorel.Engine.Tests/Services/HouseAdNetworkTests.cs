@@ -76,7 +76,7 @@ public sealed class HouseAdNetworkTests
         Assert.Equal([outcome], heard);
         Assert.Equal(fill == AdFill.Always, ad.IsLoaded);
         var line = Assert.Single(test.Log.Recent, l => l.Contains("request for unit"));
-        Assert.Contains("rewarded request for unit 'rewarded-unit' with kind=test, npa=1 at 1970-01-01T00:00:00.0", line);
+        Assert.Contains("rewarded request for unit 'rewarded-unit' with kind=test, npa=1 at game time 0.000 s", line);
     }
 
     [Fact]
@@ -130,13 +130,60 @@ public sealed class HouseAdNetworkTests
         Assert.Null(network.OnScreen);
     }
 
+    /// <summary>A wall clock moved by hand, with the monotonic count beside it that only time passing moves.</summary>
     private sealed class HandClock : TimeProvider
     {
         private DateTimeOffset now = DateTimeOffset.UnixEpoch;
+        private long ticks;
 
-        public void Advance(double seconds) => now += TimeSpan.FromSeconds(seconds);
+        public void Advance(double seconds)
+        {
+            now += TimeSpan.FromSeconds(seconds);
+            ticks += TimeSpan.FromSeconds(seconds).Ticks;
+        }
+
+        /// <summary>The player (or the network's time service) sets the date; no time passes.</summary>
+        public void SetWall(TimeSpan by) => now += by;
 
         public override DateTimeOffset GetUtcNow() => now;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => ticks;
+    }
+
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(+1.0)]
+    public void Countdowns_run_on_the_monotonic_clock_whatever_the_wall_clock_does(double hours)
+    {
+        var clock = new HandClock();
+        network = new HouseAdNetwork(network.Settings, clock, test.Host.Posts, new SeededRandom(1), test.Log);
+        using var shown = network.AttachStage();
+        var full = network.CreateInterstitial("full-screen-unit");
+        full.Load(Request());
+        var rewarded = network.CreateRewarded("rewarded-unit");
+        var heard = Listen(rewarded);
+        rewarded.Load(Request());
+        clock.Advance(HouseAdNetwork.LoadSeconds);
+        test.Run();
+
+        full.Show();
+        var screen = network.OnScreen!;
+        clock.SetWall(TimeSpan.FromHours(hours));
+        Assert.Equal((5.0, false), (screen.SecondsLeft, screen.CanClose));
+        clock.Advance(HouseAdNetwork.FullScreenCountdownSeconds);
+        Assert.Equal((0.0, true), (screen.SecondsLeft, screen.CanClose));
+        screen.Close();
+        test.Run();
+
+        rewarded.Show();
+        clock.SetWall(TimeSpan.FromHours(hours));
+        test.Run();
+        Assert.DoesNotContain("reward 1 reward", heard);
+        clock.Advance(3);
+        test.Run(2);
+        Assert.Contains("reward 1 reward", heard);
     }
 
     [Fact]

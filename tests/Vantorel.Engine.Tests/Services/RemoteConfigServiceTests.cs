@@ -67,7 +67,10 @@ public sealed class RemoteConfigServiceTests : IDisposable
     [InlineData(200, "<html>maintenance</html>")]
     [InlineData(200, "[120000]")]
     [InlineData(200, "")]
-    public void AFailedFetchActivatesNothing(int status, string body)
+    [InlineData(200, "{\"android_big_ad_time\": 120000, \"android_big_ad_time\": 1}")]
+    [InlineData(200, "{\"android_big_ad_time\": 120000, \"\\ud800\": 1}")]
+    [InlineData(200, "{\"android_big_ad_time\": \"\\udc00\"}")]
+    public void AFailedFetchActivatesNothingAndIsSaidInOneLine(int status, string body)
     {
         using var server = LocalHttpServer.Answering(status, body);
         var service = Service(server.Address);
@@ -77,6 +80,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Equal(LastFetchStatus.Failure, service.LastFetchStatus);
         Assert.False(Activate(service));
         Assert.Equal(75000, service.GetLong("android_big_ad_time"));
+        Assert.StartsWith("[warn] remote config: fetch failed", Assert.Single(log.Recent));
     }
 
     [Fact]
@@ -143,7 +147,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
 
     [Theory]
     [InlineData(true, DependencyStatus.Available)]
-    [InlineData(false, DependencyStatus.Unavailable)]
+    [InlineData(false, DependencyStatus.SwitchedOff)]
     public void ReadinessIsAvailableUnlessTheServicesAreSwitchedOff(bool enabled, DependencyStatus expected)
     {
         using var server = LocalHttpServer.Answering(200, "{\"android_big_ad_time\": 120000}");

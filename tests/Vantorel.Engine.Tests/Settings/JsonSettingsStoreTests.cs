@@ -161,22 +161,122 @@ public sealed class JsonSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheValueForThisRunAndIsRetriedByTheNextWrite()
+    public void AFailedWriteKeepsTheValueForThisRunIsSaidOnceAndIsRetriedByTheNextWrite()
+    {
+        var store = folder.Open();
+        var log = folder.Log;
+        store.SetInt("level", 1);
+        // A data folder that has gone makes every write fail, as a full disk does.
+        var away = folder.Path + "-away";
+        Directory.Move(folder.Path, away);
+
+        store.SetInt("level", 2);
+        store.SetInt("hints", 5);
+        store.SetInt("level", 3);
+
+        Assert.Equal(3, store.GetInt("level", 0));
+        var said = Assert.Single(log.Recent);
+        Assert.StartsWith("[error] settings: could not save level", said);
+
+        Directory.Move(away, folder.Path);
+        Assert.Equal(1, folder.Open().GetInt("level", 0));
+        store.SetInt("level", 4);
+        store.Dispose();
+        Assert.Contains(log.Recent, line => line.StartsWith("[info] settings: saved again"));
+        var reopened = folder.Open();
+        Assert.Equal((4, 5), (reopened.GetInt("level", 0), reopened.GetInt("hints", 0)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ProgressNotYetSavedGetsALastTryAtTheEndOfTheRunOrIsSaidToBeLost(bool roomAgain)
+    {
+        var store = folder.Open();
+        var log = folder.Log;
+        var away = folder.Path + "-away";
+        Directory.Move(folder.Path, away);
+        store.SetInt("level", 2);
+        if (roomAgain) Directory.Move(away, folder.Path);
+
+        store.Dispose();
+
+        Assert.Equal(roomAgain, log.Recent[^1].Contains("saved at the end of the run"));
+        Assert.Equal(!roomAgain, log.Recent[^1].StartsWith("[error]") && log.Recent[^1].Contains("is lost"));
+        if (!roomAgain) Directory.Move(away, folder.Path);
+        Assert.Equal(roomAgain ? 2 : 0, folder.Open().GetInt("level", 0));
+    }
+
+    [Fact]
+    public void ABatchIsOneWriteOfAllItsValuesAtTheEndOfTheOutermostScope()
     {
         var store = folder.Open();
         store.SetInt("level", 1);
-        // A folder where the temporary file should go makes every write fail.
-        Directory.CreateDirectory(folder.File + ".tmp");
+        var before = File.ReadAllText(folder.File);
+
+        using (store.Batch())
+        {
+            store.SetInt("level", 2);
+            using (store.Batch()) store.SetInt("energy", 3);
+            store.SetString("building", "10");
+            Assert.Equal(before, File.ReadAllText(folder.File));
+            Assert.Equal(3, store.GetInt("energy", 0));
+        }
+
+        var reopened = folder.Open();
+        Assert.Equal((2, 3, "10"), (reopened.GetInt("level", 0), reopened.GetInt("energy", 0), reopened.GetString("building", "")));
+        // The file before the batch is the backup: one replace, not one per value.
+        Assert.Equal(before, File.ReadAllText(folder.Backup));
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak")]
+    public void AFolderInTheWayOfAWriteIsSetAsideAndTheWriteGoesThrough(string suffix)
+    {
+        var store = folder.Open();
+        var log = folder.Log;
+        store.SetInt("level", 1);
+        Directory.CreateDirectory(Path.Combine(folder.File + suffix, "inside"));
 
         store.SetInt("level", 2);
 
-        Assert.Equal(2, store.GetInt("level", 0));
-        Assert.Contains(folder.Log.Recent, line => line.StartsWith("[error]") && line.Contains("level"));
-        Assert.Equal(1, folder.Open().GetInt("level", 0));
-
-        Directory.Delete(folder.File + ".tmp");
-        store.SetInt("level", 2);
         Assert.Equal(2, folder.Open().GetInt("level", 0));
+        var aside = Assert.Single(folder.SetAside());
+        Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.Contains(log.Recent, line => line.StartsWith("[warn]") && line.Contains(aside));
+    }
+
+    [Fact]
+    public void AStoreAsAnEditorSavesItWithAByteOrderMarkReadsWhole()
+    {
+        File.WriteAllBytes(folder.File, [0xEF, 0xBB, 0xBF, .. "{\"level\": 37, \"lang\": \"d\u00e9\"}"u8]);
+
+        var store = folder.Open();
+
+        Assert.Equal((37, "dé"), (store.GetInt("level", 0), store.GetString("lang", "")));
+        Assert.Empty(folder.SetAside());
+    }
+
+    [Fact]
+    public void AStoreNearTheSizeCapIsWrittenBackWithinItAndOneOverItIsNeverWritten()
+    {
+        // Text outside ASCII as an editor writes it: escaped, it would take six bytes a character.
+        var filler = new string('é', (SettingsFile.MaxBytes - 40) / 2);
+        File.WriteAllText(folder.File, "{\"level\":1,\"filler\":\"" + filler + "\"}");
+        var store = folder.Open();
+        Assert.Equal(1, store.GetInt("level", 0));
+
+        store.SetInt("level", 2);
+        var reopened = folder.Open();
+        Assert.Equal((2, filler), (reopened.GetInt("level", 0), reopened.GetString("filler", "")));
+        Assert.Empty(folder.SetAside());
+
+        var log = folder.Log;
+        reopened.SetString("more", new string('x', 100));
+        Assert.Contains(log.Recent, line => line.StartsWith("[error] settings: could not save more") && line.Contains("more than"));
+        Assert.Equal(2, folder.Open().GetInt("level", 0));
+        Assert.True(new FileInfo(folder.File).Length <= SettingsFile.MaxBytes);
     }
 
     private static string WriteElsewhere(string path, string text)

@@ -43,6 +43,13 @@ public sealed class TestHost
         public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
         public void SetString(string key, string value) => values[key] = value;
         public bool HasKey(string key) => values.ContainsKey(key);
+
+        public IDisposable Batch() => new NothingHeldBack();
+
+        private sealed class NothingHeldBack : IDisposable
+        {
+            public void Dispose() { }
+        }
     }
 
     private sealed class UnreachableHttp : IHttpGetter

@@ -4,7 +4,7 @@ using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Feel;
 
-/// <summary>A click or a key while the level-completed label shows goes straight to the next level's entry.</summary>
+/// <summary>A click or a key during the flow hurries it; one while the level-completed label shows goes straight to the next level's entry.</summary>
 public sealed class PacingTests
 {
     private static BoardDriver Pass(int level, IEnumerable<KeyValuePair<string, string>>? services = null)
@@ -53,15 +53,42 @@ public sealed class PacingTests
         Assert.Equal(1, board.MovesPlayed);
     }
 
-    [Fact]
-    public void A_click_during_the_flow_skips_nothing_the_flow_and_the_label_play_whole()
+    [Theory]
+    [MemberData(nameof(Skips))]
+    public void A_click_or_a_key_during_the_flow_hurries_it_and_the_next_board_is_ready_in_about_a_second_and_a_half(string how)
     {
+        using var waited = Pass(1);
+        var passedAt = waited.Game.Host.Time.Now;
+        Assert.True(waited.Game.RunUntil(() => waited.Levels.levelNumber == 2 && !waited.Board.IsSliding(), 10));
+        var full = waited.Game.Host.Time.Now - passedAt;
         using var play = Pass(1);
+        var start = play.Game.Host.Time.Now;
         Assert.True(play.Board.isAnimationStarted);
-        play.Game.TapScreen(new System.Numerics.Vector2(270, 480));
-        play.Game.PressKey(Key.Enter);
+        play.Game.RunFrames(2);
 
-        Assert.InRange(LabelToPlay(play), 2.9, 3.5);
+        if (how == "click") play.Game.TapScreen(new System.Numerics.Vector2(270, 480));
+        else play.Game.PressKey(Key.Enter);
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == 2 && !play.Board.IsSliding(), 6));
+        var hurried = play.Game.Host.Time.Now - start;
+
+        Assert.InRange(full, 4.5, 7);
+        Assert.InRange(hurried, 0.5, 1.7);
+        Assert.Equal(0, play.Board.animatedBoard.ChildCount);
+        Assert.True(play.Ui.backButton.Interactable);
+        Assert.Equal(waited.Game.Host.Settings.GetInt(Constants.COMPLETED_LEVELS_COUNT, -1), play.Game.Host.Settings.GetInt(Constants.COMPLETED_LEVELS_COUNT, -2));
+        play.Play(BoardDriver.ReadShipped(2).solution[0]);
+        Assert.Equal(1, play.Board.MovesPlayed);
+    }
+
+    [Fact]
+    public void A_keyboard_move_that_completes_the_path_does_not_hurry_its_own_flow()
+    {
+        using var play = BoardDriver.Open(1);
+        var solution = BoardDriver.ReadShipped(1).solution;
+        foreach (var move in solution.Take(solution.Count - 1)) play.Play(move);
+        new KeyboardHand(play).Play(solution[^1]);
+        Assert.True(play.Board.isAnimationStarted);
+        Assert.Equal(1f, play.Board.flowPace);
     }
 
     [Fact]

@@ -45,6 +45,24 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void A_new_pieces_tip_card_is_clicked_away_and_its_level_played()
+    {
+        var tip = MechanicTips.Cards[0];
+        var debut = Enumerable.Range(0, Core.LevelNumbers.TOTAL_LEVELS_COUNT).First(n => MechanicTips.Has(BoardDriver.ReadShipped(n), tip.Kind));
+        using var game = GameHarness.Boot();
+        game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, debut);
+        game.PastTheMapTutorial();
+        game.RunFrames(1);
+        var player = new Autoplayer(game.App, game.Backend, 1);
+
+        Play(game, player, 120);
+
+        Assert.True(player.Done);
+        Assert.Equal(debut + 1, game.Host.Settings.GetInt(Constants.CURRENT_LEVEL, -1));
+        Assert.Equal(1, game.Host.Settings.GetInt(tip.Stored, 0));
+    }
+
+    [Fact]
     public void Ten_levels_from_a_fresh_start_follow_the_tutorial_and_light_the_first_district_with_their_two_units()
     {
         using var game = GameHarness.Boot();

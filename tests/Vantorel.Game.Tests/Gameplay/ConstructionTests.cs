@@ -41,8 +41,10 @@ public sealed class ConstructionTests
         if (tile.Transform.LocalPosition != new Vector3(i, j, 0)) return $"tile at {tile.Transform.LocalPosition}";
         var frozen = record.IsFrozen(x, y);
         var rotatable = record.IsRotatable(x, y);
-        var locked = tile.GetComponent<SpriteRenderer>()!.Sprite == GameplayArt.LockedTile;
-        if (locked != (frozen || rotatable)) return "locked look wrong";
+        var look = tile.GetComponent<SpriteRenderer>()!.Sprite;
+        var expectedLook = frozen ? GameplayArt.LockedTile : rotatable ? GameplayArt.TurningTile : null;
+        if (expectedLook is not null ? look != expectedLook : look == GameplayArt.LockedTile || look == GameplayArt.TurningTile)
+            return $"tile look {look}, expected {expectedLook?.ToString() ?? "a plain tile"}";
         var slides = tile.GetComponent<DragItem>() is not null;
         var answers = !tutorial || (record.solution[0].x, record.solution[0].y) == (x, y);
         if (slides != (answers && !frozen && !rotatable && cell.kind != CellKind.VALVE)) return "sliding control wrong";
@@ -58,6 +60,9 @@ public sealed class ConstructionTests
         return piece switch
         {
             EndTube outlet => ExpectPicture(drawing.GetChild(1), OutletPicture(outlet.color)),
+            // The source carries the colour it pours, as an outlet of that colour shows it, marks or none.
+            ValveTube source => drawing.Children.FirstOrDefault(c => c.Name == "Colour") is { } colour
+                ? ExpectPicture(colour, OutletPicture(source.color)) : "the source shows no colour",
             ColorSwitcher s => ExpectPicture(drawing, SwitcherPicture(s.topOrRightColor, s.bottomOrLeftColor)),
             _ => null,
         };

@@ -103,6 +103,49 @@ public sealed class FlowAnimationTests
         Assert.Equal(Colors.BLUE, play.Board.startValveColor);
     }
 
+    [Fact]
+    public void A_turn_that_ends_during_the_flow_leaves_the_flows_path_alone_and_the_outlet_plays()
+    {
+        // A level whose last move is a slide, with a straight tube that turns in place on the solved path: its
+        // quarter turn would break the path.
+        (int Level, WaterPathSegment Tube) Find()
+        {
+            for (var n = 1; n < LevelNumbers.TOTAL_LEVELS_COUNT; n++)
+            {
+                if (LevelNumbers.IsTutorial(n)) continue;
+                var record = BoardDriver.ReadShipped(n);
+                if (record.solution.Count == 0 || record.solution[^1].IsTurn) continue;
+                var grid = PieceGrid.FromLevel(record);
+                foreach (var move in record.solution) grid.Play(move);
+                if (!grid.MakePath()) continue;
+                foreach (var s in grid.GetPath())
+                    if (s.tube == Tubes.TUBE && grid.IsTurnable(s.x, s.y) && record.solution.All(m => (m.x, m.y) != (s.x, s.y))) return (n, s);
+            }
+            throw new InvalidOperationException("no level fits");
+        }
+        var (level, tube) = Find();
+        using var play = BoardDriver.Open(level);
+        var solution = BoardDriver.ReadShipped(level).solution;
+        foreach (var move in solution.SkipLast(1)) play.Play(move);
+        var n = play.Board.GetLevelSize();
+        var last = solution[^1];
+
+        play.Tap(tube.y, n - 1 - tube.x);
+        new KeyboardHand(play).Play(last);
+        Assert.True(play.Board.isAnimationStarted);
+        var end = play.Board.GetPath()[^1];
+        Assert.Equal(Tubes.END_TUBE, end.tube);
+        var splash = play.Tile(end.y, n - 1 - end.x)!.GetChild(0).GetChild(0).GetComponent<Animator>()!;
+        var states = new List<string?>();
+        while (play.Board.isAnimationStarted)
+        {
+            states.Add(splash.CurrentStateName);
+            play.Game.RunFrames(1);
+        }
+
+        Assert.Contains(states, s => s is not null && s.StartsWith("finish", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(3, 9, 0.25)]
     [InlineData(11, 10, 0.18)]

@@ -46,24 +46,31 @@ public sealed class LevelEndTests
     }
 
     [Fact]
-    public void The_old_board_leaves_whole_in_its_cells_and_every_fall_stops_with_it()
+    public void The_old_board_leaves_as_the_player_last_saw_it_what_fell_stays_fallen_and_every_fall_stops_with_it()
     {
         using var play = PassAndRunFlow(50);
         var board = play.Board;
-        var cells = new Dictionary<Engine.GameObject, (int i, int j)>();
-        for (var i = 0; i < board.boardElements.Length; i++)
-            for (var j = 0; j < board.boardElements[i].Length; j++)
-                if (board.boardElements[i][j] is { } e) cells[e] = (i, j);
-
-        Assert.True(play.Game.RunUntil(() => board.animatedBoard.ChildCount > 0, 4));
-        play.Game.RunFor(0.3);
-
-        Assert.All(cells, c =>
+        var elements = board.boardElements.SelectMany(c => c).OfType<Engine.GameObject>().ToList();
+        var seen = new Dictionary<Engine.GameObject, (System.Numerics.Vector3 At, float Turn)>();
+        Assert.True(play.Game.RunUntil(() =>
         {
-            Assert.Same(board.animatedBoard, c.Key.Parent);
-            Assert.Equal(c.Value.i, c.Key.Transform.LocalPosition.X, 3);
-            Assert.Equal(c.Value.j, c.Key.Transform.LocalPosition.Y, 3);
+            if (board.animatedBoard.ChildCount > 0) return true;
+            foreach (var e in elements) seen[e] = (e.Transform.Position, e.Transform.Rotation);
+            return false;
+        }, 4));
+        var carried = elements.ToDictionary(e => e, e => e.Transform.LocalPosition);
+
+        // One frame's fall at most lies between the last frame seen and the carry.
+        var oneFrame = 4f * board.GetLevelSize() * (float)Frame / BoardAnimations.FallSeconds + 1e-3f;
+        Assert.All(elements, e =>
+        {
+            Assert.Same(board.animatedBoard, e.Parent);
+            Assert.InRange(System.Numerics.Vector3.Distance(seen[e].At with { Z = 0 }, e.Transform.Position with { Z = 0 }), 0, oneFrame);
         });
+        Assert.Contains(elements, e => MathF.Abs(e.Transform.Rotation - seen[e].Turn) < 1e-3f && MathF.Abs(e.Transform.Rotation % 360) > 1f);
+
+        play.Game.RunFor(0.3);
+        Assert.All(elements, e => Assert.Equal(carried[e], e.Transform.LocalPosition));
     }
 
     [Theory]

@@ -74,6 +74,25 @@ public sealed class SlidingTests
         Assert.Equal(pieces, play.Board.gameBoard);
     }
 
+    [Fact]
+    public void A_held_block_pushed_where_it_has_no_room_leans_that_way_a_little_and_comes_back_when_let_go()
+    {
+        var run = FirstRun(r => r is { Free: 0, EndsAtBlock: true });
+        using var play = BoardDriver.Open(run.Level);
+        var block = play.Tile(run.I, run.J)!;
+        var cell = new Vector3(run.I, run.J, 0);
+
+        play.Press(run.I, run.J);
+        play.MoveTo(run.I, run.J, run.I + run.Di * 0.1f, run.J + run.Dj * 0.1f);
+        Assert.Equal(cell, block.Transform.LocalPosition);
+        play.MoveTo(run.I + run.Di * 0.1f, run.J + run.Dj * 0.1f, run.I + run.Di * 1.5f, run.J + run.Dj * 1.5f);
+        var lean = Vector2.Dot(new Vector2(block.Transform.LocalPosition.X - run.I, block.Transform.LocalPosition.Y - run.J), new Vector2(run.Di, run.Dj));
+
+        Assert.InRange(lean, 0.03f, DragItem.LeanReach + 1e-4f);
+        play.Release();
+        Assert.Equal(cell, block.Transform.LocalPosition);
+    }
+
     [Theory]
     // 0.3 off its row, a sideways step first puts it back on the row.
     [InlineData(0.3f, true)]

@@ -12,9 +12,9 @@ public sealed class TutorialTests
     private static (int i, int j) Cell(BoardDriver play, SolutionSegment step) => (step.y, play.Board.GetLevelSize() - 1 - step.x);
 
     [Theory]
-    [InlineData(0, "tutorial_slide")]
+    [InlineData(0, "tutorial_source")]
     [InlineData(20, "tutorial_turn")]
-    [InlineData(40, "tutorial_platform")]
+    [InlineData(40, "tutorial_beside_platform")]
     [InlineData(80, "tutorial_colours")]
     public void A_tutorial_level_brings_its_own_words_in_where_the_buttons_were_and_gives_them_back_when_passed(int level, string key)
     {
@@ -39,6 +39,23 @@ public sealed class TutorialTests
         Assert.Equal(-board.screenUnits_W, board.tutorialPanel.Transform.Position.X, 3);
         Assert.Equal(play.Game.Host.Screen.Width, board.buttonsPanel.Transform.Position.X - aside, 1);
         Assert.True(board.buttonsPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { "tutorial_source", "tutorial_slide" })]
+    [InlineData(20, new[] { "tutorial_turn", "tutorial_slide", "tutorial_slide" })]
+    [InlineData(40, new[] { "tutorial_beside_platform", "tutorial_beside_platform", "tutorial_platform" })]
+    [InlineData(80, new[] { "tutorial_colours", "tutorial_colours" })]
+    public void A_tutorials_words_follow_its_steps(int level, string[] words)
+    {
+        using var play = BoardDriver.Open(level);
+        var solution = BoardDriver.ReadShipped(level).solution;
+        Assert.Equal(words.Length, solution.Count);
+        for (var k = 0; k < solution.Count; k++)
+        {
+            Assert.Equal([words[k]], play.Board.tutorialText.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+            play.Play(solution[k]);
+        }
     }
 
     /// <summary>
@@ -136,6 +153,73 @@ public sealed class TutorialTests
         var fit = AssertPanelFits(play);
         Assert.True(fit.Width > fit.Column - 1e-2 || fit.Height > fit.Room * 0.9f,
             $"the panel is {fit.Width}×{fit.Height} with a column of {fit.Column} and a room of {fit.Room}");
+    }
+
+    /// <summary>A slide of its solution as one-cell slides, from its first cell to its last; a turn as it is.</summary>
+    private static IEnumerable<SolutionSegment> OneCellAtATime(SolutionSegment step)
+    {
+        if (step.IsTurn)
+        {
+            yield return step;
+            yield break;
+        }
+        var (sx, sy) = (Math.Sign(step.dx), Math.Sign(step.dy));
+        for (var k = 0; k < Math.Abs(step.dx + step.dy); k++) yield return new SolutionSegment(step.x + k * sx, step.y + k * sy, sx, sy);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(40)]
+    [InlineData(80)]
+    public void Every_tutorial_can_be_played_one_cell_at_a_time_and_the_hand_shows_what_is_left_of_a_slide(int level)
+    {
+        using var play = BoardDriver.Open(level);
+        var solution = BoardDriver.ReadShipped(level).solution;
+        var hand = play.Board.handImage!;
+        for (var k = 0; k < solution.Count; k++)
+        {
+            var parts = OneCellAtATime(solution[k]).ToList();
+            for (var p = 0; p < parts.Count; p++)
+            {
+                Assert.Equal(0, play.StoredLevel - level);
+                play.Play(parts[p]);
+                if (p == parts.Count - 1) continue;
+                Assert.Equal(k, play.Board.tutorialStepIndex);
+                var next = parts[p + 1];
+                var at = new Vector3(next.y, play.Board.GetLevelSize() - 1 - next.x, 0) + BoardAnimations.FingertipOffset;
+                Assert.True(play.Game.RunUntil(() => Vector3.Distance(at, hand.Transform.LocalPosition) < 1e-3, BoardAnimations.HandGlideSeconds + 1),
+                    $"step {k} of level {level}: after {p + 1} cells the hand does not start from the block");
+            }
+        }
+        Assert.Equal(level + 1, play.StoredLevel);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(40)]
+    [InlineData(80)]
+    public void A_block_half_way_through_a_tutorial_slide_goes_neither_back_nor_past_its_cell(int level)
+    {
+        using var play = BoardDriver.Open(level);
+        var solution = BoardDriver.ReadShipped(level).solution;
+        var k = solution.ToList().FindIndex(s => Math.Abs(s.dx + s.dy) > 1);
+        foreach (var move in solution.Take(k)) play.Play(move);
+        var step = solution[k];
+        var first = OneCellAtATime(step).First();
+        play.Play(first);
+        var (i, j) = Cell(play, first with { x = first.x + first.dx, y = first.y + first.dy });
+        var (di, dj) = (Math.Sign(step.dy), -Math.Sign(step.dx));
+        var tile = play.Tile(i, j)!;
+
+        play.Drag(i, j, -di, -dj);
+        Assert.Same(tile, play.Tile(i, j));
+        play.Drag(i, j, di * 6, dj * 6);
+        Assert.Same(tile, play.Tile(i + step.dy - di, j - step.dx - dj));
+        Assert.Equal(k + 1, play.Board.tutorialStepIndex);
+
+        foreach (var move in solution.Skip(k + 1)) play.Play(move);
+        Assert.Equal(level + 1, play.StoredLevel);
     }
 
     [Fact]

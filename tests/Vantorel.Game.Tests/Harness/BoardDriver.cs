@@ -21,13 +21,17 @@ public sealed class BoardDriver : IDisposable
 
     /// <summary>
     /// Opens a level from a fresh store (or the given data folder), with any further stored values and anything the
-    /// run is to have before play starts, and waits until its board has slid into place.
+    /// run is to have before play starts, and waits until its board has slid into place. The player has seen the
+    /// new pieces' tip cards unless told otherwise.
     /// </summary>
     public static BoardDriver Open(int level, int width = 540, int height = 960, IEnumerable<KeyValuePair<string, string>>? services = null,
-        string? assetsRoot = null, IEnumerable<KeyValuePair<string, int>>? stored = null, Action<VantorelGame>? setUp = null, string? dataDir = null)
+        string? assetsRoot = null, IEnumerable<KeyValuePair<string, int>>? stored = null, Action<VantorelGame>? setUp = null, string? dataDir = null,
+        bool tipsSeen = true)
     {
         var game = GameHarness.Boot(width, height, dataDir: dataDir, services: services, assetsRoot: assetsRoot);
         game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, level);
+        if (tipsSeen)
+            foreach (var tip in MechanicTips.Cards) game.Host.Settings.SetInt(tip.Stored, 1);
         foreach (var (key, value) in stored ?? []) game.Host.Settings.SetInt(key, value);
         setUp?.Invoke(game.App);
         game.PastTheMapTutorial();

@@ -3,16 +3,40 @@ using Vantorel.Engine.Input;
 
 namespace Vantorel.Game.Tests.Harness;
 
-/// <summary>A player on the keyboard alone: moves the cursor with the arrows and plays each move with Shift+arrow or Enter.</summary>
-public sealed class KeyboardHand(BoardDriver play)
+/// <summary>
+/// A player on the keyboard alone: moves the cursor with the arrows and plays each move with Shift+arrow or Enter.
+/// On the pad, each key is the button that stands for it, held for a frame and let go for a frame.
+/// </summary>
+public sealed class KeyboardHand(BoardDriver play, bool onPad = false)
 {
     private BoardKeys Keys => play.Game.Get<BoardKeys>();
 
     public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        play.Game.Backend.PressKey(key, modifiers);
+        if (!onPad)
+        {
+            play.Game.Backend.PressKey(key, modifiers);
+            play.Game.RunFrames(1);
+            return;
+        }
+        play.Game.Backend.HoldPad(new PadState(Button(key) | (modifiers.HasFlag(KeyModifiers.Shift) ? PadButtons.LeftShoulder : PadButtons.None)));
+        play.Game.RunFrames(1);
+        play.Game.Backend.HoldPad(PadState.Idle);
         play.Game.RunFrames(1);
     }
+
+    private static PadButtons Button(Key key) => key switch
+    {
+        Key.Left => PadButtons.Left,
+        Key.Right => PadButtons.Right,
+        Key.Up => PadButtons.Up,
+        Key.Down => PadButtons.Down,
+        Key.Enter => PadButtons.A,
+        Key.Back => PadButtons.B,
+        Key.H => PadButtons.X,
+        Key.Z => PadButtons.Y,
+        _ => throw new ArgumentException($"no pad button stands for {key}", nameof(key)),
+    };
 
     /// <summary>Shows the cursor (the first arrow only does that) and walks it to a cell by the arrows.</summary>
     public void GoTo(int i, int j)

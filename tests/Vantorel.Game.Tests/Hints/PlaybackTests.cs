@@ -91,8 +91,8 @@ public sealed class PlaybackTests
         Assert.False(play.Ui.hintButton.Interactable || play.Ui.replayButton.Interactable || play.Ui.skipLevelButton.Interactable);
         Assert.True(board.skipButton.GameObject.ActiveSelf);
         play.Game.RunFor(0.4);
-        Assert.False(play.Ui.topPanel.ActiveSelf || play.Ui.buttonsPanel.ActiveSelf);
-        Assert.True(play.Game.Find("PlaybackBanner").ActiveSelf);
+        Assert.False(play.Ui.buttonsPanel.ActiveSelf);
+        AssertHeaderInViewAboveTheBanner(play);
 
         Assert.True(Passed(play, level));
         play.Game.RunFrames(2);
@@ -171,8 +171,46 @@ public sealed class PlaybackTests
         Assert.DoesNotContain(play.Game.Log.Recent, line => line.StartsWith("[error]"));
     }
 
+    /// <summary>The header (the way back, the level number, the sound) stays on screen while the banner says what plays, below it.</summary>
+    private static void AssertHeaderInViewAboveTheBanner(BoardDriver play)
+    {
+        var top = play.Ui.topPanel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var banner = play.Game.Find("PlaybackBanner");
+        var screen = play.Game.Host.Screen;
+        Assert.True(play.Ui.topPanel.ActiveInHierarchy);
+        Assert.InRange(top.Y, -0.5f, screen.Height);
+        Assert.InRange(top.YMax, 0, screen.Height + 0.5f);
+        Assert.True(banner.ActiveInHierarchy);
+        var below = banner.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.False(Overlap(below, top), $"the banner {below} covers the header {top}");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     [Fact]
-    public void Each_touch_of_the_speed_up_button_shortens_the_moves_at_once_down_to_a_tenth_and_the_end_resets_it()
+    public void Escape_during_the_playback_says_why_the_board_cannot_be_left_and_the_playback_goes_on()
+    {
+        var level = Level((record, _) => record.solution.Count >= 3);
+        using var play = Open(level);
+        play.Board.StartHintAnimation();
+        play.Game.RunFor(0.6);
+        var toast = play.Ui.Toast;
+
+        play.Game.PressKey(Engine.Input.Key.Back);
+        play.Game.RunFrames(2);
+
+        Assert.Equal(VantorelGame.GameplayScene, play.Game.Scene.Name);
+        Assert.True(toast.GetComponent<Engine.Animation.Animator>()!.Enabled);
+        Assert.Equal(HintLabels.PlaybackRunning, toast.GetChild(0).GetComponent<LocalizedText>()!.key);
+        Assert.Equal("The solution is playing", toast.GetChild(0).GetComponent<Engine.UI.Text>()!.Value);
+        var words = toast.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.False(Overlap(words, play.Game.Find("PlaybackBanner").GetComponent<Engine.UI.RectTransform>()!.ScreenRect));
+        AssertHeaderInViewAboveTheBanner(play);
+        Assert.True(Passed(play, level));
+    }
+
+    [Fact]
+    public void Each_touch_of_the_speed_up_button_gives_the_speed_its_label_names_and_the_next_label_up_to_8x_and_the_end_resets_it()
     {
         var level = Level((record, _) => !record.solution[0].IsTurn && record.solution.Count >= 3);
         using var play = Open(level);
@@ -183,13 +221,17 @@ public sealed class PlaybackTests
         var start = play.Game.Host.Time.Now;
         board.StartHintAnimation();
         play.Game.RunFor(0.1);
-        var seen = new List<(string, float)>();
-        for (var k = 0; k < 3; k++)
+        // The label names what a touch gives: the playback runs at 1x under "2x", at 2x under "4x", and so on.
+        var seen = new List<(string, float)> { (speed.fastText.Text, board.waitTime) };
+        for (var k = 0; k < 4; k++)
         {
+            var label = speed.fastText.Text;
             Touch();
             seen.Add((speed.fastText.Text, board.waitTime));
+            if (k < 3) Assert.Equal(Board.HintMoveSeconds / float.Parse(label.TrimEnd('x'), System.Globalization.CultureInfo.InvariantCulture), board.waitTime, 4);
         }
-        Assert.Equal([("4x", 0.3f), ("8x", 0.1f), ("8x", 0.1f)], seen.Select(s => (s.Item1, MathF.Round(s.Item2, 3))));
+        Assert.Equal([("2x", 0.5f), ("4x", 0.25f), ("8x", 0.125f), ("8x", 0.0625f), ("8x", 0.0625f)], seen.Select(s => (s.Item1, MathF.Round(s.Item2, 4))));
+        Assert.Equal(SkipButton.Pressed, speed.picture.Color);
         // The first slide, a tenth of a second in when its time was cut, ends well before its half second.
         Assert.True(play.Game.RunUntil(() => board.i > 0, 1));
         Assert.InRange(play.Game.Host.Time.Now - start, 0.1, 0.35);

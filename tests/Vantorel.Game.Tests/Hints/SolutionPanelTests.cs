@@ -115,6 +115,26 @@ public sealed class SolutionPanelTests
     }
 
     [Fact]
+    public void The_picture_lights_only_the_pieces_the_water_runs_through_so_the_target_outlet_stands_out_among_several()
+    {
+        var level = Playable().First(n => PieceGrid.FromLevel(BoardDriver.ReadShipped(n)).gameBoard.SelectMany(r => r).OfType<EndTube>().Count() > 1);
+        var record = BoardDriver.ReadShipped(level);
+        var grid = PieceGrid.FromLevel(record);
+        foreach (var move in record.solution) grid.Play(move);
+        Assert.True(grid.MakePath());
+        var path = grid.GetPath().Select(s => (s.x, s.y)).ToHashSet();
+        using var play = BoardDriver.Open(level);
+        play.Board.TryToUseHint();
+        play.Game.RunFor(0.5);
+
+        var tiles = Tiles(play.Board.solutionGraphicBoard).Where(t => t.Value.Sprite is not null).ToList();
+        Assert.All(tiles, t => Assert.Equal(path.Contains(t.Key) ? Rgba.White : SolutionGraphicBoard.OffPath, t.Value.Color));
+        var outlets = tiles.Where(t => t.Value.Sprite == HintArt.TileContainer).ToList();
+        Assert.True(outlets.Count > 1);
+        Assert.Single(outlets, t => t.Value.Color == Rgba.White);
+    }
+
+    [Fact]
     public void A_corner_turned_past_its_last_orientation_shows_its_first()
     {
         var level = Playable().First(n => WrappedToTheEnd(n) is not null);

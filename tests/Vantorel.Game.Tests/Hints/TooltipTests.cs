@@ -66,6 +66,37 @@ public sealed class TooltipTests
         Assert.True(plate.X >= 0 && plate.XMax <= width && plate.Y >= 0 && plate.YMax <= height, $"the tooltip {plate} leaves the {width}×{height} window");
     }
 
+    [Theory]
+    [InlineData("HintButton")]
+    [InlineData("SkipLevelButton")]
+    [InlineData("UndoButton")]
+    public void A_buttons_tooltip_covers_neither_the_board_nor_another_button(string name)
+    {
+        using var play = BoardDriver.Open(25);
+        var control = play.Game.Find(name);
+        play.Game.Backend.Hover = control.GetComponent<RectTransform>()!.ScreenRect.Center;
+        play.Game.RunFor(Tooltips.DelaySeconds + 2 * GameHarness.FrameSeconds);
+
+        var tip = Tip(control);
+        Assert.True(tip.ActiveSelf);
+        var plate = tip.GetComponent<RectTransform>()!.ScreenRect;
+        var camera = play.Game.Get<Engine.Rendering.Camera>();
+        var board = play.Board;
+        var n = board.GetLevelSize();
+        var a = camera.WorldToScreenPoint(new System.Numerics.Vector3(board.Transform.TransformPoint(new System.Numerics.Vector2(-0.5f, -0.5f)), 0));
+        var b = camera.WorldToScreenPoint(new System.Numerics.Vector3(board.Transform.TransformPoint(new System.Numerics.Vector2(n - 0.5f, n - 0.5f)), 0));
+        var onBoard = Rect.FromMinMax(System.Numerics.Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), System.Numerics.Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)));
+        Assert.False(Overlap(plate, onBoard), $"the tooltip {plate} covers the board {onBoard}");
+        foreach (var other in new[] { "HintButton", "SkipLevelButton", "UndoButton", "ReplayButton", "MarketButton" }.Where(o => o != name))
+        {
+            var button = play.Game.Find(other);
+            if (!button.ActiveInHierarchy) continue;
+            Assert.False(Overlap(plate, button.GetComponent<RectTransform>()!.ScreenRect), $"the tooltip covers {other}");
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     [Fact]
     public void The_shipped_words_cover_every_label_of_the_hints_and_the_tooltips()
     {

@@ -94,4 +94,27 @@ public sealed class KeyboardPlayTests
         Assert.Equal(new Vector3(run.I, run.J, 0), tile.Transform.LocalPosition);
         Assert.Equal(0, play.Board.MovesPlayed);
     }
+
+    [Fact]
+    public void Under_the_open_solution_picture_the_keys_move_and_undo_nothing()
+    {
+        var level = Enumerable.Range(1, 60).First(n => !Core.LevelNumbers.IsTutorial(n) && !BoardDriver.ReadShipped(n).solution[0].IsTurn && !BoardDriver.ReadShipped(n).solution[1].IsTurn);
+        using var play = BoardDriver.Open(level);
+        var solution = BoardDriver.ReadShipped(level).solution;
+        var hand = new KeyboardHand(play);
+        hand.Play(solution[0]);
+        Assert.Equal(1, play.Board.MovesPlayed);
+
+        var next = solution[1];
+        hand.GoTo(next.y, play.Board.GetLevelSize() - 1 - next.x);
+
+        play.Board.TryToUseHint();
+        play.Game.RunFor(0.5);
+        Assert.True(play.Board.solutionGraphicBoard.solutionPanelIsActive);
+        hand.Press(next.dy > 0 ? Key.Right : next.dy < 0 ? Key.Left : next.dx > 0 ? Key.Down : Key.Up, KeyModifiers.Shift);
+        hand.Press(Key.Z, KeyModifiers.Control);
+        play.Rest();
+
+        Assert.Equal(1, play.Board.MovesPlayed);
+    }
 }

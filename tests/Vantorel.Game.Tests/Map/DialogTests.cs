@@ -1,5 +1,4 @@
 using Vantorel.Engine.Input;
-using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Map;
@@ -15,17 +14,17 @@ public sealed class DialogTests
         map.Game.RunFrames(1);
     }
 
+    /// <summary>The first Enter shows the choice on the top button, the close control; Tab walks on in reading order: Quit, Stay, round again.</summary>
     [Theory]
-    [InlineData(new[] { Key.Enter }, true)]
-    [InlineData(new[] { Key.Space }, true)]
-    [InlineData(new[] { Key.Tab, Key.Enter }, false)]
-    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Enter }, true)]
-    public void The_quit_question_answers_from_the_keyboard_enter_the_focused_answer_and_tab_moves_the_focus(Key[] keys, bool quits)
+    [InlineData(new[] { Key.Enter, Key.Tab, Key.Enter }, true)]
+    [InlineData(new[] { Key.Enter, Key.Tab, Key.Space }, true)]
+    [InlineData(new[] { Key.Enter, Key.Tab, Key.Tab, Key.Enter }, false)]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Enter }, true)]
+    public void The_quit_question_answers_from_the_keyboard_enter_the_chosen_answer_and_tab_moves_the_choice(Key[] keys, bool quits)
     {
         using var map = MapDriver.Open(index: 1, settle: 0.1);
         map.Game.PressKey(Key.Back);
         Assert.True(Shown(map, "QuitDialog"));
-        Assert.True(map.Game.Find("QuitButton").RequireComponent<Button>().IsFocused);
 
         Press(map, keys);
 
@@ -40,7 +39,7 @@ public sealed class DialogTests
         using var map = MapDriver.Open(index: 1, settle: 0.1, services: [new("gameWebPage", "https://maker.example/vantorel/")]);
         map.Game.Click("RateButton");
 
-        Press(map, Key.Enter);
+        Press(map, Key.Tab, Key.Tab, Key.Enter);
 
         Assert.Equal(["https://maker.example/vantorel/"], map.Game.Backend.Platform.OpenedLinks);
         Assert.False(Shown(map, "RateDialog"));

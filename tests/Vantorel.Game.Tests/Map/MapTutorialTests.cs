@@ -120,6 +120,18 @@ public sealed class MapTutorialTests
     }
 
     [Fact]
+    public void The_tutorials_start_is_recorded_once_when_analytics_opens_after_the_first_frame()
+    {
+        using var game = GameHarness.Boot();
+        Assert.False(game.RunValues.sCanUseAnalytics);
+
+        game.RunFor(2);
+
+        Assert.True(game.RunValues.sCanUseAnalytics);
+        Assert.Single(game.Events(), e => e.Name == Constants.MAP_TUT_STARTED);
+    }
+
+    [Fact]
     public void A_game_closed_in_the_second_before_the_generator_opens_the_district_shows_the_tutorial_again_and_takes_no_second_unit()
     {
         using var map = Fresh();

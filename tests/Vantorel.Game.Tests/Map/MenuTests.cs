@@ -47,6 +47,8 @@ public sealed class MenuTests
     {
         using var map = MapDriver.Open(index: 1, settle: 0.1, services: [new("gameWebPage", "https://maker.example/vantorel/")]);
         map.Game.RunValues.sCanUseAnalytics = true;
+        // The first map's tutorial, before the store was set past it, has recorded its start.
+        var earlier = map.Game.Events().Count;
         Assert.False(Shown(map, "SettingsDialog") || Shown(map, "RateDialog") || Shown(map, "LanguagesDialog"));
 
         map.Game.Click("SettingsButton");
@@ -62,7 +64,7 @@ public sealed class MenuTests
         Assert.True(Shown(map, "RateDialog"));
         map.Game.Click("Canvas/RateDialog/Panel/CloseButton");
         Assert.False(Shown(map, "RateDialog"));
-        Assert.Equal([Constants.MAP_RATE_DIALOG_OPENED], map.Game.Events().Select(e => e.Name));
+        Assert.Equal([Constants.MAP_RATE_DIALOG_OPENED], map.Game.Events().Skip(earlier).Select(e => e.Name));
 
         map.Game.Click("RateButton");
         map.Game.Click("Canvas/RateDialog/Panel/RateButton");
@@ -77,6 +79,7 @@ public sealed class MenuTests
         map.Game.Host.Settings.SetInt(Constants.SOUND_STATE, 2);
         map.Reopen(settle: 0.1);
         map.Game.RunValues.sCanUseAnalytics = true;
+        var earlier = map.Game.Events().Count;
         var face = map.Game.Find("SoundButton").RequireComponent<Image>();
         Assert.Equal("map/button_sound_on", face.Sprite!.Art);
 
@@ -84,7 +87,7 @@ public sealed class MenuTests
         Assert.Equal((0, "map/button_sound_off"), (map.StoredInt(Constants.SOUND_STATE), face.Sprite!.Art));
         map.Game.Click("SoundButton");
         Assert.Equal((1, "map/button_sound_on"), (map.StoredInt(Constants.SOUND_STATE), face.Sprite!.Art));
-        Assert.Equal([Constants.MAP_SOUND_OFF_BUTTON_CLICKED, Constants.MAP_SOUND_ON_BUTTON_CLICKED], map.Game.Events().Select(e => e.Name));
+        Assert.Equal([Constants.MAP_SOUND_OFF_BUTTON_CLICKED, Constants.MAP_SOUND_ON_BUTTON_CLICKED], map.Game.Events().Skip(earlier).Select(e => e.Name));
     }
 
     [Fact]

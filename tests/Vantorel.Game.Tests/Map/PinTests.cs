@@ -22,6 +22,8 @@ public sealed class PinTests
         Assert.Equal(rise, map.Look(pin));
         map.Game.RunFor(0.3);
         Assert.True(pin.skeletonRenderer.ActiveSelf);
+        Assert.True(pin.textTurnOn.ActiveSelf && pin.textEnergyCount.ActiveInHierarchy && pin.energySprite.ActiveInHierarchy, "the pin shows empty");
+        Assert.Equal((words, "1"), (map.Label(pin.textTurnOn), map.Label(pin.textEnergyCount)));
         map.Game.RunFor(0.8);
         Assert.Equal(idle, map.Look(pin));
         Assert.Equal((words, "1"), (map.Label(pin.textTurnOn), map.Label(pin.textEnergyCount)));

@@ -94,6 +94,24 @@ public sealed class AdOverlayTests : IDisposable
         Assert.Equal(1, beneathClicks);
     }
 
+    [Theory]
+    [InlineData(9, "You are on level 10. Portals, colour switches and turning platforms wait further on.")]
+    [InlineData(307, "You are on level 308, with 12 more to go. Every piece of the game is on the board now.")]
+    public void The_levels_card_speaks_of_what_waits_further_on_only_while_it_does(int stored, string words)
+    {
+        game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, stored);
+        StartScene();
+        ShowFullScreen();
+        game.RunFor(HouseAdNetwork.FullScreenCountdownSeconds + 0.1);
+        game.Click(AdOverlayUi.CloseButtonName);
+        game.RunFrames(2);
+
+        ShowFullScreen();
+
+        Assert.Equal("320 levels", Shown("Title"));
+        Assert.Equal(words, Shown("Body"));
+    }
+
     [Fact]
     public void The_back_key_closes_a_full_screen_ad_in_its_countdown_and_a_rewarded_ad_before_it_pays()
     {

@@ -27,7 +27,45 @@ public sealed partial class AdsTests
     private static HouseAdNetwork Network(BoardDriver play) => play.Game.App.AdNetwork;
 
     private static double SecondsInScene(BoardDriver play) =>
-        (play.Game.Host.Clock.GetUtcNow().ToUnixTimeMilliseconds() - Ads(play).lastWatchedAdMsec) / 1000.0;
+        ((long)play.Game.Host.Clock.GetElapsedTime(0).TotalMilliseconds - Ads(play).lastWatchedAdMsec) / 1000.0;
+
+    /// <summary>The game clock with a wall clock that the player may set to another date; time passing moves both.</summary>
+    private sealed class SettableWallClock(TimeProvider game) : TimeProvider
+    {
+        public TimeSpan SetBy { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => game.GetUtcNow() + SetBy;
+
+        public override long TimestampFrequency => game.TimestampFrequency;
+
+        public override long GetTimestamp() => game.GetTimestamp();
+    }
+
+    [Fact]
+    public void A_wall_clock_set_back_neither_holds_back_the_next_full_screen_ad_nor_freezes_its_countdown()
+    {
+        SettableWallClock? wall = null;
+        using var play = BoardDriver.Open(4, services: [Offline, new("adFill", "always")], setUp: game =>
+        {
+            wall = new SettableWallClock(game.Clock);
+            game.Clock = wall;
+            game.AdNetwork = new HouseAdNetwork(game.AdNetwork.Settings, wall, game.Host.Posts, new SeededRandom(1), game.Host.Log);
+        });
+        play.Game.RunValues.BIG_AD_SHOW_LEVEL = 4;
+        play.Game.RunFor(61);
+        wall!.SetBy = TimeSpan.FromHours(-1);
+
+        PassLevel(play);
+        RunToTheLevelEnd(play, 4);
+        var ad = Network(play).OnScreen;
+        Assert.NotNull(ad);
+        wall.SetBy -= TimeSpan.FromHours(1);
+        play.Game.RunFor(HouseAdNetwork.FullScreenCountdownSeconds + 0.1);
+
+        Assert.True(ad.CanClose);
+        play.Game.Click(AdOverlayUi.CloseButtonName);
+        Assert.True(play.Game.RunUntil(() => play.Levels.levelNumber == 5 && !play.Board.IsSliding()));
+    }
 
     private static void PassLevel(BoardDriver play)
     {

@@ -20,7 +20,7 @@ public sealed class ConsentTests : IDisposable
         game.Host.Scenes.Register(ConsentScene, scene =>
         {
             SceneKit.AddCamera(scene, 8f, Rgba.Hex("#0E1430"));
-            var consent = ConsentUi.Build(scene, endpoint, SceneKit.AddLanguages(scene));
+            var consent = ConsentUi.Build(scene, endpoint, game.App.Notices, SceneKit.AddLanguages(scene));
             // The map puts the button in its settings; here it stands alone in a corner of the consent canvas.
             consent.gdprButton = SceneKit.AddButton(consent.GameObject.Parent!, "GDPRButton", new System.Numerics.Vector2(1, 1),
                 new System.Numerics.Vector2(220, 110), new System.Numerics.Vector2(-40, -40), null, consent.ShowGDPRDialog).GameObject;
@@ -32,27 +32,43 @@ public sealed class ConsentTests : IDisposable
 
     private static Uri Lookup(LocalHttpServer server) => new(server.Address, "json");
 
+    /// <summary>
+    /// Each reply on a fresh store: what it stores under <see cref="GDPRManager.MUST_SHOW_GDPR"/> (-1: nothing, the
+    /// question still open), whether the dialog and its button show, and the "npa" every ad request then carries.
+    /// Only a reply that names a country off the list lets ads be personalized; a reply that names no country is a
+    /// failed lookup, asked again at the next start.
+    /// </summary>
     [Theory]
-    [InlineData(200, "{\"status\":\"success\",\"country\":\"Germany\",\"countryCode\":\"DE\",\"lat\":52.52,\"lon\":13.40,\"query\":\"203.0.113.9\"}", 1)]
-    [InlineData(200, "{\"countryCode\":\"EL\",\"extra\":{\"nested\":[1,2]}}", 1)]
-    [InlineData(500, "{\"countryCode\":\"FR\"}", 1)]
-    [InlineData(200, "{\"status\":\"success\",\"countryCode\":\"GR\"}", 1)]
-    [InlineData(200, "{\"countryCode\":\"de\"}", 0)]
-    [InlineData(200, "{\"countryCode\":\"GB\"}", 0)]
-    [InlineData(200, "{\"status\":\"fail\",\"message\":\"reserved range\"}", 0)]
-    public void TheCountryDecidesWhetherTheQuestionIsAsked(int status, string body, int mustShow)
+    [InlineData(200, "{\"status\":\"success\",\"country\":\"Germany\",\"countryCode\":\"DE\",\"lat\":52.52,\"lon\":13.40,\"query\":\"203.0.113.9\"}", 1, "1")]
+    [InlineData(200, "{\"countryCode\":\"EL\",\"extra\":{\"nested\":[1,2]}}", 1, "1")]
+    [InlineData(200, "{\"status\":\"success\",\"countryCode\":\"GR\"}", 1, "1")]
+    [InlineData(200, "{\"countryCode\":\"GB\"}", 0, "0")]
+    [InlineData(200, "{\"status\":\"success\",\"countryCode\":\"US\"}", 0, "0")]
+    [InlineData(200, "{\"status\":\"fail\",\"message\":\"reserved range\"}", -1, "1")]
+    [InlineData(200, "{\"status\":\"fail\",\"countryCode\":\"US\"}", -1, "1")]
+    [InlineData(200, "{\"country\":\"DE\"}", -1, "1")]
+    [InlineData(200, "{}", -1, "1")]
+    [InlineData(200, "{\"countryCode\":\"de\"}", -1, "1")]
+    [InlineData(200, "{\"countryCode\":\"\"}", -1, "1")]
+    [InlineData(200, "{\"countryCode\":\"USA\"}", -1, "1")]
+    [InlineData(200, "{\"countryCode\":44}", -1, "1")]
+    [InlineData(404, "{}", -1, "1")]
+    [InlineData(404, "{\"countryCode\":\"GB\"}", -1, "1")]
+    [InlineData(500, "{\"countryCode\":\"FR\"}", -1, "1")]
+    [InlineData(200, "<html><body>captive portal</body></html>", -1, "1")]
+    public void OnlyAReplyThatNamesACountryDecidesWhetherTheQuestionIsAsked(int status, string body, int mustShow, string npa)
     {
         using var server = LocalHttpServer.Answering(status, body);
 
         StartScene(Lookup(server));
 
-        Assert.True(game.RunUntilReal(() => game.Host.Settings.HasKey(GDPRManager.MUST_SHOW_GDPR)), "the answer was never processed");
+        Assert.True(game.RunUntilReal(() => game.Host.Settings.HasKey(GDPRManager.MUST_SHOW_GDPR)
+                                            || game.Log.Recent.Any(line => line.Contains("country lookup failed"))), "the answer was never processed");
         Assert.Equal(mustShow, Stored(GDPRManager.MUST_SHOW_GDPR));
         Assert.Equal(mustShow == 1, Shown("GDPRDialog"));
         Assert.Equal(mustShow == 1, Shown("GDPRButton"));
         Assert.Equal(-1, Stored(GDPRManager.GDPR_IS_REQUESTED));
-        // Unanswered, ads are personalized only for a player outside the list.
-        Assert.Equal(mustShow == 1 ? "1" : "0", GDPRManager.NonPersonalizedAdsFlag(game.Host.Settings));
+        Assert.Equal(npa, GDPRManager.NonPersonalizedAdsFlag(game.Host.Settings));
         var request = Assert.Single(server.Requests);
         Assert.Equal(("GET", "/json", ""), (request.Method, request.Path, request.Body));
     }
@@ -70,18 +86,20 @@ public sealed class ConsentTests : IDisposable
 
         StartScene(Lookup(server));
 
-        Assert.True(game.RunUntilReal(() => game.Log.Recent.Any(line => line.Contains("not a JSON object"))));
+        Assert.True(game.RunUntilReal(() => game.Log.Recent.Any(line => line.Contains("country lookup failed"))));
         Assert.Equal(1, Stored(GDPRManager.MUST_SHOW_GDPR));
         Assert.False(Shown("GDPRDialog"));
         Assert.False(Shown("GDPRButton"));
     }
 
+    /// <summary>A failure keeps what an earlier lookup found: "npa" is "0" only where one placed the player off the list.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ANetworkFailureIsLoggedAndChangesNothingWhileTheGameRunsOn(bool hangs)
+    [InlineData(true, 0, "0")]
+    [InlineData(false, 0, "0")]
+    [InlineData(false, -1, "1")]
+    public void ANetworkFailureIsLoggedAndChangesNothingWhileTheGameRunsOn(bool hangs, int earlier, string npa)
     {
-        game.Host.Settings.SetInt(GDPRManager.MUST_SHOW_GDPR, 0);
+        if (earlier >= 0) game.Host.Settings.SetInt(GDPRManager.MUST_SHOW_GDPR, earlier);
         using var server = hangs ? LocalHttpServer.NeverAnswering() : null;
         var endpoint = server is null ? new Uri($"http://127.0.0.1:{LocalHttpServer.FreePort()}/json") : Lookup(server);
         var frames = 0;
@@ -96,9 +114,25 @@ public sealed class ConsentTests : IDisposable
             Assert.InRange(clock.Elapsed, GDPRManager.LookupTimeout * 0.9, GDPRManager.LookupTimeout + TimeSpan.FromSeconds(5));
             Assert.True(frames > 200, $"only {frames} frames ran while the lookup hung");
         }
-        Assert.Equal(0, Stored(GDPRManager.MUST_SHOW_GDPR));
+        Assert.Equal(earlier, Stored(GDPRManager.MUST_SHOW_GDPR));
         Assert.False(Shown("GDPRDialog"));
         Assert.False(Shown("GDPRButton"));
+        Assert.Equal(npa, GDPRManager.NonPersonalizedAdsFlag(game.Host.Settings));
+    }
+
+    [Fact]
+    public void AnOfflinePlayerIsToldOnceAsInformationHoweverOftenTheSceneStarts()
+    {
+        var endpoint = new Uri($"http://127.0.0.1:{LocalHttpServer.FreePort()}/json");
+
+        for (var start = 0; start < 3; start++)
+        {
+            StartScene(endpoint);
+            game.RunUntilReal(() => false, timeoutSeconds: 0.3);
+        }
+
+        var said = Assert.Single(game.Log.Recent, line => line.Contains("country lookup failed"));
+        Assert.StartsWith("[info] consent: country lookup failed", said);
     }
 
     [Fact]

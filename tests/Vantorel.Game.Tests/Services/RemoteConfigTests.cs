@@ -24,24 +24,31 @@ public sealed class RemoteConfigTests
 
     private static (long, long) Targets(GameHarness game) => (game.RunValues.BIG_AD_FREQUANCY, game.RunValues.BIG_AD_SHOW_LEVEL);
 
+    /// <summary>The values a run starts with, which a fetch without values of its own leaves in force.</summary>
+    private static readonly (long, long) BuiltIn = (60000L, 4L);
+
+    /// <summary>Marks the targets with values no fetch gives, so that a fetch that sets the built-in ones is seen to finish.</summary>
+    private static void Unset(GameHarness game) => (game.RunValues.BIG_AD_FREQUANCY, game.RunValues.BIG_AD_SHOW_LEVEL) = (-1, -1);
+
     [Theory]
     [InlineData(200, "{\"android_big_ad_time\": 120000, \"android_show_ad_from_level\": 10}", 120000, 10)]
-    [InlineData(200, "{\"android_big_ad_time\": \"120000\"}", 120000, 6)]
-    [InlineData(200, "{}", 75000, 6)]
-    [InlineData(200, "{\"android_big_ad_time\": \"soon\", \"android_show_ad_from_level\": [3]}", 75000, 6)]
-    [InlineData(200, "{\"android_big_ad_time\": -1, \"android_show_ad_from_level\": \"-4\"}", 75000, 6)]
+    [InlineData(200, "{\"android_big_ad_time\": \"120000\"}", 120000, 4)]
+    [InlineData(200, "{}", 60000, 4)]
+    [InlineData(200, "{\"android_big_ad_time\": \"soon\", \"android_show_ad_from_level\": [3]}", 60000, 4)]
+    [InlineData(200, "{\"android_big_ad_time\": -1, \"android_show_ad_from_level\": \"-4\"}", 60000, 4)]
     [InlineData(200, "{\"android_big_ad_time\": 0, \"android_show_ad_from_level\": 0}", 0, 0)]
-    [InlineData(503, "{\"android_big_ad_time\": 120000}", 75000, 6)]
-    [InlineData(200, "<html>maintenance</html>", 75000, 6)]
+    [InlineData(503, "{\"android_big_ad_time\": 120000}", 60000, 4)]
+    [InlineData(200, "<html>maintenance</html>", 60000, 4)]
     public void TheFetchSetsTheAdTuningOnceItCompletes(int status, string body, long time, long level)
     {
         using var server = LocalHttpServer.Answering(status, body);
         using var game = Boot(("remoteConfigUrl", server.Address + "config.json"));
-        Assert.Equal((60000L, 4L), Targets(game));
+        Assert.Equal(BuiltIn, Targets(game));
+        Unset(game);
 
         StartScene(game);
 
-        Assert.True(game.RunUntilReal(() => Targets(game) != (60000L, 4L)), "the targets never changed");
+        Assert.True(game.RunUntilReal(() => Targets(game) != (-1, -1)), "the fetch never finished");
         Assert.Equal((time, level), Targets(game));
         Assert.True(game.RunValues.sCanUseAnalytics);
         Assert.Equal(DependencyStatus.Available, game.Get<RemoteConfig>().dependencyStatus);
@@ -53,10 +60,11 @@ public sealed class RemoteConfigTests
     {
         using var game = Boot(("remoteConfigUrl", $"http://127.0.0.1:{LocalHttpServer.FreePort()}/config.json"));
 
+        Unset(game);
         StartScene(game);
 
-        Assert.True(game.RunUntilReal(() => Targets(game) != (60000L, 4L)));
-        Assert.Equal((75000L, 6L), Targets(game));
+        Assert.True(game.RunUntilReal(() => Targets(game) != (-1, -1)));
+        Assert.Equal(BuiltIn, Targets(game));
         Assert.True(game.RunValues.sCanUseAnalytics);
     }
 
@@ -69,10 +77,12 @@ public sealed class RemoteConfigTests
         StartScene(game);
         game.RunUntilReal(() => false, timeoutSeconds: 0.5);
 
-        Assert.Equal((60000L, 4L), Targets(game));
+        Assert.Equal(BuiltIn, Targets(game));
         Assert.False(game.RunValues.sCanUseAnalytics);
-        Assert.Equal(DependencyStatus.Unavailable, game.Get<RemoteConfig>().dependencyStatus);
-        Assert.Contains(game.Log.Recent, line => line.StartsWith("[error] remote config"));
+        Assert.Equal(DependencyStatus.SwitchedOff, game.Get<RemoteConfig>().dependencyStatus);
+        // Switched off is not a fault: said once, as information.
+        var said = Assert.Single(game.Log.Recent, line => line.Contains("remote config"));
+        Assert.StartsWith("[info] remote config: the services are switched off", said);
         Assert.Empty(server.Requests);
     }
 
@@ -83,7 +93,7 @@ public sealed class RemoteConfigTests
 
         StartScene(game);
 
-        Assert.True(game.RunUntilReal(() => Targets(game) != (60000L, 4L)));
+        Assert.True(game.RunUntilReal(() => Targets(game) != BuiltIn));
         Assert.Equal((60000L, 6L), Targets(game));
     }
 

@@ -42,7 +42,7 @@ public sealed class RewardedAdsTests : IDisposable
     }
 
     [Fact]
-    public void The_market_offer_is_grey_until_an_ad_is_ready_and_a_press_with_none_ready_shows_nothing_and_keeps_the_dialog()
+    public void The_market_offer_is_grey_until_an_ad_is_ready_and_a_press_with_none_ready_says_why_and_keeps_the_dialog()
     {
         var image = Offer.GetComponent<Image>()!;
         var label = Offer.GameObject.GetChild(0).GetComponent<Text>()!;
@@ -60,7 +60,7 @@ public sealed class RewardedAdsTests : IDisposable
 
         Assert.True(play.Ui.AnyDialogIsShows());
         Assert.Null(Network.OnScreen);
-        Assert.False(play.Ui.Toast.GetComponent<Engine.Animation.Animator>()!.Enabled);
+        AssertToast(play, AdsManager.NoVideoNow);
     }
 
     [Fact]
@@ -90,6 +90,7 @@ public sealed class RewardedAdsTests : IDisposable
         Watch(1.5, toItsEnd: false);
         Assert.Equal((3, 3), (play.Ui.hintsCount, StoredHints));
         Assert.Empty(steps);
+        AssertToast(play, AdsManager.NoRewardToast);
 
         WaitForTheAd();
         Ads.UserChoseToWatchAd(openHintAfter: true);
@@ -111,6 +112,59 @@ public sealed class RewardedAdsTests : IDisposable
         Assert.Equal(["skip playback"], steps);
         Assert.False(Ads.skipLevel);
         Assert.Equal(3, StoredHints);
+    }
+
+    private static void AssertToast(BoardDriver on, string key)
+    {
+        Assert.True(on.Ui.Toast.GetComponent<Engine.Animation.Animator>()!.Enabled, $"no toast for {key}");
+        Assert.Equal(key, on.Ui.Toast.GetChild(0).GetComponent<LocalizedText>()!.key);
+    }
+
+    [Theory]
+    [InlineData("SkipLevelButton", "skip_tooltip")]
+    [InlineData("Hint0StateButton", "hint_empty_tooltip")]
+    [InlineData("MarketRewardedButton", null)]
+    public void With_no_video_to_be_had_a_press_and_the_tooltip_say_so_and_the_load_is_tried_again_while_the_level_plays(string button, string? tooltip)
+    {
+        using var dry = BoardDriver.Open(7, services: [new("servicesEnabled", "false"), new("adFill", "never")],
+            stored: [new(Constants.HINT_COUNT, 0)]);
+        int Requests() => dry.Game.Log.Recent.Count(l => l.Contains("rewarded request"));
+        dry.Game.RunFor(HouseAdNetwork.LoadSeconds + 0.5);
+        if (tooltip is not null)
+        {
+            var tip = dry.Game.Find(button).Children.Single(c => c.Name == "Tooltip").GetChild(0).GetComponent<LocalizedText>()!;
+            Assert.Equal(AdsManager.NoVideoNow, tip.key);
+        }
+        else
+        {
+            dry.Ui.ShowMarketDialog();
+        }
+        var before = Requests();
+
+        dry.Game.Click(button);
+        dry.Game.RunFrames(1);
+
+        AssertToast(dry, AdsManager.NoVideoNow);
+        Assert.Null(dry.Game.App.AdNetwork.OnScreen);
+        dry.Game.RunFor(3 * AdsManager.RewardedRetrySeconds);
+        Assert.InRange(Requests() - before, 3, 5);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_rewarded_ad_watched_to_its_end_counts_as_the_full_screen_ad_and_its_minute_starts_when_it_closes(bool toItsEnd, bool fullScreenFollows)
+    {
+        play.Game.RunFor(play.Game.RunValues.BIG_AD_FREQUANCY / 1000.0 + 1);
+        WaitForTheAd();
+        Ads.UserChoseToWatchAdForSkipLevel();
+        play.Game.RunFrames(1);
+        Watch(toItsEnd ? 3.1 : 1.5, toItsEnd);
+
+        var wentOn = false;
+        Ads.showBigAd(() => wentOn = true);
+        Assert.Equal(fullScreenFollows, Network.OnScreen?.Kind == AdKind.FullScreen);
+        Assert.Equal(!fullScreenFollows, wentOn);
     }
 
     [Fact]
