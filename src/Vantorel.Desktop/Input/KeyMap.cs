@@ -13,6 +13,7 @@ internal static class KeyMap
             KeyboardKey.Escape or KeyboardKey.Back => Key.Back,
             KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
             KeyboardKey.Space => Key.Space,
+            KeyboardKey.Tab => Key.Tab,
             KeyboardKey.Left => Key.Left,
             KeyboardKey.Right => Key.Right,
             KeyboardKey.Up => Key.Up,

@@ -18,6 +18,7 @@ public enum Key
     Z,
     Plus,
     Minus,
+    Tab,
 
     /// <summary>The window's full-screen switch: F11 on the desktop.</summary>
     FullScreen,

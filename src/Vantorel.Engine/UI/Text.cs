@@ -27,6 +27,9 @@ public sealed class Text : Graphic
     public int MaxSize { get; set; } = 80;
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>With best fit, the most lines the text may wrap into before it shrinks instead; 0 for as many as fit.</summary>
+    public int MaxLines { get; set; }
+
     /// <summary>The size the text is drawn at after best fit, in canvas units.</summary>
     public float ShownSize { get; private set; }
 
@@ -47,11 +50,15 @@ public sealed class Text : Graphic
             && laidMin == MinSize && laidMax == MaxSize) return;
         var m = Host.Backend.TextMeasurer;
         ShownSize = BestFit
-            ? TextLayout.BestFit(m, Font, Value, box.X, box.Y, MinSize, MaxSize, lines)
+            ? TextLayout.BestFit(m, Font, Value, box.X, LineRoom(box.Y, MaxSize), MinSize, MaxSize, lines)
             : FontSize;
         if (!BestFit) TextLayout.Wrap(m, Font, FontSize, Value, box.X, lines);
         (laidText, laidFont, laidBox, laidRequest, laidBestFit, laidMin, laidMax) = (Value, Font, box, FontSize, BestFit, MinSize, MaxSize);
     }
+
+    /// <summary>The height best fit may fill: the box's, or no more than <see cref="MaxLines"/> lines of the largest size.</summary>
+    internal float LineRoom(float height, int largest) =>
+        MaxLines > 0 ? Math.Min(height, MaxLines * largest * TextLayout.LineSpacing + 0.5f) : height;
 
     internal override void Emit(DrawList list, in Matrix3x2 view, int clip, float alpha)
     {

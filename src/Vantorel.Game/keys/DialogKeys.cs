@@ -10,7 +10,8 @@ namespace Vantorel.Game;
 /// <summary>
 /// The open dialog from the keyboard or the pad: the first arrow (or Enter) only shows which button is chosen, framed
 /// as the board's cursor frames a cell and grown as a hovered button is; the arrows then choose the nearest button that way and Enter or Space clicks it. The back
-/// key still closes the dialog through the back key's chain. The pointer takes over as soon as it moves.
+/// key still closes the dialog through the back key's chain. The pointer takes over as soon as it moves. Tab and
+/// Shift+Tab choose the next and the previous button in reading order.
 /// </summary>
 public sealed class DialogKeys : Component
 {
@@ -38,6 +39,11 @@ public sealed class DialogKeys : Component
         if (open is null) return;
         foreach (var key in input.KeysPressed)
         {
+            if (key.Key == Key.Tab)
+            {
+                Choose(Step(open, key.Modifiers.HasFlag(KeyModifiers.Shift) ? -1 : 1));
+                continue;
+            }
             if (key.Modifiers != KeyModifiers.None) continue;
             var way = key.Key switch
             {
@@ -87,6 +93,15 @@ public sealed class DialogKeys : Component
         var size = button.GameObject.RequireComponent<RectTransform>().Size;
         frame.Sprite = size.X > 1.6f * size.Y ? wideFrame : squareFrame;
         frame.GameObject.SetActive(true);
+    }
+
+    /// <summary>The next (or previous) button after the chosen one in reading order, round again at the ends; the first with none chosen.</summary>
+    private Button? Step(GameObject open, int by)
+    {
+        var order = Buttons(open).OrderByDescending(b => MathF.Round(Centre(b).Y)).ThenBy(b => Centre(b).X).ToList();
+        if (order.Count == 0) return null;
+        var at = chosen is null ? -1 : order.IndexOf(chosen);
+        return order[at < 0 ? (by > 0 ? 0 : order.Count - 1) : (at + by + order.Count) % order.Count];
     }
 
     /// <summary>The top-left button, in reading order.</summary>

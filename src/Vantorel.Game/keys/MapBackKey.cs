@@ -1,8 +1,9 @@
 namespace Vantorel.Game;
 
 /// <summary>
-/// The map's answers to the back key: the consent question waits for its answer, an open dialog (the quit question
-/// too) closes, and otherwise the game asks before it quits.
+/// The map's answers to the back key: the consent question asked the first time waits for its answer, an open
+/// dialog (the quit question and the consent question reopened from the settings too) closes, and otherwise the
+/// game asks before it quits.
 /// </summary>
 public static class MapBackKey
 {
@@ -15,8 +16,9 @@ public static class MapBackKey
             quit.Stay();
             return true;
         });
-        // Claimed last so it is asked first: the question is drawn over the settings it can be opened from.
-        chain.Claim(BackKeyChain.Dialog, () => consent.GDPRDialog.GameObject.ActiveInHierarchy);
+        // Claimed last so it is asked first: the question is drawn over the settings it can be opened from. Answered
+        // before, it closes unchanged; asked the first time, it waits for its answer.
+        chain.Claim(BackKeyChain.Dialog, () => consent.CloseUnchanged() || consent.GDPRDialog.GameObject.ActiveInHierarchy);
         chain.Claim(BackKeyChain.Screen, () =>
         {
             quit.Show();

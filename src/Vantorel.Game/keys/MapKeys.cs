@@ -7,7 +7,8 @@ namespace Vantorel.Game;
 
 /// <summary>
 /// The map from the keyboard: the arrows pan the city (held, they keep going), + and − zoom about the middle of the
-/// view, and Enter presses the play button. Nothing answers while a dialog is open or the map tutorial holds the camera.
+/// view, and Enter presses the play button. A pan or a zoom is the player moving the view, as a drag or the wheel
+/// is. Nothing answers while a dialog is open or the map tutorial holds the camera.
 /// </summary>
 public sealed class MapKeys : Component
 {
@@ -53,6 +54,8 @@ public sealed class MapKeys : Component
             Key.Up => new Vector3(0, step, 0),
             _ => new Vector3(0, -step, 0),
         };
+        // The player moved the view, as with a drag: a new window size leaves it where it is.
+        movement.StopFraming();
         camera.Transform.Position = movement.Clamp(camera.Transform.Position + by);
     }
 
@@ -60,6 +63,7 @@ public sealed class MapKeys : Component
     private void Zoom(int notches)
     {
         var camera = movement.mainCamera;
+        movement.StopFraming();
         camera.OrthographicSize = Math.Clamp(camera.OrthographicSize * MathF.Pow(CameraMovement.WheelStep, -notches), CameraMovement.MinSize, movement.Largest);
         camera.Transform.Position = movement.Clamp(camera.Transform.Position);
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.Tweens;
 
 namespace Vantorel.Game;
 
@@ -228,7 +229,7 @@ public sealed class CameraMovement : Component
     {
         flights++;
         if (needToWait) yield return new Engine.Routines.WaitForSeconds(1);
-        var from = mainCamera.Transform.Position;
+        var (from, fromSize) = (mainCamera.Transform.Position, mainCamera.OrthographicSize);
         var (centre, entry) = ViewOf(toObject, index);
         var to = new Vector3(centre, from.Z);
         if (!choices.ReducedMotion)
@@ -237,9 +238,11 @@ public sealed class CameraMovement : Component
             while (elapsed < duration)
             {
                 elapsed += Host.Time.DeltaTime;
-                // By the share of the flight, so that a shorter flight still arrives.
-                mainCamera.OrthographicSize = Math.Clamp(mainCamera.OrthographicSize + elapsed / duration, MinSize, entry);
-                mainCamera.Transform.Position = Clamp(Vector3.Lerp(from, to, Math.Min(elapsed / duration, 1)));
+                // Size and place by one eased share of the flight, from where the camera was: nothing jumps, and a
+                // shorter flight still arrives.
+                var k = Easing.Apply(Ease.InOutQuad, Math.Min(elapsed / duration, 1));
+                mainCamera.OrthographicSize = fromSize + (entry - fromSize) * k;
+                mainCamera.Transform.Position = Clamp(Vector3.Lerp(from, to, k));
                 yield return null;
             }
         }

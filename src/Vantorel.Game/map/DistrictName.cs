@@ -5,8 +5,9 @@ using Vantorel.Engine.Rendering;
 namespace Vantorel.Game;
 
 /// <summary>
-/// A district's name on the ground. It fades out while any of it lies under a part of the menu, so that no word
-/// peeks out from behind the district banner or the play button, and it gives way to the banner for the district
+/// A district's name on the ground. It fades out while any of it lies under a part of the menu or beyond the
+/// window's edge, so that no word peeks out from behind the district banner or the play button and no name shows
+/// cut in half, and it gives way to the banner for the district
 /// being lit, which the banner names already.
 /// </summary>
 public sealed class DistrictName : Component
@@ -26,7 +27,10 @@ public sealed class DistrictName : Component
 
     protected override void Update()
     {
-        var shown = !banner.Names(location) && !menu.Covers(ScreenRect());
+        var r = ScreenRect();
+        var screen = Host.Screen;
+        var whole = r.X >= 0 && r.Y >= 0 && r.XMax <= screen.Width && r.YMax <= screen.Height;
+        var shown = whole && !banner.Names(location) && !menu.Covers(r);
         var step = Host.Time.DeltaTime / FadeSeconds;
         if (alpha == (shown ? 1f : 0f)) return;
         alpha = shown ? Math.Min(1, alpha + step) : Math.Max(0, alpha - step);

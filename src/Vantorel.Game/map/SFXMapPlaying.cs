@@ -37,7 +37,7 @@ public sealed class SFXMapPlaying : Component
 
     public Routine? bgRoutine;
 
-    private bool SoundIsOn => Host.Settings.GetInt(Constants.SOUND_STATE, 1) != 0;
+    public bool SoundIsOn => Host.Settings.GetInt(Constants.SOUND_STATE, 1) != 0;
 
     protected override void Start()
     {

@@ -166,12 +166,18 @@ public sealed class TutorialManager : Component, IMapTutorial
         tutPanel.SetActive(true);
         ShowWords(Step.NotEnough);
         playBtnAnimPanel.SetActive(true);
+        // The view holds still in the tutorial: framed again over the words that came up, no pin hides under them.
+        if (isTutorialStarted) locations.NavigateToCurrentUnlockedLocation();
     }
 
     public void DisableNotEnoughToast()
     {
         arrowObject.SetActive(false);
         playToGetEnergyText.SetActive(false);
+        if (isTutorialStarted) return;
+        // After the tutorial the hint is a moment's: the panel would cover the district banner until the next play.
+        tutPanel.SetActive(false);
+        playBtnAnimPanel.SetActive(false);
     }
 
     public void PlayButtonClicked()

@@ -150,8 +150,9 @@ public static class GameplayScene
         blink.Play("beacon");
         blink.Enabled = false;
         // The words go in the sky, clear of the moon on the right.
-        AddWorldText(panel, "Title", "end_title", words, new Vector3(-0.12f, 0.39f, 0), 0.055f, 0.6f);
-        AddWorldText(panel, "Subtitle", "end_subtitle", words, new Vector3(-0.12f, 0.325f, 0), 0.04f, 0.6f);
+        var heading = panel.AddComponent<SubtitleUnderTitle>();
+        heading.title = AddWorldText(panel, "Title", "end_title", words, new Vector3(-0.12f, 0.39f, 0), 0.055f, 0.6f);
+        heading.subtitle = AddWorldText(panel, "Subtitle", "end_subtitle", words, new Vector3(-0.12f, 0.325f, 0), 0.04f, 0.6f);
         board.newLevelsCommingSoon = panel;
         board.rateButton = AddWorldButton(scene, "RateButton", "end_rate", words, GameplayArt.WorldButton, far, rate);
         board.cancelButton = AddWorldButton(scene, "CancelButton", "end_city", words, GameplayArt.WorldButtonSecondary, far, toMap);
@@ -168,7 +169,7 @@ public static class GameplayScene
     }
 
     /// <summary>A line of words in the world, no wider than its place on the drawing.</summary>
-    private static void AddWorldText(GameObject parent, string name, string key, LanguagesController words, Vector3 at, float size, float maxWidth)
+    private static WorldText AddWorldText(GameObject parent, string name, string key, LanguagesController words, Vector3 at, float size, float maxWidth)
     {
         var o = new GameObject(name, parent);
         o.Transform.LocalPosition = at;
@@ -178,6 +179,7 @@ public static class GameplayScene
         text.SortingOrder = 9;
         text.Color = GameArt.TextMain;
         SceneKit.Localize(text, key, words);
+        return text;
     }
 
     private static SFXPlaying BuildSounds(Scene scene)

@@ -7,6 +7,8 @@ namespace Vantorel.Game.Scenes;
 /// <summary>
 /// The player's choices in the settings dialog, below its language and privacy rows: reduced motion, colour marks
 /// and full screen as switches (a click anywhere on the row turns one over), the sound and music volumes as sliders.
+/// The sliders and the speaker button tell one story: muted, both sliders stand at zero; raising one unmutes, and
+/// the other comes back at its own volume.
 /// </summary>
 public static class MapChoicesUi
 {
@@ -20,14 +22,25 @@ public static class MapChoicesUi
 
     private const float SliderWidth = 250f;
 
-    public static void Build(GameObject panel, LanguagesController words, PlayerChoices choices)
+    public static void Build(GameObject panel, LanguagesController words, PlayerChoices choices, SFXMapPlaying sounds)
     {
         var top = FirstRow;
+        Func<int> heard(Func<int> volume) => () => sounds.SoundIsOn ? volume() : 0;
+        Action<int> raise(Action<int> set) => v =>
+        {
+            // A muted slider held at zero keeps the volume the speaker button brings back.
+            if (sounds.SoundIsOn) set(v);
+            else if (v > 0)
+            {
+                set(v);
+                sounds.SetSound();
+            }
+        };
         Switch(panel, "ReducedMotionRow", top, "map_settings_reduced_motion", words, () => choices.ReducedMotion, v => choices.ReducedMotion = v);
         Switch(panel, "ColourMarksRow", top += RowStep, "map_settings_colour_marks", words, () => choices.ColourMarks, v => choices.ColourMarks = v);
         Switch(panel, "FullScreenRow", top += RowStep, "map_settings_full_screen", words, () => choices.FullScreen, v => choices.FullScreen = v);
-        Slider(panel, "SoundVolumeRow", top += RowStep, "map_settings_sound_volume", words, () => choices.SoundVolume, v => choices.SoundVolume = v);
-        Slider(panel, "MusicVolumeRow", top + RowStep, "map_settings_music_volume", words, () => choices.MusicVolume, v => choices.MusicVolume = v);
+        Slider(panel, "SoundVolumeRow", top += RowStep, "map_settings_sound_volume", words, heard(() => choices.SoundVolume), raise(v => choices.SoundVolume = v));
+        Slider(panel, "MusicVolumeRow", top + RowStep, "map_settings_music_volume", words, heard(() => choices.MusicVolume), raise(v => choices.MusicVolume = v));
     }
 
     private static void Switch(GameObject panel, string name, float top, string key, LanguagesController words, Func<bool> isOn, Action<bool> set)

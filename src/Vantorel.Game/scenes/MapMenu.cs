@@ -68,6 +68,7 @@ public static class MapMenu
 
         var energy = EnergyUi.Build(panel, Top, new Vector2(0, -35), game.Level, game.Choices);
         energy.locations = locations;
+        BuildEnergyTip(panel, energy, words);
         dialogs.energy = energy;
         var banner = BuildBanner(panel, words, locations);
         var play = BuildBottom(panel, root, words, dialogs, energy, locations);
@@ -75,7 +76,10 @@ public static class MapMenu
         banner.coveredBy = tutorial.Panel;
 
         dialogs.SettingsDialog = BuildSettings(root, words, dialogs, options, out var privacyRow);
-        MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), words, game.Choices);
+        MapChoicesUi.Build(dialogs.SettingsDialog.GetChild(0), words, game.Choices, sounds);
+        // Every row's words at one size, so that a long translation of one row does not make it look set apart.
+        SizeTogether(dialogs.SettingsDialog, dialogs.SettingsDialog.GetChild(0).Children
+            .Where(row => row.GetComponent<Button>() is not null && row.Name != "CloseButton").Select(row => row.Find("Label")!.RequireComponent<Text>()));
         var quit = BuildQuit(root, words);
         dialogs.RateDialog = BuildRate(root, words, dialogs);
         dialogs.LanguagesDialog = BuildLanguages(root, words, dialogs, flag);
@@ -96,6 +100,26 @@ public static class MapMenu
         cover.top.AddRange(TopParts.Select(name => panel.FindDeep(name)!.RequireComponent<RectTransform>()));
         cover.bottom.AddRange(BottomParts.Select(name => panel.FindDeep(name)!.RequireComponent<RectTransform>()));
         return cover;
+    }
+
+    /// <summary>
+    /// The lantern and its bar answer the resting mouse with what energy is for and how many levels bring the next
+    /// unit, below them, where the top of the screen leaves the room.
+    /// </summary>
+    private static void BuildEnergyTip(GameObject panel, EnergyManager energy, LanguagesController words)
+    {
+        var target = panel.Find("EnergyPanel")!;
+        energy.lamp.RaycastTarget = true;
+        target.Find("EnergyBarFrame")!.RequireComponent<Image>().RaycastTarget = true;
+        var plate = SceneKit.AddImage(target, "Tooltip", new Vector2(0.5f, 0), new Vector2(HintArt.Tooltip.Width * 1.3f, HintArt.Tooltip.Height * 1.3f),
+            new Vector2(0, -14), HintArt.Tooltip);
+        plate.RectTransform.Pivot = new Vector2(0.5f, 1);
+        plate.RaycastTarget = false;
+        var text = SceneKit.AddText(plate.GameObject, "Words", "", Centre, new Vector2(620, 130), Vector2.Zero, 38, GameArt.TextMain);
+        var tip = plate.GameObject.AddComponent<EnergyTip>();
+        tip.energy = energy;
+        tip.words = SceneKit.Localize(text, EnergyTip.Key, words);
+        panel.AddComponent<Tooltips>().Add(target, plate.GameObject);
     }
 
     private static DistrictBanner BuildBanner(GameObject panel, LanguagesController words, LocationsManager locations)
@@ -165,12 +189,22 @@ public static class MapMenu
         var dimmer = SceneKit.AddImage(root, name, Centre, Vector2.Zero, color: MapArt.Dimmer);
         dimmer.RectTransform.Stretch();
         var panel = SceneKit.AddImage(dimmer.GameObject, "Panel", Centre, new Vector2(picture.Width, picture.Height), sprite: picture).GameObject;
-        // The title keeps clear of the close control in the top right corner.
-        Keyed(SceneKit.AddText(panel, "Title", "", Top, new Vector2(picture.Width - 310, 110), new Vector2(0, -40), 70, MapArt.Label, "bold"), titleKey, words);
+        // The title keeps clear of the close control in the top right corner, on one line above the dialog's art.
+        var title = SceneKit.AddText(panel, "Title", "", Top, new Vector2(picture.Width - 310, 110), new Vector2(0, -40), 70, MapArt.Label, "bold");
+        title.MaxLines = 1;
+        Keyed(title, titleKey, words);
         if (close is not null)
             SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-24, -28), MapArt.Close, close);
         return (dimmer.GameObject, panel);
     }
+
+    /// <summary>Texts of one dialog read together, shown at one size (<see cref="TextSizeGroup"/>).</summary>
+    public static void SizeTogether(GameObject dialog, IEnumerable<Text> texts)
+    {
+        var group = dialog.AddComponent<TextSizeGroup>();
+        foreach (var text in texts) group.Add(text);
+    }
+
 
     public static Button Row(GameObject panel, string name, float fromTop, string key, LanguagesController words, Sprite background, Action? onClick)
     {
@@ -211,6 +245,7 @@ public static class MapMenu
         Keyed(SceneKit.AddText(yes.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_yes", words);
         var no = SceneKit.AddButton(panel, "StayButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(190, 60), MapArt.DialogButtonSecondary, quit.Stay);
         Keyed(SceneKit.AddText(no.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_no", words);
+        SizeTogether(dialog, [yes.GameObject.Find("Label")!.RequireComponent<Text>(), no.GameObject.Find("Label")!.RequireComponent<Text>()]);
         return quit;
     }
 

@@ -25,19 +25,8 @@ public static class MapPins
     /// <summary>A tower's pin stands on its face at most this high above its base, so that it is seen below the menu at the top of the city.</summary>
     public const float TallestStand = 9f;
 
-    /// <summary>
-    /// What a pin covers in its own units, the tip at the origin: the label plaque above the head, the head as it
-    /// hops, the shadow under the tip.
-    /// </summary>
-    public static readonly Rect Reach = Rect.FromMinMax(new Vector2(-MapArt.PinLabel.Width / 2, -MapArt.PinShadow.Height / 2),
-        new Vector2(MapArt.PinLabel.Width / 2, LabelHeight + MapArt.PinLabel.Height / 2));
-
     /// <summary>Where a building's pin stands above its base: over its roof, or on the face of a tall tower.</summary>
     public static float Stand(float buildingHeight) => Math.Min(buildingHeight, TallestStand) + 0.15f;
-
-    /// <summary>What a pin standing at a world point covers, in world units.</summary>
-    public static Rect ReachAt(Vector2 tip) =>
-        new(tip.X + Reach.X * PinScale, tip.Y + Reach.Y * PinScale, Reach.Width * PinScale, Reach.Height * PinScale);
 
     public sealed record Look(GameObject Pin, SkeletonAnimation Skeleton, GameObject Bones, GameObject Label, WorldText Words, WorldText Price,
         GameObject Icon);

@@ -3,6 +3,7 @@ using Vantorel.Engine;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Lighting;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Scenes;
@@ -56,6 +57,7 @@ public static class MapScene
         var menu = MapMenu.Build(scene, words, game, locations, sounds);
         menu.Dialogs.tutorial = tutorial;
         menu.Energy.tutorial = tutorial;
+        menu.Consent.tutorial = tutorial;
         movement.menu = menu.Cover;
         MapBackKey.Claim(back, menu.Dialogs, menu.Consent, menu.Quit);
         var keys = scene.Create("MapKeys").AddComponent<MapKeys>();
@@ -63,6 +65,13 @@ public static class MapScene
         keys.playButton = menu.Play;
         keys.dialogOpen = menu.DialogOpen;
         GameplayKeys.AddDialogKeys(keys.GameObject, menu.TopDialog);
+        if (tutorial is not null)
+        {
+            var hold = scene.Create("TutorialHold").AddComponent<TutorialHold>();
+            hold.tutorial = tutorial;
+            hold.play = menu.Play;
+            hold.held.AddRange(new[] { "SettingsButton", "LanguageButton", "Canvas/SafeArea/RateButton" }.Select(n => scene.Find(n)!.RequireComponent<Button>()));
+        }
         if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light);
         return new MapParts(locations, tutorial, menu.Energy, movement, sounds);
     }
@@ -94,10 +103,13 @@ public static class MapScene
         }
 
         var pinParts = new PinParts(menu.Energy, locations, menu.Dialogs, sounds, words, game.Analytics, tutorial, game.Choices);
+        var labels = new Dictionary<CityBuilding, Vector2>();
+        foreach (var district in city.Locations.Select(l => l.Groups.SelectMany(g => g.Buildings).ToList()))
+            foreach (var (building, label) in district.Zip(PinLabels.Place(district))) labels[building] = label;
         var root = scene.Create("Locations");
         for (var l = 0; l < city.Locations.Count; l++)
         {
-            var location = BuildLocation(scene, root, city, l, words, pinParts, options);
+            var location = BuildLocation(scene, root, city, l, words, pinParts, options, labels);
             locations.locations.Add(location);
             var name = AddDistrictName(scene, location, city.Locations[l], words);
             name.location = l;
@@ -131,7 +143,8 @@ public static class MapScene
     private sealed record PinParts(EnergyManager Energy, LocationsManager Locations, DialogsController Menu, SFXMapPlaying Sounds, LanguagesController Words,
         Analytics Analytics, TutorialManager Tutorial, PlayerChoices Choices);
 
-    private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options)
+    private static GameObject BuildLocation(Scene scene, GameObject root, MapCity city, int index, LanguagesController words, PinParts parts, GameOptions options,
+        Dictionary<CityBuilding, Vector2> labels)
     {
         var data = city.Locations[index];
         var location = scene.Create("Location" + index, root);
@@ -151,7 +164,8 @@ public static class MapScene
             state.locationAvailableStateImage = picture;
             for (var b = 0; b < group.Buildings.Count; b++)
             {
-                var building = BuildBuilding(scene, groupObject, group, group.Buildings[b], $"Location{index}Group{g}Building{b}", name, parts, options);
+                var building = BuildBuilding(scene, groupObject, group, group.Buildings[b], $"Location{index}Group{g}Building{b}", name, parts, options,
+                    labels[group.Buildings[b]]);
                 state.locationItems.Add(building);
                 state.pins.Add(building.pin!);
             }
@@ -163,26 +177,26 @@ public static class MapScene
                 foreach (var child in groupObject.Children) child.SetActive(false);
             }
         }
-        if (data.Groups.Any(g => g.Buildings.Count > 0)) location.AddComponent<DistrictFrame>().world = FrameOf(data);
+        if (data.Groups.Any(g => g.Buildings.Count > 0)) location.AddComponent<DistrictFrame>().world = FrameOf(data, labels);
         return location;
     }
 
     /// <summary>Every pin of the district with its label, and the base lines of the buildings under them.</summary>
-    private static Rect FrameOf(CityLocation data)
+    private static Rect FrameOf(CityLocation data, Dictionary<CityBuilding, Vector2> labels)
     {
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var b in data.Groups.SelectMany(g => g.Buildings))
         {
-            var pin = MapPins.ReachAt(new Vector2(b.X, b.Y + MapPins.Stand(b.Height)));
+            var (pin, label) = (PinLabels.Body(PinLabels.Tip(b)), PinLabels.At(labels[b]));
             var foot = new Vector2(b.X, b.Y);
-            min = Vector2.Min(min, Vector2.Min(pin.Min, foot));
-            max = Vector2.Max(max, Vector2.Max(pin.Max, foot));
+            min = Vector2.Min(min, Vector2.Min(Vector2.Min(pin.Min, label.Min), foot));
+            max = Vector2.Max(max, Vector2.Max(Vector2.Max(pin.Max, label.Max), foot));
         }
         return Rect.FromMinMax(min, max);
     }
 
     private static MapElementGraphicStates BuildBuilding(Scene scene, GameObject groupObject, CityGroup group, CityBuilding data, string name,
-        string locationName, PinParts parts, GameOptions options)
+        string locationName, PinParts parts, GameOptions options, Vector2 label)
     {
         var o = scene.Create(name, groupObject);
         o.Transform.LocalPosition = new Vector3(data.X - group.X, data.Y - group.Y, data.Y * DepthPerUnit);
@@ -196,7 +210,7 @@ public static class MapScene
         building.locationName = locationName;
         building.lockedImage = dark;
         building.unlockedImage = lit;
-        building.pin = BuildPin(scene, o, data, building, parts);
+        building.pin = BuildPin(scene, o, data, building, parts, label);
         MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices);
         MapEffects.AddFlipBook(scene, building, data);
         if (options.DeveloperTools)
@@ -208,9 +222,11 @@ public static class MapScene
         return building;
     }
 
-    private static GameObject BuildPin(Scene scene, GameObject building, CityBuilding data, MapElementGraphicStates target, PinParts parts)
+    private static GameObject BuildPin(Scene scene, GameObject building, CityBuilding data, MapElementGraphicStates target, PinParts parts, Vector2 label)
     {
         var look = MapPins.Build(scene, building, new Vector3(0, MapPins.Stand(data.Height), -1f), parts.Choices);
+        var offset = (label - PinLabels.Tip(data)) / MapPins.PinScale;
+        look.Label.Transform.LocalPosition = new Vector3(offset, look.Label.Transform.LocalPosition.Z);
         var pin = look.Pin.AddComponent<Pin>();
         pin.unlockCount = data.Price;
         pin.unlockObject = target;

@@ -16,6 +16,9 @@ public static class MapTutorialUi
     public const string FrameGlow = "glow";
     public const float BobSeconds = 0.9f;
 
+    /// <summary>Where the arrow's middle rests, right of the play button's edge, in canvas units from the middle.</summary>
+    private const float ArrowRest = 370f;
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
@@ -28,17 +31,22 @@ public static class MapTutorialUi
         // The words of the first step; the tutorial gives it those of each step.
         var steps = Words(panel, "Words", TutorialManager.StepKeys[0], words, 46);
 
-        var frame = Picture(bottom, "TutorialPlayFrame", Bottom, new Vector2(700, 272), new Vector2(0, -1), MapArt.TutorialPlayPanel);
+        // Just around the play button, clear of the level plaque above it and the navigate button beside it.
+        var frame = Picture(bottom, "TutorialPlayFrame", Bottom, new Vector2(600, 192), new Vector2(0, 37), MapArt.TutorialPlayPanel);
         frame.AddComponent<Animator>().AddState(new AnimationClip(FrameGlow, 1.2f, (o, t) =>
             o.RequireComponent<Image>().Color = Rgba.White.WithAlpha(0.7f + 0.3f * MathF.Cos(MathF.Tau * t / 1.2f)), loop: true));
         frame.RequireComponent<Animator>().Play(FrameGlow);
 
-        var arrow = Picture(bottom, "TutorialArrow", Bottom, new Vector2(128, 160), new Vector2(0, 336), MapArt.TutorialArrow);
+        // Beside the play button on its right, pointing at it, so that it points at nothing else.
+        var arrow = Picture(bottom, "TutorialArrow", Bottom, new Vector2(128, 160), new Vector2(ArrowRest, 135), MapArt.TutorialArrow);
+        arrow.RequireComponent<RectTransform>().Pivot = new Vector2(0.5f, 0.5f);
+        arrow.Transform.LocalRotation = -90;
         arrow.AddComponent<Animator>().AddState(new AnimationClip(ArrowBob, BobSeconds, (o, t) =>
-            o.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0, 336 + 26 * MathF.Abs(MathF.Sin(MathF.PI * t / BobSeconds))), loop: true));
+            o.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(ArrowRest + 26 * MathF.Abs(MathF.Sin(MathF.PI * t / BobSeconds)), 135), loop: true));
         arrow.RequireComponent<Animator>().Play(ArrowBob);
 
-        var toast = Picture(bottom, "PlayToGetEnergy", Bottom, new Vector2(860, 170), new Vector2(0, 530), MapArt.TutorialPanel);
+        // Over the level plaque: the camera frames the district above it while it shows.
+        var toast = Picture(bottom, "PlayToGetEnergy", Bottom, new Vector2(860, 150), new Vector2(0, 340), MapArt.TutorialPanel);
         Words(toast, "Words", "map_tutorial_play_for_energy", words, 48);
         // Hidden until the tutorial shows them; a map without its city has no tutorial to do it.
         foreach (var part in new[] { panel, arrow, toast, frame }) part.SetActive(false);

@@ -22,7 +22,7 @@ public static class ScriptParser
         ["Escape"] = Key.Back, ["Back"] = Key.Back, ["Enter"] = Key.Enter, ["Space"] = Key.Space,
         ["Left"] = Key.Left, ["Right"] = Key.Right, ["Up"] = Key.Up, ["Down"] = Key.Down,
         ["Z"] = Key.Z, ["Plus"] = Key.Plus, ["Minus"] = Key.Minus, ["F11"] = Key.FullScreen,
-        ["R"] = Key.R, ["H"] = Key.H, ["M"] = Key.M, ["F1"] = Key.F1, ["F3"] = Key.F3,
+        ["R"] = Key.R, ["H"] = Key.H, ["M"] = Key.M, ["F1"] = Key.F1, ["F3"] = Key.F3, ["Tab"] = Key.Tab,
     };
 
     public static List<ScriptStep> Parse(string text)

@@ -43,6 +43,14 @@ public sealed class GDPRManager : Component
     /// <summary>The run's notes said once: a lookup that cannot be made, or fails, does so at every start of the scene.</summary>
     public OnceLog notices = null!;
 
+    /// <summary>The dialog's close control, and the marks on the two answers that show the one given.</summary>
+    public GameObject? closeControl;
+    public GameObject? personalizedMark;
+    public GameObject? nonPersonalizedMark;
+
+    /// <summary>The map tutorial, while which the first question waits.</summary>
+    public IMapTutorial? tutorial;
+
     protected override void Start()
     {
         GDPRDialog.GameObject.SetActive(false);
@@ -93,8 +101,8 @@ public sealed class GDPRManager : Component
         if (EU_EEA_COUNTRIES.Contains(code))
         {
             gdprButton.SetActive(true);
-            GDPRDialog.GameObject.SetActive(true);
             Host.Settings.SetInt(MUST_SHOW_GDPR, 1);
+            StartCoroutine(AskOnceTheTutorialIsDone());
         }
         else
         {
@@ -135,7 +143,36 @@ public sealed class GDPRManager : Component
 
     public void SetNonPersonalizedData() => Answer(nonPersonalized: 1);
 
-    public void ShowGDPRDialog() => GDPRDialog.GameObject.SetActive(true);
+    /// <summary>The question waits for the map tutorial's end, so that it does not hide the tutorial's opening.</summary>
+    private IEnumerator AskOnceTheTutorialIsDone()
+    {
+        while (tutorial?.GetIsTutorialStarted() == true) yield return null;
+        ShowGDPRDialog();
+    }
+
+    /// <summary>Whether the player has answered the question before.</summary>
+    public bool IsAnswered => Host.Settings.GetInt(GDPR_IS_REQUESTED, 0) == 1;
+
+    /// <summary>
+    /// Reopened from the settings, the question marks the answer given and may be closed leaving it unchanged; asked
+    /// the first time it has no close control and waits for an answer.
+    /// </summary>
+    public void ShowGDPRDialog()
+    {
+        var personalized = Host.Settings.GetInt(CAN_WE_USE_PERSONALIZED_DATA, 1) == 0;
+        closeControl?.SetActive(IsAnswered);
+        personalizedMark?.SetActive(IsAnswered && personalized);
+        nonPersonalizedMark?.SetActive(IsAnswered && !personalized);
+        GDPRDialog.GameObject.SetActive(true);
+    }
+
+    /// <summary>The close control's and the back key's answer: a question answered before closes unchanged; true when it closed.</summary>
+    public bool CloseUnchanged()
+    {
+        if (!IsAnswered || !GDPRDialog.GameObject.ActiveInHierarchy) return false;
+        GDPRDialog.GameObject.SetActive(false);
+        return true;
+    }
 
     private void Answer(int nonPersonalized)
     {

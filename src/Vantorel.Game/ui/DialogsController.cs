@@ -75,6 +75,8 @@ public sealed class DialogsController : Component
         if (gameWebPage.Length == 0) Host.Log.Warn("rate: the build names no web page for the game");
         else OpenLink(gameWebPage);
         analytics.Send(Constants.MAP_RATE_BUTTON_CLICKED);
+        // Done with: the player is on the game's page now.
+        RateDialog.SetActive(false);
     }
 
     public void OpenPrivacyPolicy()

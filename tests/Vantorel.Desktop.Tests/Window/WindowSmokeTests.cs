@@ -27,7 +27,8 @@ public sealed class WindowSmokeTests
     [SkippableFact]
     public void The_map_shows_its_title_at_the_top_and_its_button_in_the_lower_half()
     {
-        using var picture = RunAndCapture(540, 960);
+        // Past the map tutorial, which dims the play button until it allows it.
+        using var picture = RunAndCapture(540, 960, "{\"com.quorvane.vantorel.LAST_UNLOCKED_LOC_INDEX\": 1}");
 
         // A flipped picture, or a missing UI, fails one of these.
         var white = Rows(picture, c => c.Red > 240 && c.Green > 240 && c.Blue > 240);
@@ -77,11 +78,17 @@ public sealed class WindowSmokeTests
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "DISPLAY is not set: no display to open the window on (CI runs this test under xvfb-run)");
 
-    private static SKBitmap RunAndCapture(int width, int height)
+    /// <summary>A frame of the window after its first two seconds, on a fresh store or on the one given.</summary>
+    private static SKBitmap RunAndCapture(int width, int height, string? settings = null)
     {
         SkipWithoutDisplay();
         using var data = new TempFolder();
         var shot = data.File("shot.png");
+        if (settings is not null)
+        {
+            Directory.CreateDirectory(data.File("data"));
+            File.WriteAllText(Path.Combine(data.File("data"), "settings.json"), settings);
+        }
 
         var outcome = ProgramProcess.Run(TimeSpan.FromMinutes(2),
             ["--frames", "120", "--screenshot", shot, "--window", $"{width}x{height}", "--data-dir", data.File("data"), .. Offline]);

@@ -6,8 +6,8 @@ using Vantorel.Engine.Tests.Support;
 namespace Vantorel.Engine.Tests.Drawing;
 
 /// <summary>
-/// Lines end at spaces in Latin, Cyrillic and Korean text, and between the characters of Japanese, which has no
-/// spaces, but never where Japanese typesetting forbids it.
+/// Lines end at spaces in Latin, Cyrillic and Korean text, and between the phrases of Japanese, which has no
+/// spaces, never inside a word or where Japanese typesetting forbids it.
 /// </summary>
 public class LineBreakTests
 {
@@ -22,16 +22,19 @@ public class LineBreakTests
     [InlineData("Slide the blocks", "Slide|_the|_blocks")]
     [InlineData("Сдвигай блоки", "Сдвигай|_блоки")]
     [InlineData("블록을 빈칸으로 밀어서", "블록을|_빈칸으로|_밀어서")]
-    [InlineData("水を出口へ", "水|を|出|口|へ")]
-    // Closing marks and small kana stay with what they follow, an opening bracket with what follows it; katakana words stay whole.
-    [InlineData("ヒントをゲットしました。", "ヒント|を|ゲット|し|ま|し|た。")]
-    [InlineData("「戻る」ボタン", "「戻|る」|ボタン")]
+    // Japanese breaks between phrases: after the hiragana that close one, before the next one's kanji, katakana or digits.
+    [InlineData("水を出口へ", "水を|出口へ")]
+    [InlineData("発電機を動かそう！", "発電機を|動かそう！")]
+    [InlineData("Vantorelを楽しんでいますか？", "Vantorelを|楽しんでいますか？")]
+    // Closing marks and small kana stay with what they follow, an opening bracket with what follows it; bracketed words stay whole.
+    [InlineData("ヒントをゲットしました。", "ヒントを|ゲットしました。")]
+    [InlineData("「戻る」ボタン", "「戻る」|ボタン")]
+    [InlineData("回答は「設定」からいつでも", "回答は|「設定」|からいつでも")]
     [InlineData("プライバシーポリシー", "プライバシーポリシー")]
     [InlineData("レベルクリア！", "レベルクリア！")]
-    // Latin letters and digits hold on to the characters beside them.
-    [InlineData("Vantorelを楽しむ", "Vantorelを|楽|し|む")]
-    [InlineData("ヒントを1回分無料で", "ヒント|を1回|分|無|料|で")]
-    [InlineData("あと30秒で", "あ|と30秒|で")]
+    // Latin letters and digits hold on to the characters before them.
+    [InlineData("ヒントを1回分無料で", "ヒントを|1回分無料で")]
+    [InlineData("あと30秒で", "あと|30秒で")]
     public void A_paragraph_is_cut_where_a_line_may_end(string paragraph, string expected)
     {
         Assert.Equal(expected, string.Join("|", Pieces(paragraph)));

@@ -109,4 +109,27 @@ public sealed class TooltipTests
         // A key no file has would show as itself.
         Assert.All(words, w => Assert.NotEqual(w.GetKey(), languages.Word(Languages.English, w.GetKey())));
     }
+
+    [Theory]
+    [InlineData(0, 0, "en", "Energy lights the city. Levels to the next unit: 5")]
+    [InlineData(30, 3, "en", "Energy lights the city. Levels to the next unit: 7")]
+    [InlineData(30, 9, "de", "Energie erleuchtet die Stadt. Level bis zur nächsten Einheit: 1")]
+    public void On_the_map_the_lantern_says_what_energy_is_for_and_how_many_levels_bring_the_next_unit(int level, int passed, string language, string words)
+    {
+        using var map = MapDriver.Open(index: 1, level: level, settle: 0.1, strings: [new(Constants.SYSTEM_LANGUAGE, language)]);
+        map.Game.Host.Settings.SetInt(Constants.COMPLETED_LEVELS_COUNT, passed);
+        map.Reopen(settle: 0.1);
+        var lamp = map.Energy.lamp.GameObject;
+        var panel = map.Game.Find("EnergyPanel");
+
+        map.Game.Backend.Hover = lamp.GetComponent<RectTransform>()!.ScreenRect.Center;
+        map.Game.RunFor(Tooltips.DelaySeconds + 2 * GameHarness.FrameSeconds);
+
+        var tip = Tip(panel);
+        Assert.True(tip.ActiveInHierarchy);
+        Assert.Equal(words, tip.Find("Words")!.RequireComponent<Text>().Value);
+        var screen = map.Game.Backend.Screen;
+        var r = tip.RequireComponent<RectTransform>().ScreenRect;
+        Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= screen.Width && r.YMax <= screen.Height, $"the tooltip {r} leaves the screen");
+    }
 }

@@ -1,4 +1,6 @@
+using Vantorel.Engine;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.Platform;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
@@ -32,6 +34,23 @@ public sealed class MapKeysTests
         map.Game.Click("QuitButton");
         Assert.True(map.Game.Host.QuitRequested);
         Assert.True(map.Game.Backend.Platform.QuitCalled);
+    }
+
+    [Theory]
+    [InlineData(Key.Left)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Plus)]
+    [InlineData(Key.Minus)]
+    public void A_view_moved_from_the_keyboard_stays_where_the_player_put_it_when_the_window_changes_its_size(Key key)
+    {
+        using var map = MapDriver.Open(index: 6, energy: 40);
+        map.Game.PressKey(key);
+        var moved = (map.Camera.Transform.Position, map.Camera.OrthographicSize);
+
+        map.Game.Backend.Screen = new ScreenInfo(1280, 720, new Rect(0, 0, 1280, 720));
+        map.Game.RunFrames(2);
+
+        Assert.Equal(moved, (map.Camera.Transform.Position, map.Camera.OrthographicSize));
     }
 
     [Theory]

@@ -167,16 +167,34 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(map.Framed(2), map.CameraAt);
     }
 
-    [Fact]
-    public void A_flight_to_a_smaller_district_drops_a_wide_view_to_its_size_at_once()
+    [Theory]
+    [InlineData(20f, 5)]
+    [InlineData(20f, 6)]
+    [InlineData(6f, 2)]
+    [InlineData(14f, 7)]
+    public void A_flight_eases_its_size_and_position_together_from_where_the_camera_is(float startSize, int district)
     {
         var movement = map.CameraMovement;
-        map.Camera.OrthographicSize = 20;
+        map.Camera.OrthographicSize = startSize;
+        var from = map.CameraAt;
+        var (_, size) = movement.ViewOf(map.Locations.locations[district], district);
+        var to = map.Framed(district);
 
-        movement.StartCoroutine(movement.Navigate(map.Locations.locations[5], 5, needToWait: false));
-        map.Game.RunFrames(1);
+        movement.StartCoroutine(movement.Navigate(map.Locations.locations[district], district, needToWait: false));
+        var frames = new List<(float Size, float Share)>();
+        while (movement.IsFlying && frames.Count < 120)
+        {
+            map.Game.RunFrames(1);
+            var at = map.CameraAt;
+            var share = MathF.Abs(to.X - from.X) > MathF.Abs(to.Y - from.Y) ? (at.X - from.X) / (to.X - from.X) : (at.Y - from.Y) / (to.Y - from.Y);
+            frames.Add((Size, share));
+        }
 
-        Assert.Equal(14f, Size, 3);
+        var steps = frames.Select(f => f.Size).Prepend(startSize).Zip(frames.Select(f => f.Size)).Select(p => MathF.Abs(p.Second - p.First)).ToList();
+        Assert.True(steps[0] < Math.Abs(size - startSize) * 0.05f + 0.01f, $"the first frame jumps from {startSize} to {frames[0].Size}");
+        Assert.All(frames.Where(f => MathF.Abs(size - startSize) > 1), f => Assert.Equal(f.Share, (f.Size - startSize) / (size - startSize), 1));
+        Assert.Equal(size, Size, 3);
+        Assert.Equal(to, map.CameraAt);
     }
 
     [Fact]

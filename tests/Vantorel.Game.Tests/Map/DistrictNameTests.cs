@@ -6,7 +6,7 @@ using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Map;
 
-/// <summary>The districts' names on the ground: never under the menu, and not twice for the district the banner names.</summary>
+/// <summary>The districts' names on the ground: never under the menu or cut by the window's edge, and not twice for the district the banner names.</summary>
 public sealed class DistrictNameTests
 {
     /// <summary>The names drawn in the last frame, with their boxes on the screen.</summary>
@@ -19,7 +19,7 @@ public sealed class DistrictNameTests
 
     [Theory]
     [MemberData(nameof(CameraTests.Windows), MemberType = typeof(CameraTests))]
-    public void No_name_shows_under_the_menu_and_the_district_being_lit_is_named_by_the_banner_alone(int width, int height)
+    public void No_name_shows_under_the_menu_or_cut_by_the_window_and_the_district_being_lit_is_named_by_the_banner_alone(int width, int height)
     {
         using var map = MapDriver.Open(index: 1, width: width, height: height);
         var menu = MenuTests.MenuParts.Select(n => (n, r: map.Game.Find(n).RequireComponent<RectTransform>().ScreenRect)).ToList();
@@ -32,8 +32,11 @@ public sealed class DistrictNameTests
             seen += drawn.Count;
             if (drawn.Any(d => d.Text == Name(map, index))) problems.Add($"district {index}: its name shows beside the banner");
             foreach (var (text, box) in drawn)
+            {
                 foreach (var (part, r) in menu)
                     if (r.Intersect(box) is { Width: > 0, Height: > 0 }) problems.Add($"district {index}: '{text}' shows under {part}");
+                if (box.X < 0 || box.XMax > width || box.Y < 0 || box.YMax > height) problems.Add($"district {index}: '{text}' is cut by the window's edge");
+            }
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -53,19 +56,19 @@ public sealed class DistrictNameTests
     public void A_name_dragged_under_the_banner_fades_out_and_comes_back_when_dragged_clear()
     {
         using var map = MapDriver.Open(index: 5);
-        var name = map.Locations.locations[3].Find("DistrictName")!;
+        var name = map.Locations.locations[12].Find("DistrictName")!;
         var banner = map.Game.Find("DistrictBanner").RequireComponent<RectTransform>().ScreenRect;
         var from = name.Transform.Position;
         var under = map.Camera.ScreenToWorldPoint(new Vector3(banner.Center, 0)) with { Z = from.Z };
-        Assert.Contains(Drawn(map), d => d.Text == Name(map, 3));
+        Assert.Contains(Drawn(map), d => d.Text == Name(map, 12));
 
         map.DragWorld(from, under);
         map.Game.RunFor(DistrictName.FadeSeconds + 0.05);
         Assert.True(banner.Contains(map.Game.ToScreen(name.Transform.Position)), "the drag did not take the name under the banner");
-        Assert.DoesNotContain(Drawn(map), d => d.Text == Name(map, 3));
+        Assert.DoesNotContain(Drawn(map), d => d.Text == Name(map, 12));
 
         map.DragWorld(under, from);
         map.Game.RunFor(DistrictName.FadeSeconds + 0.05);
-        Assert.Contains(Drawn(map), d => d.Text == Name(map, 3));
+        Assert.Contains(Drawn(map), d => d.Text == Name(map, 12));
     }
 }

@@ -149,4 +149,37 @@ public sealed class MapSoundTests
         Assert.Equal(full, Heard("locationCompletedSound"), 3);
         Assert.Equal(0.45f * full, Heard(Background), 3);
     }
+
+    [Theory]
+    [InlineData("SoundVolumeRow", "MusicVolumeRow")]
+    [InlineData("MusicVolumeRow", "SoundVolumeRow")]
+    public void Muted_the_sliders_show_zero_and_raising_one_unmutes_with_the_other_back_at_its_volume(string raised, string other)
+    {
+        using var map = MapDriver.Open(index: 1, settle: 0.5);
+        map.Game.App.Choices.MusicVolume = 60;
+        map.Game.Click("SoundButton");
+        map.Game.Click("SettingsButton");
+        map.Game.RunFrames(1);
+        Assert.Equal((0f, 0f), (Shown(map, "SoundVolumeRow"), Shown(map, "MusicVolumeRow")));
+
+        var track = Track(map, raised).ScreenRect;
+        map.Game.Backend.Press(new System.Numerics.Vector2(track.X + track.Width * 0.4f, track.Center.Y));
+        map.Game.RunFrames(1);
+        map.Game.Backend.Release();
+        map.Game.RunFrames(1);
+
+        Assert.Equal(1, map.StoredInt(Constants.SOUND_STATE));
+        Assert.Same(Scenes.MapArt.SoundOn, map.Game.Find("SoundButton").GetComponent<Image>()!.Sprite);
+        Assert.Equal(0.4f, Shown(map, raised), 2);
+        Assert.Equal(other == "MusicVolumeRow" ? 0.6f : 1f, Shown(map, other), 2);
+    }
+
+    private static RectTransform Track(MapDriver map, string row) => map.Game.Find(row).Find("Track")!.GetComponent<RectTransform>()!;
+
+    /// <summary>How far along its groove a slider's fill reaches, from 0 to 1.</summary>
+    private static float Shown(MapDriver map, string row)
+    {
+        var track = Track(map, row);
+        return track.GameObject.Find("Fill")!.GetComponent<RectTransform>()!.SizeDelta.X / track.Size.X;
+    }
 }

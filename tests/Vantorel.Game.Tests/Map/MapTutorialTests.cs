@@ -172,7 +172,7 @@ public sealed class MapTutorialTests
     }
 
     [Fact]
-    public void A_red_pin_touched_after_the_tutorial_points_at_play_for_two_seconds_and_leaves_the_panel()
+    public void A_red_pin_touched_after_the_tutorial_points_at_play_for_two_seconds_then_uncovers_the_district_banner()
     {
         using var map = MapDriver.Open(index: 3, energy: 0);
         var tutorial = map.Tutorial;
@@ -182,8 +182,9 @@ public sealed class MapTutorialTests
         Assert.Equal(1, map.Plays("pinRiseSound"));
         map.Game.RunFor(2.1);
 
-        Assert.False(tutorial.arrowObject.ActiveSelf || tutorial.playToGetEnergyText.ActiveSelf);
-        Assert.True(tutorial.tutPanel.ActiveSelf && tutorial.playBtnAnimPanel.ActiveSelf);
+        Assert.False(tutorial.arrowObject.ActiveSelf || tutorial.playToGetEnergyText.ActiveSelf || tutorial.tutPanel.ActiveSelf
+            || tutorial.playBtnAnimPanel.ActiveSelf);
+        Assert.True(map.Game.Find("DistrictBanner").ActiveInHierarchy);
         map.Game.Click("PlayButton");
         Assert.Equal(VantorelGame.GameplayScene, map.Game.Scene.Name);
     }
@@ -197,5 +198,81 @@ public sealed class MapTutorialTests
         var panel = map.Tutorial.tutPanel.RequireComponent<Engine.UI.RectTransform>().ScreenRect;
         var label = map.Game.ToScreen(new System.Numerics.Vector3(GeneratorPin(map).textTurnOn.Transform.Position.X, GeneratorPin(map).textTurnOn.Transform.Position.Y, 0));
         Assert.True(label.Y < panel.Y, $"the pin's words at {label} are under the panel {panel}");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 600)]
+    [InlineData(1920, 1080)]
+    public void The_way_to_play_points_at_the_play_button_alone_and_covers_no_pin(int width, int height)
+    {
+        using var map = MapDriver.Open(width: width, height: height, settle: 2.3);
+        map.TapPin(map.Tutorial.generatorPin);
+        map.Game.RunFor(5);
+        map.TapPin(map.Pin(1, 0, 1));
+        map.Game.RunFor(1.5);
+        Engine.Rect Screen(string name) => map.Game.Find(name).RequireComponent<Engine.UI.RectTransform>().ScreenRect;
+        static bool Overlap(Engine.Rect a, Engine.Rect b) => a.Intersect(b) is { Width: > 0.5f, Height: > 0.5f };
+
+        var (arrow, toast, frame, play) = (Screen("TutorialArrow"), Screen("PlayToGetEnergy"), Screen("TutorialPlayFrame"), Screen("PlayButton"));
+        Assert.True(arrow.Y < play.YMax && play.Y < arrow.YMax && arrow.X >= play.XMax, $"the arrow {arrow} is not beside the play button {play}");
+        foreach (var other in new[] { "LevelPlaque", "NavigateButton" })
+        {
+            Assert.False(Overlap(arrow, Screen(other)), $"the arrow covers {other}");
+            Assert.False(Overlap(frame, Screen(other)), $"the play button's frame cuts through {other}");
+        }
+        var pins = map.Game.Host.LastFrame.Items.ToArray().Where(c => c.Source is { } o && o.Name is "Green" or "Red" or "TurnOn").Select(c => c.Bounds).ToList();
+        Assert.NotEmpty(pins);
+        foreach (var part in new[] { arrow, toast, frame, Screen("TutorialPanel") })
+            Assert.DoesNotContain(pins, p => Overlap(p, part));
+    }
+
+    [Fact]
+    public void During_the_tutorial_the_controls_that_cannot_answer_look_dimmed_and_its_words_promise_only_what_a_touch_does()
+    {
+        using var map = MapDriver.Open(settle: 2.3);
+        bool Answers(string name) => map.Game.Find(name).RequireComponent<Engine.UI.Button>().Interactable;
+        string[] held = ["SettingsButton", "LanguageButton", "Canvas/SafeArea/RateButton", "PlayButton"];
+        Assert.All(held, name => Assert.False(Answers(name), $"{name} looks as if it answers"));
+        Assert.True(Answers("SoundButton"));
+        map.Game.Click("SoundButton");
+        Assert.Equal(0, map.StoredInt(Constants.SOUND_STATE));
+
+        map.TapPin(map.Tutorial.generatorPin);
+        map.Game.RunFor(5);
+        Assert.Equal((int)TutorialManager.Step.TouchPin, ShownWords(map));
+        Assert.All(map.Locations.Groups(1).SelectMany(g => g.pins), p => Assert.True(map.Energy.energyCount < p.RequireComponent<Pin>().unlockCount));
+        Assert.DoesNotContain("to light", map.Game.Find("TutorialPanel").Find("Words")!.RequireComponent<Engine.UI.Text>().Value);
+
+        map.TapPin(map.Pin(1, 0, 1));
+        Assert.True(Answers("PlayButton"));
+        Assert.False(Answers("SettingsButton"));
+        map.Game.Click("PlayButton");
+        map.Game.Host.Scenes.Load(VantorelGame.MapScene);
+        map.Game.RunFrames(2);
+        Assert.All(held, name => Assert.True(Answers(name), $"{name} stays dimmed after the tutorial"));
+    }
+
+    [Fact]
+    public void In_a_country_that_asks_for_consent_the_question_waits_until_the_tutorial_is_done()
+    {
+        using var server = TestSupport.LocalHttpServer.Answering(200, "{\"countryCode\":\"DE\"}");
+        using var map = MapDriver.Open(settle: 0, services: [new("geolocationEndpoint", server.Address + "json")]);
+        bool Asked() => map.Game.Find("GDPRDialog").ActiveInHierarchy;
+
+        Assert.True(map.Game.RunUntilReal(() => map.StoredInt(GDPRManager.MUST_SHOW_GDPR) == 1), "the country was never looked up");
+        map.Game.RunFor(2.3);
+        Assert.True(map.Tutorial.isTutorialStarted);
+        Assert.False(Asked());
+        map.TapPin(map.Tutorial.generatorPin);
+        map.Game.RunFor(5);
+        map.TapPin(map.Pin(1, 0, 1));
+        Assert.False(Asked());
+
+        map.Game.Click("PlayButton");
+        map.Game.Host.Scenes.Load(VantorelGame.MapScene);
+        map.Game.RunFrames(2);
+        Assert.True(map.Game.RunUntilReal(Asked), "the question was not asked once the tutorial was done");
     }
 }

@@ -195,12 +195,13 @@ public sealed class MenuTests
         using var server = LocalHttpServer.Answering(200, "{\"countryCode\":\"DE\"}");
         using var game = GameHarness.Boot(services: [new("geolocationEndpoint", server.Address + "json")]);
 
-        Assert.True(game.RunUntilReal(() => game.Find("GDPRDialog").ActiveSelf), "the consent dialog never showed");
         Assert.True(game.RunUntilReal(() => game.RunValues.sCanUseAnalytics), "the analytics gate never opened");
         Assert.Single(game.Scene.FindObjectsOfType<RemoteConfig>());
+        // The question waits for the tutorial's end; the map past it asks.
+        game.PastTheMapTutorial();
+        Assert.True(game.RunUntilReal(() => game.Find("GDPRDialog").ActiveSelf), "the consent dialog never showed");
         // Answered, the question can be asked again from the settings.
         game.Click("GDPRPersonalizedButton");
-        game.PastTheMapTutorial();
         game.Click("SettingsButton");
         Assert.True(game.Find("GDPRButton").ActiveInHierarchy);
         game.Click("GDPRButton");

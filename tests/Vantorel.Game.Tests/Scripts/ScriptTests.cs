@@ -53,7 +53,7 @@ public sealed class ScriptTests
     [InlineData("press B0", "line 1: 'B0' is not a board cell")]
     [InlineData("press B", "line 1: 'B' is not a board cell")]
     [InlineData("key Hyper+Left", "line 1: unknown modifier 'Hyper'")]
-    [InlineData("key Tab", "line 1: unknown key 'Tab'")]
+    [InlineData("key Tilde", "line 1: unknown key 'Tilde'")]
     [InlineData("wait 0", "line 1: '0' is not a number of frames from 1")]
     [InlineData("wait ten", "line 1: 'ten' is not a number of frames")]
     [InlineData("wait -5", "line 1: '-5' is not a number of frames")]
