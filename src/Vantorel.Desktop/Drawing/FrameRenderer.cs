@@ -14,6 +14,7 @@ namespace Vantorel.Desktop.Drawing;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SvgArt art;
+    private readonly ArtRasters rasters;
     private readonly TextureAtlas atlas;
     private readonly SpritePictures sprites;
     private readonly SpriteTextures shaded;
@@ -24,7 +25,7 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(SvgArt art, RasterCache? cache, FontLibrary fonts, ShaderLibrary shaders)
     {
         this.art = art;
-        var rasters = new ArtRasters(art, cache);
+        rasters = new ArtRasters(art, cache);
         atlas = new TextureAtlas(new RaylibTextureStore());
         sprites = new SpritePictures(rasters, atlas);
         shaded = new SpriteTextures(rasters);
@@ -66,7 +67,11 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.EndDrawing();
         shaded.EndFrame();
         atlas.EndFrame();
+        rasters.EndFrame(redrawn: true);
     }
+
+    /// <summary>A frame that shows the last one again: what it drew is still drawn.</summary>
+    public void Rest() => rasters.EndFrame(redrawn: false);
 
     public void Dispose()
     {

@@ -114,6 +114,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         (Audio as RaylibAudioDevice)?.Tick();
         if (!redraw && capturePath is null && shown.Matches(frame))
         {
+            renderer.Rest();
             window.Skip();
             return;
         }
