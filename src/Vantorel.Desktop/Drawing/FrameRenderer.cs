@@ -33,6 +33,9 @@ internal sealed class FrameRenderer : IDisposable
         text = new TextPainter(fonts, atlas);
     }
 
+    /// <summary>The last frame drew a picture stretched from another size while its new one settles: draw the next one too.</summary>
+    public bool Settling { get; private set; }
+
     /// <summary>Draws the frame; <paramref name="beforeSwap"/> sees the finished picture while it is still in the back buffer.</summary>
     public void Draw(DrawList frame, Action? beforeSwap)
     {
@@ -65,6 +68,8 @@ internal sealed class FrameRenderer : IDisposable
             beforeSwap();
         }
         Raylib.EndDrawing();
+        Settling = sprites.Settling;
+        sprites.EndFrame();
         shaded.EndFrame();
         atlas.EndFrame();
         rasters.EndFrame(redrawn: true);

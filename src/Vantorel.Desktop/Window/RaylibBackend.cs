@@ -120,7 +120,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         }
         renderer.Draw(frame, capturePath is null ? null : Capture);
         shown.CopyFrom(frame);
-        redraw = false;
+        redraw = renderer.Settling;
         window.Drawn();
         FramesDrawn++;
     }

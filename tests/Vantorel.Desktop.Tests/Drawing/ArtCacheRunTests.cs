@@ -60,16 +60,22 @@ public sealed class ArtCacheRunTests : IDisposable
         public RasterCache Cache { get; }
         public ArtRasters Rasters { get; }
 
-        /// <summary>A drawn frame: every drawing at <paramref name="cell"/> pixels, the last one growing to <paramref name="grown"/>.</summary>
-        public void Frame(float cell, float? grown = null)
+        /// <summary>
+        /// A drawn frame: every drawing at <paramref name="cell"/> pixels, the last one growing to <paramref name="grown"/>.
+        /// True when a drawing was stretched from another size, so the window draws the next frame too.
+        /// </summary>
+        public bool Frame(float cell, float? grown = null)
         {
             for (var i = 0; i < Drawings.Length; i++)
             {
                 var size = i == Drawings.Length - 1 && grown is { } g ? g : cell * (1 + i % 3);
                 Assert.True(pictures.TryGet(Drawings[i], size, size, out _), Drawings[i]);
             }
+            var settling = pictures.Settling;
+            pictures.EndFrame();
             atlas.EndFrame();
             Rasters.EndFrame(redrawn: true);
+            return settling;
         }
 
         /// <summary>Frames that show the last one again, as a resting window does.</summary>
@@ -99,7 +105,9 @@ public sealed class ArtCacheRunTests : IDisposable
                 for (var step = 1; step <= 12; step++) first.Frame(lastCell + (cell - lastCell) * step / 12f);
                 // A picture pops in, growing frame by frame, then stays.
                 for (var step = 1; step <= 15; step++) first.Frame(cell, cell * 3 * step / 15f);
-                first.Frame(cell, cell * 3);
+                while (first.Frame(cell, cell * 3))
+                {
+                }
                 first.Rest(ArtRasters.SettleFrames + 10);
                 await first.Cache.Written;
                 most = Math.Max(most, FolderBytes());
