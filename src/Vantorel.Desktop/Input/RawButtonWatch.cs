@@ -36,6 +36,9 @@ internal sealed class RawButtonWatch : IDisposable
         this.opcode = opcode;
     }
 
+    /// <summary>The connection the watch listens on, for a resting window to wake on.</summary>
+    public IntPtr Connection => display;
+
     /// <summary>Presses of the left button since the watch began.</summary>
     public int Presses { get; private set; }
 

@@ -35,6 +35,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         this.log = log;
         window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
         buttons = RawButtonWatch.Open(log);
+        if (buttons is not null) window.WakeOn(buttons.Connection);
         input = new InputReader(buttons);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
         RasterCache? cache = null;
@@ -86,6 +87,9 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         CaptureSaved = null;
     }
 
+    /// <summary>Rests of the window that input ended early.</summary>
+    internal long Wakes => window.Wakes;
+
     /// <summary>Frames drawn and swapped; frames that would show what is already on screen are not.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -115,7 +119,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         if (!redraw && capturePath is null && shown.Matches(frame))
         {
             renderer.Rest();
-            window.Skip();
+            window.Skip(mayRest: Audio is not RaylibAudioDevice { Sounding: true });
             return;
         }
         renderer.Draw(frame, capturePath is null ? null : Capture);
