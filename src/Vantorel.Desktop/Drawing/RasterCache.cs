@@ -66,33 +66,44 @@ internal sealed partial class RasterCache
     public SKBitmap? Load(string svgPath, int width, int height)
     {
         if (EntryOf(svgPath, width, height) is not { } entry) return null;
-        var pixels = (long)width * height * 4;
-        if (HeaderBytes + pixels > Array.MaxLength) return null;
-        // Only a regular file no larger than the entry can be: a FIFO left at the name would block the frame, a
-        // link to /dev/zero would never end, a huge file would fill the memory.
-        var bytes = RegularFile.Read(entry, (int)(HeaderBytes + pixels), followLinks: false, out var problem);
-        if (bytes is null)
+        // Only a regular file can be an entry: a FIFO left at the name would block the frame, a link to /dev/zero
+        // would never end.
+        if (RegularFile.KindProblem(entry, followLinks: false, out var missing) is { } problem)
         {
-            if (problem is not null) log.Info($"art cache: {entry} is not an entry ({problem}); drawing it again");
+            log.Info($"art cache: {entry} is not an entry ({problem}); drawing it again");
             return null;
         }
-        if (bytes.Length != HeaderBytes + pixels || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic ||
-            BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height ||
-            BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(12)) != XxHash64.HashToUInt64(bytes.AsSpan(HeaderBytes)))
+        if (missing) return null;
+        SKBitmap? bitmap = null;
+        try
         {
-            log.Info($"art cache: {entry} is damaged; drawing it again");
+            using var file = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            // Read straight into the picture's own pixels: a start loads tens of megabytes of these.
+            if (file.Length == HeaderBytes + (long)width * height * 4 && file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) == HeaderBytes &&
+                BinaryPrimitives.ReadUInt32LittleEndian(header) == Magic &&
+                BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == width && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == height)
+            {
+                bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+                var pixels = bitmap.GetPixelSpan();
+                if (bitmap.RowBytes == width * 4 && file.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false) == pixels.Length &&
+                    file.ReadByte() < 0 && BinaryPrimitives.ReadUInt64LittleEndian(header[12..]) == XxHash64.HashToUInt64(pixels))
+                {
+                    lastUse[entry] = Interlocked.Increment(ref uses);
+                    MarkUsed(entry);
+                    return bitmap;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Info($"art cache: {entry} cannot be read ({e.Message}); drawing it again");
+            bitmap?.Dispose();
             return null;
         }
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        if (bitmap.RowBytes != width * 4)
-        {
-            bitmap.Dispose();
-            return null;
-        }
-        bytes.AsSpan(HeaderBytes).CopyTo(bitmap.GetPixelSpan());
-        lastUse[entry] = Interlocked.Increment(ref uses);
-        MarkUsed(entry);
-        return bitmap;
+        bitmap?.Dispose();
+        log.Info($"art cache: {entry} is damaged; drawing it again");
+        return null;
     }
 
     /// <summary>A raster as the entry it would be stored as (the pixels are copied), to be saved later; null when it cannot be kept.</summary>
