@@ -122,7 +122,9 @@ else if (mode == "memory")
     var drawn = backend.FramesDrawn - shown;
     Console.WriteLine(FormattableString.Invariant(
         $"memory {scene} drawn: {(GC.GetTotalAllocatedBytes(precise: true) - allocated) / Math.Max(1, drawn)} B per frame ({drawn} of {measure} frames drawn), {GC.CollectionCount(2) - collections} full collections"));
-    Console.WriteLine(FormattableString.Invariant($"memory {scene} peak RSS: {PeakRssMegabytes():F0} MB"));
+    var heap = GC.GetGCMemoryInfo();
+    Console.WriteLine(FormattableString.Invariant(
+        $"memory {scene} peak RSS: {PeakRssMegabytes():F0} MB (managed heap {heap.HeapSizeBytes / 1048576.0:F0} MB, {heap.TotalCommittedBytes / 1048576.0:F0} MB committed)"));
 }
 else
 {
