@@ -20,7 +20,7 @@ game=bench/Vantorel.WindowBench/bin/Release/net10.0/window-bench
 echo "== start: process start to first frame and exit (--frames 1), warm data folder and empty one"
 # A session long enough for the first screen's pictures to settle, so the art cache holds them; a start of one
 # frame keeps none.
-"$out/publish/vantorel" --frames 120 --data-dir "$out/data" --geolocation-endpoint '' >/dev/null
+"$out/publish/vantorel" --frames 120 --data-dir "$out/data" --geolocation-endpoint '' >/dev/null 2>&1
 hyperfine -N -w 2 -r "$runs" --export-json "$out/start.json" \
   "$bare --frames 1" \
   "$out/publish/vantorel --frames 1 --data-dir $out/data --geolocation-endpoint ''" >/dev/null
