@@ -27,22 +27,6 @@ public sealed class ArtCacheRunTests : IDisposable
 
     private string Folder => temp.File("cache");
 
-    /// <summary>Only pixels are pictures' business here; the atlas keeps its textures nowhere.</summary>
-    private sealed class NoTextures : ITextureStore
-    {
-        private uint next = 1;
-
-        public uint Create(int width, int height) => next++;
-
-        public void Upload(uint texture, int x, int y, int width, int height, ReadOnlySpan<uint> pixels)
-        {
-        }
-
-        public void Release(uint texture)
-        {
-        }
-    }
-
     /// <summary>One start of the game's window: its own cache, rasters and atlas on the shared folder.</summary>
     private sealed class Start : IDisposable
     {
