@@ -87,6 +87,9 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         CaptureSaved = null;
     }
 
+    /// <summary>False keeps the full pace while nothing changes: code that plays counts frames, not input.</summary>
+    public bool MayRest { get; set; } = true;
+
     /// <summary>Rests of the window that input ended early.</summary>
     internal long Wakes => window.Wakes;
 
@@ -119,7 +122,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         if (!redraw && capturePath is null && shown.Matches(frame))
         {
             renderer.Rest();
-            window.Skip(mayRest: Audio is not RaylibAudioDevice { Sounding: true });
+            window.Skip(mayRest: MayRest && Audio is not RaylibAudioDevice { Sounding: true });
             return;
         }
         renderer.Draw(frame, capturePath is null ? null : Capture);
