@@ -55,6 +55,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 
+    /// <summary>A voice is playing: its end is noticed, and its loop started again, only by a frame.</summary>
+    public bool Sounding => voices.Count > 0;
+
     public void SetVolume(int voice, float volume)
     {
         if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);

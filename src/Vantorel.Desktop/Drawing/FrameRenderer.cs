@@ -14,6 +14,7 @@ namespace Vantorel.Desktop.Drawing;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SvgArt art;
+    private readonly ArtRasters rasters;
     private readonly TextureAtlas atlas;
     private readonly SpritePictures sprites;
     private readonly SpriteTextures shaded;
@@ -24,13 +25,16 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(SvgArt art, RasterCache? cache, FontLibrary fonts, ShaderLibrary shaders)
     {
         this.art = art;
-        var rasters = new ArtRasters(art, cache);
+        rasters = new ArtRasters(art, cache);
         atlas = new TextureAtlas(new RaylibTextureStore());
         sprites = new SpritePictures(rasters, atlas);
         shaded = new SpriteTextures(rasters);
         this.shaders = shaders;
         text = new TextPainter(fonts, atlas);
     }
+
+    /// <summary>The last frame drew a picture stretched from another size while its new one settles: draw the next one too.</summary>
+    public bool Settling { get; private set; }
 
     /// <summary>Draws the frame; <paramref name="beforeSwap"/> sees the finished picture while it is still in the back buffer.</summary>
     public void Draw(DrawList frame, Action? beforeSwap)
@@ -64,9 +68,15 @@ internal sealed class FrameRenderer : IDisposable
             beforeSwap();
         }
         Raylib.EndDrawing();
+        Settling = sprites.Settling;
+        sprites.EndFrame();
         shaded.EndFrame();
         atlas.EndFrame();
+        rasters.EndFrame(redrawn: true);
     }
+
+    /// <summary>A frame that shows the last one again: what it drew is still drawn.</summary>
+    public void Rest() => rasters.EndFrame(redrawn: false);
 
     public void Dispose()
     {

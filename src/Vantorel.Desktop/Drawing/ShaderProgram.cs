@@ -20,10 +20,15 @@ internal sealed class ShaderProgram(Shader shader)
 
     private void Set(MaterialProperties values)
     {
-        foreach (var (name, value) in values.Floats)
-            if (Location(name) is var at and >= 0) Raylib.SetShaderValue(shader, at, value, ShaderUniformDataType.Float);
-        foreach (var (name, c) in values.Colors)
-            if (Location(name) is var at and >= 0) Raylib.SetShaderValue(shader, at, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        var floats = values.EnumerateFloats();
+        while (floats.MoveNext())
+            if (Location(floats.Current.Key) is var at and >= 0) Raylib.SetShaderValue(shader, at, floats.Current.Value, ShaderUniformDataType.Float);
+        var colors = values.EnumerateColors();
+        while (colors.MoveNext())
+        {
+            var c = colors.Current.Value;
+            if (Location(colors.Current.Key) is var at and >= 0) Raylib.SetShaderValue(shader, at, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        }
     }
 
     private int Location(string name)

@@ -15,6 +15,7 @@ internal sealed class SpriteTextures(ArtRasters art) : IDisposable
     public bool TryGet(string name, float pixelWidth, float pixelHeight, out Texture2D texture)
     {
         var key = (name, SizeStep.RoundUp(pixelWidth, SizeStep.DrawingFineness), SizeStep.RoundUp(pixelHeight, SizeStep.DrawingFineness));
+        art.Drawn(name, key.Item2, key.Item3);
         if (textures.TryGet(key, out texture)) return true;
         using var pixels = art.Rasterize(name, key.Item2, key.Item3);
         if (pixels is null) return false;

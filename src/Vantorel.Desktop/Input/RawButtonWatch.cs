@@ -36,6 +36,9 @@ internal sealed class RawButtonWatch : IButtonWatch
         this.opcode = opcode;
     }
 
+    /// <summary>The connection the watch listens on, for a resting window to wake on.</summary>
+    public IntPtr Connection => display;
+
     public int Presses { get; private set; }
 
     public int Releases { get; private set; }

@@ -17,6 +17,7 @@ internal static class WindowRun
         // The autoplayer's and a script's hand is the window's own pointer, put in beside the mouse.
         var player = settings.Autoplay is { } levels ? new Autoplayer(session.Game, backend, levels, settings.AutoplayBy) : null;
         var script = settings.Script is { } steps ? new ScriptRunner(session.Game, backend, backend.Injected, steps, backend) : null;
+        backend.MayRest = player is null && script is null;
         while (backend.IsOpen && session.WantsFrame(settings.Frames) && signals.Received is null && player is not { Done: true } and not { GaveUp: true })
         {
             if (settings.Screenshot is { } path && session.FramesRun + 1 == settings.Frames) backend.CaptureNextFrame(path);

@@ -38,7 +38,7 @@ public sealed class FontFamily : IDisposable
     public GlyphRef Resolve(int codepoint)
     {
         if (glyphs.TryGetValue(codepoint, out var known)) return known;
-        var face = Array.FindIndex(unitFonts, f => f.ContainsGlyph(codepoint));
+        var face = FaceWith(codepoint);
         if (face < 0)
         {
             face = 0;
@@ -65,6 +65,14 @@ public sealed class FontFamily : IDisposable
     {
         foreach (var f in unitFonts) f.Dispose();
         foreach (var f in faces) f.Dispose();
+    }
+
+    // A loop, not a predicate: a lambda capturing the character would allocate on every call, hits included.
+    private int FaceWith(int codepoint)
+    {
+        for (var i = 0; i < unitFonts.Length; i++)
+            if (unitFonts[i].ContainsGlyph(codepoint)) return i;
+        return -1;
     }
 
     private static SKFont CreateFont(SKTypeface face, float size) => new(face, size)

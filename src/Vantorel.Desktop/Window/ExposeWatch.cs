@@ -12,6 +12,14 @@ namespace Vantorel.Desktop.Window;
 /// </summary>
 internal sealed partial class ExposeWatch : IDisposable
 {
+    private const nint InputMask = KeyPressMask | KeyReleaseMask | ButtonReleaseMask | EnterWindowMask | LeaveWindowMask | PointerMotionMask | FocusChangeMask;
+    private const nint KeyPressMask = 1 << 0;
+    private const nint KeyReleaseMask = 1 << 1;
+    private const nint ButtonReleaseMask = 1 << 3;
+    private const nint EnterWindowMask = 1 << 4;
+    private const nint LeaveWindowMask = 1 << 5;
+    private const nint PointerMotionMask = 1 << 6;
+    private const nint FocusChangeMask = 1 << 21;
     private const nint ExposureMask = 1 << 15;
     private const nint VisibilityChangeMask = 1 << 16;
     private const nint StructureNotifyMask = 1 << 17;
@@ -45,7 +53,9 @@ internal sealed partial class ExposeWatch : IDisposable
         var found = 0;
         foreach (var window in watch.WindowsOfThisProcess(XDefaultRootWindow(display), depth: 3))
         {
-            XSelectInput(display, window, ExposureMask | VisibilityChangeMask | StructureNotifyMask);
+            // The input is only there to wake a resting window (the window library reads its own); a button's press
+            // goes to one client alone, so the quick-click watch's raw events wake it for those.
+            XSelectInput(display, window, ExposureMask | VisibilityChangeMask | StructureNotifyMask | InputMask);
             found++;
         }
         XFlush(display);
@@ -54,7 +64,10 @@ internal sealed partial class ExposeWatch : IDisposable
         return null;
     }
 
-    /// <summary>True when the server asked for a repaint since the last call.</summary>
+    /// <summary>The connection the watch listens on, for a resting window to wake on.</summary>
+    public nint Connection => display;
+
+    /// <summary>True when the server asked for a repaint since the last call; the window's input heard meanwhile is let go.</summary>
     public bool Exposed()
     {
         var exposed = false;

@@ -8,7 +8,10 @@ namespace Vantorel.Desktop.Window;
 
 /// <summary>
 /// The one native window: resizable, 60 frames a second, closed by its close button or by the game. A frame
-/// it does not draw still reads input and keeps the pace, sleeping instead of swapping.
+/// it does not draw still reads input and keeps the pace, sleeping instead of swapping. Once nothing has been
+/// drawn for <see cref="RestAfterFrames"/> frames the window rests: it runs a frame only every
+/// <see cref="RestSeconds"/> (the longest step the game clock takes, so timed events keep their time) or as soon
+/// as input arrives.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -22,8 +25,16 @@ internal sealed class GameWindow : IDisposable
     public const double RefreshSeconds = 5;
     public const double WatchedRefreshSeconds = 60;
 
+    /// <summary>Frames shown again unchanged, with no input, after which the window rests.</summary>
+    public const int RestAfterFrames = 30;
+
+    /// <summary>The longest a resting window waits for input before it runs a frame.</summary>
+    public const double RestSeconds = Engine.FrameTime.MaxDelta;
+
     private readonly ILog log;
     private readonly ExposeWatch? exposes;
+    private readonly InputWait input = new();
+    private int unchanged;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameStart = double.NaN;
     private double lastDrawn;
@@ -34,6 +45,7 @@ internal sealed class GameWindow : IDisposable
     {
         this.log = log;
         exposes = ExposeWatch.Open();
+        if (exposes is not null) input.Add(exposes.Connection);
     }
 
     /// <summary>Opens the window, or returns null (and says why in the log) when there is no display to open it on.</summary>
@@ -80,13 +92,39 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>A frame was drawn and swapped; Raylib has read the input for the next and kept the pace.</summary>
-    public void Drawn() => lastDrawn = clock.Elapsed.TotalSeconds;
-
-    /// <summary>Ends a frame that was not drawn: sleeps out the rest of its time, then reads the input for the next.</summary>
-    public void Skip()
+    public void Drawn()
     {
-        var rest = frameStart + 1.0 / FramesPerSecond - clock.Elapsed.TotalSeconds;
-        if (rest > 0) Thread.Sleep((int)Math.Ceiling(rest * 1000));
+        lastDrawn = clock.Elapsed.TotalSeconds;
+        unchanged = 0;
+    }
+
+    /// <summary>Rests that input ended before their time ran out.</summary>
+    public long Wakes { get; private set; }
+
+    /// <summary>Input on this X connection wakes a resting window too.</summary>
+    public void WakeOn(nint display) => input.Add(display);
+
+    /// <summary>
+    /// Ends a frame that was not drawn: sleeps out the rest of its time, or while resting until input arrives
+    /// or the rest runs out, then reads the input for the next. <paramref name="mayRest"/> false keeps the full
+    /// pace (a sound plays, and its loop is started again on time).
+    /// </summary>
+    public void Skip(bool mayRest)
+    {
+        if (mayRest && ++unchanged > RestAfterFrames)
+        {
+            if (input.Wait(frameStart + RestSeconds - clock.Elapsed.TotalSeconds))
+            {
+                unchanged = 0;
+                Wakes++;
+            }
+        }
+        else
+        {
+            if (!mayRest) unchanged = 0;
+            var rest = frameStart + 1.0 / FramesPerSecond - clock.Elapsed.TotalSeconds;
+            if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+        }
         Raylib.PollInputEvents();
     }
 

@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         this.log = log;
         window.SetIcon(Path.Combine(assetsRoot, "icons", "vantorel-64.png"));
         buttons = OperatingSystem.IsWindows() ? WindowsButtonWatch.Open() : RawButtonWatch.Open(log);
+        if (buttons is RawButtonWatch watch) window.WakeOn(watch.Connection);
         input = new InputReader(buttons);
         pads = new PadReader(log);
         fonts = new FontLibrary(Path.Combine(assetsRoot, "fonts"), log);
@@ -89,6 +90,12 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         CaptureSaved = null;
     }
 
+    /// <summary>False keeps the full pace while nothing changes: code that plays counts frames, not input.</summary>
+    public bool MayRest { get; set; } = true;
+
+    /// <summary>Rests of the window that input ended early.</summary>
+    internal long Wakes => window.Wakes;
+
     /// <summary>Frames drawn and swapped; frames that would show what is already on screen are not.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -118,12 +125,13 @@ public sealed class RaylibBackend : IBackend, IPointerInjector, IFrameCapture, I
         (Audio as RaylibAudioDevice)?.Tick();
         if (!redraw && capturePath is null && shown.Matches(frame))
         {
-            window.Skip();
+            renderer.Rest();
+            window.Skip(mayRest: MayRest && Audio is not RaylibAudioDevice { Sounding: true });
             return;
         }
         renderer.Draw(frame, capturePath is null ? null : Capture);
         shown.CopyFrom(frame);
-        redraw = false;
+        redraw = renderer.Settling;
         window.Drawn();
         FramesDrawn++;
     }

@@ -9,6 +9,12 @@ public sealed class MaterialProperties
     public IReadOnlyDictionary<string, float> Floats => floats;
     public IReadOnlyDictionary<string, Rgba> Colors => colors;
 
+    /// <summary>The floats without boxing an enumerator, for a renderer that sets them on every shaded quad.</summary>
+    public Dictionary<string, float>.Enumerator EnumerateFloats() => floats.GetEnumerator();
+
+    /// <summary>The colours without boxing an enumerator.</summary>
+    public Dictionary<string, Rgba>.Enumerator EnumerateColors() => colors.GetEnumerator();
+
     /// <summary>Counts the writes, so a frame that shows the same values can be told from one that changed them.</summary>
     public int Version { get; private set; }
 

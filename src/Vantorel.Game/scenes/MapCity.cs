@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vantorel.Engine;
 using Vantorel.Engine.Resources;
 
@@ -12,8 +13,6 @@ public sealed record MapCity(CityBounds Bounds, List<CityLocation> Locations, Ci
 {
     public const string Path = "art/map/city.json";
 
-    private static readonly JsonSerializerOptions Read = new() { PropertyNameCaseInsensitive = true };
-
     /// <summary>The city, or null with the reason logged when the file is missing or not a city.</summary>
     public static MapCity? Load(TextResources texts, ILog log)
     {
@@ -25,7 +24,7 @@ public sealed record MapCity(CityBounds Bounds, List<CityLocation> Locations, Ci
         }
         try
         {
-            var city = JsonSerializer.Deserialize<MapCity>(text, Read);
+            var city = JsonSerializer.Deserialize(text, MapCityJson.Default.MapCity);
             if (city is { Locations.Count: > 0, Terrain: not null, Bounds: not null, Start: not null }) return city;
             log.Error($"map: {Path} lacks its locations, terrain, bounds or starting stage; the map shows no city");
         }
@@ -36,6 +35,11 @@ public sealed record MapCity(CityBounds Bounds, List<CityLocation> Locations, Ci
         return null;
     }
 }
+
+/// <summary>The city's reader made when the game is built: reading it by reflection took half the map's build.</summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true)]
+[JsonSerializable(typeof(MapCity))]
+internal sealed partial class MapCityJson : JsonSerializerContext;
 
 public sealed record CityBounds(float Left, float Right, float Bottom, float Top);
 

@@ -25,7 +25,7 @@ public sealed class RasterCacheTests : IDisposable
     {
         var cache = new RasterCache(Folder, log);
         using var raster = Raster(48, 32, seed: 1);
-        await cache.Save(drawing, raster);
+        await Save(cache, drawing, raster);
 
         using var back = new RasterCache(Folder, log).Load(drawing, 48, 32);
         Assert.NotNull(back);
@@ -48,7 +48,7 @@ public sealed class RasterCacheTests : IDisposable
     {
         var cache = new RasterCache(Folder, log);
         using var raster = Raster(20, 10, seed: 2);
-        await cache.Save(drawing, raster);
+        await Save(cache, drawing, raster);
         Spoil(Directory.GetFiles(Folder).Single(), damage);
 
         // A FIFO would block the read until a writer came; the frame loop must never wait on one.
@@ -56,7 +56,7 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Null(loaded);
         Assert.Contains(log.Recent, line => line.Contains("is not an entry") || line.Contains("is damaged"));
 
-        await cache.Save(drawing, raster);
+        await Save(cache, drawing, raster);
         using var back = new RasterCache(Folder, log).Load(drawing, 20, 10);
         // A folder cannot be written over: that drawing is made on every run instead.
         Assert.Equal(damage != "a folder", back is not null);
@@ -100,8 +100,8 @@ public sealed class RasterCacheTests : IDisposable
         var cache = new RasterCache(Folder, log, leaveFreeBytes: long.MaxValue / 2);
         using var raster = Raster(8, 8, seed: 5);
 
-        await cache.Save(drawing, raster);
-        await cache.Save(drawing, raster);
+        await Save(cache, drawing, raster);
+        await Save(cache, drawing, raster);
 
         Assert.Null(cache.Load(drawing, 8, 8));
         Assert.Empty(Directory.GetFiles(Folder));
@@ -116,7 +116,7 @@ public sealed class RasterCacheTests : IDisposable
         var cache = new RasterCache(Folder, log);
         using var raster = Raster(8, 8, seed: 3);
 
-        await cache.Save(drawing, raster);
+        await Save(cache, drawing, raster);
 
         Assert.Null(cache.Load(drawing, 8, 8));
         Assert.Null(cache.Load(temp.File("missing.svg"), 8, 8));
@@ -134,7 +134,7 @@ public sealed class RasterCacheTests : IDisposable
             File.WriteAllText(drawings[i], $"<svg id='{i}'/>");
             var before = Directory.Exists(Folder) ? Directory.GetFiles(Folder) : [];
             using var raster = Raster(16, 16, seed: i);
-            await cache.Save(drawings[i], raster);
+            await Save(cache, drawings[i], raster);
             File.SetLastWriteTimeUtc(Directory.GetFiles(Folder).Except(before).Single(), DateTime.UtcNow.AddMinutes(i - 10));
         }
         var unfinished = Path.GetFileName(Directory.GetFiles(Folder)[0]) + $".{Guid.NewGuid():N}.tmp";
@@ -151,6 +151,9 @@ public sealed class RasterCacheTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Folder, unfinished)));
         Assert.All(others, other => Assert.True(File.Exists(Path.Combine(Folder, other)), $"{other} was deleted"));
     }
+
+    private static Task Save(RasterCache cache, string svgPath, SKBitmap raster) =>
+        cache.Encode(svgPath, raster) is { } entry ? cache.Save(entry) : Task.CompletedTask;
 
     private static bool Dispose(SKBitmap bitmap)
     {

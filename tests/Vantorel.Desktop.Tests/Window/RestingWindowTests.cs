@@ -42,6 +42,40 @@ public sealed class RestingWindowTests
     }
 
     [SkippableFact]
+    public void A_resting_window_runs_frames_only_at_the_rest_pace_and_the_pointer_wakes_it()
+    {
+        const string Xdotool = "/usr/bin/xdotool";
+        Skip.IfNot(File.Exists(Xdotool), "xdotool is not installed: nothing to move the pointer with");
+        using var data = new TempFolder();
+        using var game = RestingGame.Open(data);
+        var (host, backend) = (game.Host, game.Backend);
+        Run(host, backend, GameWindow.RestAfterFrames + 1);
+
+        // A loaded machine runs fewer frames, never more: at the full pace this would be 120.
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        for (; clock.Elapsed < TimeSpan.FromSeconds(2); frames++) host.RunFrame(backend.FrameTime);
+        Assert.InRange(frames, 1, 2 / GameWindow.RestSeconds + 5);
+        Assert.Equal(0, backend.Wakes);
+
+        // The pointer moves while the window rests (one arriving as a frame reads its input is simply read), and
+        // again once it rests anew.
+        var at = Raylib.GetWindowPosition();
+        foreach (var x in new[] { 100, 140 })
+        {
+            var wakes = backend.Wakes;
+            var moves = string.Join("; ", Enumerable.Range(0, 3).Select(i => $"sleep 0.05; {Xdotool} mousemove {(int)at.X + x + i} {(int)at.Y + 300}"));
+            using (var move = Process.Start("/bin/sh", ["-c", moves]))
+            {
+                while (!move.HasExited) host.RunFrame(backend.FrameTime);
+            }
+            Assert.True(backend.Wakes > wakes, "the pointer moving over a resting window did not wake it");
+            // Input keeps the full pace until the window has rested again.
+            Run(host, backend, GameWindow.RestAfterFrames + 1);
+        }
+    }
+
+    [SkippableFact]
     public void A_resting_window_uncovered_by_another_paints_itself_again()
     {
         const string Xclock = "/usr/bin/xclock";
