@@ -16,6 +16,12 @@ public static class MapEffects
     public const int LightningOrder = 18;
     public const int TurningOrder = MapScene.BuildingOrder + 2;
 
+    /// <summary>Above the pins, so that the district's name reads over everything on the map.</summary>
+    public const int CelebrationOrder = MapScene.PinOrder + 10;
+
+    /// <summary>How many steps the light-up's chime climbs: as many as the largest district has buildings.</summary>
+    public const int ChimeSteps = 6;
+
     /// <summary>Seconds a frame of a flip-book stays: the sails and the wheel turn a little faster than the default.</summary>
     public const float FlipBookFrameSeconds = 0.3f;
 
@@ -87,5 +93,34 @@ public static class MapEffects
         loop.animFrame = frames;
         loop.waitTime = FlipBookFrameSeconds;
         building.litDetail = turning.GameObject;
+    }
+
+    /// <summary>A completed district's name, its "all lit" and a burst of light, waiting unseen until a completion moves it there.</summary>
+    public static DistrictCelebration AddCelebration(Scene scene, LanguagesController words, SFXMapPlaying sounds, PlayerChoices choices)
+    {
+        var root = scene.Create("DistrictCelebration");
+        var glow = SceneKit.AddSprite(scene, "Glow", MapArt.DistrictGlow, Vector3.Zero, root, CelebrationOrder);
+        glow.Unlit = true;
+        var title = MapScene.AddWorldText(scene, root, "Name", "", new Vector3(0, 0.7f, -2), 1.3f, "bold", MapArt.Label, CelebrationOrder + 2);
+        title.MaxWidth = 14f;
+        var line = MapScene.AddWorldText(scene, root, "AllLit", "", new Vector3(0, -0.6f, -2), 0.85f, "bold", MapArt.Warm, CelebrationOrder + 2);
+        line.MaxWidth = 14f;
+        SceneKit.Localize(line, "map_district_complete", words);
+        var sparks = scene.Create("Sparks", root);
+        sparks.SetActive(false);
+        var burst = sparks.AddComponent<ParticleBurst>();
+        burst.sprites = [MapArt.ParticleSpark, MapArt.ParticleStar];
+        burst.colours = [SparkWarm, SparkWhite];
+        burst.sortingOrder = CelebrationOrder + 1;
+        burst.count = 40;
+        var celebration = root.AddComponent<DistrictCelebration>();
+        celebration.title = SceneKit.Localize(title, "district_0", words);
+        celebration.titleText = title;
+        celebration.line = line;
+        celebration.glow = glow;
+        celebration.sparks = sparks;
+        celebration.sounds = sounds;
+        celebration.choices = choices;
+        return celebration;
     }
 }

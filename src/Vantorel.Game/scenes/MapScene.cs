@@ -75,6 +75,9 @@ public static class MapScene
         sounds.buildingCompletedLightningSound = SceneKit.AddSound(root, "buildingCompletedLightningSound");
         sounds.pinRiseSound = SceneKit.AddSound(root, "pinRiseSound");
         sounds.mapBgSound = SceneKit.AddSound(root, "mapBgSound");
+        sounds.districtCelebrationSound = SceneKit.AddSound(root, "districtCelebrationSound");
+        sounds.fireworkSound = SceneKit.AddSound(root, "fireworkSound");
+        for (var k = 0; k < MapEffects.ChimeSteps; k++) sounds.lightUpChimes.Add(SceneKit.AddSound(root, "lightUpChime" + k));
         // The city's breath in the background, under the sounds of what the player does.
         sounds.bgLevel = 0.45f;
         sounds.analytics = analytics;
@@ -106,6 +109,7 @@ public static class MapScene
         }
         var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words, game.Choices);
         BuildLights(scene, city, locations);
+        locations.celebration = MapEffects.AddCelebration(scene, words, sounds, game.Choices);
 
         var ui = menu.Tutorial;
         tutorial.light = light;

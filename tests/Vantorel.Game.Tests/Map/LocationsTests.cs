@@ -73,8 +73,8 @@ public sealed class LocationsTests
         Assert.Equal(0, map.StoredInt(Constants.ENERGY_COUNT));
         Assert.All(map.Locations.Groups(4), g => Assert.True(g.isUnlocked));
         Assert.Equal(4, map.Locations.lightsStates.FindIndex(s => s.ActiveSelf));
-        // The flight waits a second, then takes a second to the new district.
-        map.Game.RunFor(0.9);
+        // The flight waits for the district's rings and celebration, then takes a second to the new district.
+        map.Game.RunFor(LocationUnlockedAnimation.Back.Duration + DistrictCelebration.Seconds - 0.1);
         Assert.Equal(before, map.Camera.Transform.Position);
         map.Game.RunFor(1.3);
         Assert.Equal(map.Framed(4), map.CameraAt);
