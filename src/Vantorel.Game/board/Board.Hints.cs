@@ -27,7 +27,11 @@ public sealed partial class Board
             if (solutionGraphicBoard.solutionPanelIsActive) return;
             Host.Settings.SetInt(Constants.LAST_LEVEL_WHEN_USED_HINT, level);
             var paid = lastHintUsedLevel != level;
-            if (paid) uiController.UseHint();
+            if (paid)
+            {
+                uiController.UseHint();
+                PlayerFigures.Count(Host.Settings, Constants.HINTS_USED_COUNT);
+            }
             analytics.Send(paid ? Constants.SOLUTION_USED_EVENT : Constants.SOLUTION_DUPLICATE_USAGE_EVENT, Constants.LEVEL_NUMBER, number);
             lastHintUsedLevel = level;
             solutionGraphicBoard.ShowSolutionPanel();

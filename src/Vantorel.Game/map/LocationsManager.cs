@@ -21,6 +21,7 @@ public sealed class LocationsManager : Component
     public IMapTutorial? tutorial;
     public Analytics analytics = null!;
     public DistrictCelebration? celebration;
+    public CityFinale? finale;
 
     /// <summary>The district whose completion holds the stage (its rings and celebration) before the flight on.</summary>
     private int? completing;
@@ -57,6 +58,8 @@ public sealed class LocationsManager : Component
         // A location whose last building was paid just before the app closed completes now; the last one has
         // nothing to advance to, so its completion is not played again at every visit.
         else if (index > 0 && index < locations.Count - 1 && IsCurrentComplete()) SetNextState();
+        // The last building was paid, but the app closed before its finale began.
+        if (IsCityComplete()) finale?.CityCompleted();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -125,6 +128,9 @@ public sealed class LocationsManager : Component
         return effects;
     }
 
+    /// <summary>The last location is the current one and every building of it is lit.</summary>
+    public bool IsCityComplete() => locations.Count > 1 && index == locations.Count - 1 && IsCurrentComplete();
+
     public bool IsCurrentComplete()
     {
         foreach (var g in Groups(index))
@@ -156,13 +162,17 @@ public sealed class LocationsManager : Component
         }
     }
 
-    /// <summary>The completed district keeps the banner through its rings and its celebration; then the camera flies on.</summary>
+    /// <summary>
+    /// The completed district keeps the banner through its rings and its celebration; then the camera flies on, or,
+    /// when it was the city's last, the finale begins.
+    /// </summary>
     private IEnumerator HoldStage(int done)
     {
         yield return new WaitForSeconds(LocationUnlockedAnimation.Back.Duration);
         if (celebration is not null) yield return celebration.Play(locations[done], done);
         completing = null;
-        cameraMovement.StartCoroutine(cameraMovement.Navigate(locations[index], index, needToWait: false));
+        if (done == index && finale is not null && Host.Settings.GetInt(Constants.CITY_FINALE_SHOWN, 0) == 0) finale.CityCompleted();
+        else cameraMovement.StartCoroutine(cameraMovement.Navigate(locations[index], index, needToWait: false));
     }
 
     public void UpdatePins()

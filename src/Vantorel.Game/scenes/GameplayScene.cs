@@ -69,6 +69,11 @@ public static class GameplayScene
         energy.uiController = ui;
         GameplayBackKey.Claim(back, ui, board.solutionGraphicBoard);
         GameplayKeys.Build(scene, board, ui);
+        var end = scene.Create("EndOfLevelsScreen").AddComponent<EndOfLevelsScreen>();
+        end.board = board;
+        end.ads = ads;
+        end.energy = energy;
+        end.hidden.AddRange([ui.topPanel.Find("LevelCaption")!, ui.topPanel.Find("LevelNumber")!, energy.GameObject]);
         return new GameplayParts(board, levels, ui, energy, ads, back);
     }
 

@@ -20,7 +20,7 @@ public static class MapMenu
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent,
-        MenuCover Cover, DistrictBanner Banner)
+        MenuCover Cover, DistrictBanner Banner, GameObject Root, GameObject Panel)
     {
         /// <summary>Whether a dialog covers the map now: one of the menu's, the quit question or the consent question.</summary>
         public bool DialogOpen() =>
@@ -78,7 +78,7 @@ public static class MapMenu
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
-        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel), banner);
+        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel), banner, root, panel);
     }
 
     private static readonly string[] TopParts = ["SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "TutorialPanel"];

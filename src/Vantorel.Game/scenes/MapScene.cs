@@ -62,7 +62,7 @@ public static class MapScene
         keys.movement = movement;
         keys.playButton = menu.Play;
         keys.dialogOpen = menu.DialogOpen;
-        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light);
+        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light, keys);
         return new MapParts(locations, tutorial, menu.Energy, movement, sounds);
     }
 
@@ -85,7 +85,7 @@ public static class MapScene
     }
 
     private static void BuildCity(Scene scene, MapCity city, LanguagesController words, VantorelGame game, LocationsManager locations,
-        MapMenu.Parts menu, SFXMapPlaying sounds, TutorialManager tutorial, Light2D light)
+        MapMenu.Parts menu, SFXMapPlaying sounds, TutorialManager tutorial, Light2D light, MapKeys keys)
     {
         var options = game.Options;
         var terrain = scene.Create("Terrain");
@@ -110,6 +110,10 @@ public static class MapScene
         var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words, game.Choices);
         BuildLights(scene, city, locations);
         locations.celebration = MapEffects.AddCelebration(scene, words, sounds, game.Choices);
+        var harbour = city.Locations.FindIndex(l => l.Key == MapFinaleUi.HarbourKey);
+        var finale = MapFinaleUi.Build(scene, menu, words, game, locations, sounds, harbour < 0 ? null : locations.locations[harbour]);
+        locations.finale = finale;
+        keys.dialogOpen = () => menu.DialogOpen() || finale.card.ActiveSelf;
 
         var ui = menu.Tutorial;
         tutorial.light = light;
