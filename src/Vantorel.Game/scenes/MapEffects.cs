@@ -6,9 +6,10 @@ using Vantorel.Engine.Rendering;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// The feedback of the map, added to its buildings and groups: each building's light-up (lightning and the lit look
-/// fading in), each group's completion effect (growing rings and a burst of sparks), and the flip-books of the
-/// buildings with a part that turns while they are lit.
+/// The feedback of the map, added to its buildings and groups: each building's light-up (the unit of energy's
+/// flight, lightning, the windows' cascade and the lit look fading in), each group's completion effect (growing rings
+/// and a burst of sparks), the flip-books of the buildings with a part that turns while they are lit, and a completed
+/// district's celebration.
 /// </summary>
 public static class MapEffects
 {
@@ -25,12 +26,23 @@ public static class MapEffects
     /// <summary>Seconds a frame of a flip-book stays: the sails and the wheel turn a little faster than the default.</summary>
     public const float FlipBookFrameSeconds = 0.3f;
 
+    /// <summary>Over the building and its turning part, under the lightning.</summary>
+    public const int WindowOrder = LightningOrder - 1;
+
+    /// <summary>The unit of energy flies over everything on the map.</summary>
+    public const int UnitOrder = MapScene.PinOrder + 5;
+
+    /// <summary>The room one window takes on a building's front, in world units.</summary>
+    private const float WindowPitch = 0.5f;
+
+    private static readonly Rgba WindowGlow = Rgba.Hex("#FFE29A");
+
     private static readonly Rgba SparkWarm = Rgba.Hex("#FFD27A");
     private static readonly Rgba SparkWhite = Rgba.Hex("#FFF6E0");
 
     /// <summary>Lightning over the roof, struck when the pin is paid, and the fade from the dark look to the lit one.</summary>
     public static void AddLightUp(Scene scene, MapElementGraphicStates building, CityBuilding data, LocationsManager locations, SFXMapPlaying sounds,
-        PlayerChoices choices)
+        PlayerChoices choices, EnergyManager energy)
     {
         var lightning = scene.Create("Lightning", building.GameObject);
         lightning.Transform.LocalPosition = new Vector3(0, data.Height * 0.8f, 0);
@@ -50,6 +62,34 @@ public static class MapEffects
         effect.building = building.GameObject.RequireComponent<SpriteRenderer>();
         effect.locations = locations;
         effect.choices = choices;
+        effect.sounds = sounds;
+        effect.lantern = energy.lamp.RectTransform;
+        effect.camera = locations.cameraMovement.mainCamera;
+        var unit = SceneKit.AddSprite(scene, building.GameObject.Name + "EnergyUnit", MapArt.EnergyIcon, Vector3.Zero, order: UnitOrder);
+        unit.Unlit = true;
+        effect.unit = unit;
+        AddWindows(scene, effect, data);
+    }
+
+    /// <summary>
+    /// The building's windows for its cascade: a small grid over its front, from the bottom row up, each row left to
+    /// right, as many as its width and height hold.
+    /// </summary>
+    private static void AddWindows(Scene scene, BuildingUnlockEffect effect, CityBuilding data)
+    {
+        var columns = Math.Clamp((int)MathF.Round(data.W * 0.56f / WindowPitch), 2, 4);
+        var rows = Math.Clamp((int)MathF.Round(data.Height * 0.68f / WindowPitch), 2, 6);
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < columns; c++)
+            {
+                var x = (c - (columns - 1) / 2f) * data.W * 0.56f / columns;
+                var y = data.Height * (0.14f + 0.68f * (r + 0.5f) / rows);
+                var window = SceneKit.AddSprite(scene, $"Window{r}_{c}", MapArt.ParticleSpark, new Vector3(x, y, 0), effect.GameObject, WindowOrder);
+                window.Unlit = true;
+                window.Color = WindowGlow;
+                window.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+                effect.windows.Add(window);
+            }
     }
 
     /// <summary>

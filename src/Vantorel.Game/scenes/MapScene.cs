@@ -204,7 +204,7 @@ public static class MapScene
         building.lockedImage = dark;
         building.unlockedImage = lit;
         building.pin = BuildPin(scene, o, data, building, parts);
-        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices);
+        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices, parts.Energy);
         MapEffects.AddFlipBook(scene, building, data);
         if (options.DeveloperTools)
         {

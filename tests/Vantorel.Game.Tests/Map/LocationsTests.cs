@@ -66,7 +66,7 @@ public sealed class LocationsTests
         map.TapPin(map.Pin(3, 0, 2));
         // Paid and stored at the touch; the location completes once the building has lit up.
         Assert.Equal((3, "111", 0), (map.StoredInt(Constants.LAST_UNLOCKED_LOC_INDEX), map.Stored(3, 0), map.StoredInt(Constants.ENERGY_COUNT)));
-        map.Game.RunFor(BuildingUnlockEffect.FadeSeconds + 2 * GameHarness.FrameSeconds);
+        map.Game.RunFor(BuildingUnlockEffect.FlightSeconds + BuildingUnlockEffect.FadeSeconds + 3 * GameHarness.FrameSeconds);
 
         Assert.Equal(4, map.StoredInt(Constants.LAST_UNLOCKED_LOC_INDEX));
         Assert.Equal(("111", "0", "0"), (map.Stored(3, 0), map.Stored(4, 0), map.Stored(4, 1)));
