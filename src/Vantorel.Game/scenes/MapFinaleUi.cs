@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Rendering;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Scenes;
 
@@ -39,7 +40,9 @@ public static class MapFinaleUi
         finale.choices = game.Choices;
         finale.level = game.Level;
 
-        var caption = SceneKit.AddText(panel, "TourCaption", "", Top, new Vector2(980, 130), new Vector2(0, -380), 96, MapArt.Label, "bold");
+        // On a layer of its own over the map: the tour never runs with the map tutorial, whose panel shares the place.
+        var layer = SceneKit.AddRect(panel, "TourLayer", Centre, Vector2.Zero).Stretch().GameObject;
+        var caption = SceneKit.AddText(layer, "TourCaption", "", Top, new Vector2(980, 130), new Vector2(0, -380), 96, MapArt.Label, "bold");
         caption.RaycastTarget = false;
         finale.caption = SceneKit.Localize(caption, "district_0", words);
 
@@ -66,7 +69,7 @@ public static class MapFinaleUi
         finale.timeValue = SceneKit.Localize(time, "finale_time_value", words);
         var close = SceneKit.AddButton(cardPanel, "ContinueButton", new Vector2(0.5f, 0), new Vector2(560, 160), new Vector2(0, 60), MapArt.DialogButton,
             finale.CloseCard);
-        SceneKit.Localize(SceneKit.AddText(close.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, MapArt.Label, "bold"),
+        SceneKit.Localize(SceneKit.AddText(close.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, GameArt.ButtonInk, "bold"),
             "finale_close", words);
 
         if (harbour is not null) AddFireworks(scene, finale, harbour);

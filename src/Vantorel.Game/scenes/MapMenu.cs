@@ -39,6 +39,7 @@ public static class MapMenu
         bounds.canvas = root.RequireComponent<RectTransform>();
         bounds.panel = safe;
         var panel = safe.GameObject;
+        BuildTopBar(panel);
 
         var dialogs = root.AddComponent<DialogsController>();
         dialogs.sounds = sounds;
@@ -81,7 +82,25 @@ public static class MapMenu
         return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel), banner, root, panel);
     }
 
-    private static readonly string[] TopParts = ["SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "TutorialPanel"];
+    /// <summary>Down to below the district banner and the corner buttons' second row.</summary>
+    public const float TopBarHeight = 395f;
+
+    /// <summary>
+    /// A solid bar behind the top of the menu, across the whole width, so no pin or label of the city shows through
+    /// between the buttons; a press on it is the menu's, not the map's.
+    /// </summary>
+    private static void BuildTopBar(GameObject panel)
+    {
+        var bar = SceneKit.AddImage(panel, "TopBar", Top, new Vector2(0, TopBarHeight), color: MapArt.TopBar);
+        bar.RectTransform.AnchorMin = new Vector2(0, 1);
+        bar.RectTransform.AnchorMax = new Vector2(1, 1);
+        var edge = SceneKit.AddImage(bar.GameObject, "TopBarEdge", new Vector2(0.5f, 0), new Vector2(0, 4), color: MapArt.TopBarEdge);
+        edge.RectTransform.AnchorMin = new Vector2(0, 0);
+        edge.RectTransform.AnchorMax = new Vector2(1, 0);
+        edge.RaycastTarget = false;
+    }
+
+    private static readonly string[] TopParts = ["TopBar", "SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "TutorialPanel"];
 
     private static readonly string[] BottomParts = ["PlayButton", "LevelPlaque", "NavigateButton", "TutorialArrow", "PlayToGetEnergy", "TutorialPlayFrame"];
 
@@ -128,7 +147,7 @@ public static class MapMenu
         var play = SceneKit.AddButton(bottom, "PlayButton", new Vector2(0.5f, 0), new Vector2(520, 150), new Vector2(0, 60), MapArt.Play, null);
         play.AddListener(energy.PlayButtonClick);
         play.AddListener(dialogs.GoToGamePlay);
-        Keyed(SceneKit.AddText(play.GameObject, "Label", "", Centre, new Vector2(300, 90), new Vector2(40, 4), 72, MapArt.Label, "bold"), "map_play", words);
+        Keyed(SceneKit.AddText(play.GameObject, "Label", "", Centre, new Vector2(300, 90), new Vector2(40, 4), 72, GameArt.ButtonInk, "bold"), "map_play", words);
 
         var plaque = SceneKit.AddImage(bottom, "LevelPlaque", new Vector2(0.5f, 0), new Vector2(330, 94), new Vector2(0, 232), MapArt.LevelPlaque);
         plaque.RaycastTarget = false;
@@ -203,7 +222,7 @@ public static class MapMenu
         quit.dialog = dialog;
         Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 150), new Vector2(0, -215), 46, MapArt.LabelSoft), "map_quit_body", words);
         var yes = SceneKit.AddButton(panel, "QuitButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(-190, 60), MapArt.DialogButton, quit.Quit);
-        Keyed(SceneKit.AddText(yes.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_yes", words);
+        Keyed(SceneKit.AddText(yes.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, GameArt.ButtonInk, "bold"), "map_quit_yes", words);
         var no = SceneKit.AddButton(panel, "StayButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(190, 60), MapArt.DialogButtonSecondary, quit.Stay);
         Keyed(SceneKit.AddText(no.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_no", words);
         return quit;
@@ -220,7 +239,7 @@ public static class MapMenu
         }
         Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 160), new Vector2(0, -410), 50, MapArt.LabelSoft), "map_rate_body", words);
         var rate = SceneKit.AddButton(panel, "RateButton", new Vector2(0.5f, 0), new Vector2(560, 160), new Vector2(0, 70), MapArt.DialogButton, dialogs.RateApplication);
-        Keyed(SceneKit.AddText(rate.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, MapArt.Label, "bold"), "map_rate_button", words);
+        Keyed(SceneKit.AddText(rate.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, GameArt.ButtonInk, "bold"), "map_rate_button", words);
         return dialog;
     }
 
