@@ -33,12 +33,16 @@ public sealed class BuildingUnlockEffect : Component, IBuildingLightUp
     public PlayerChoices choices = null!;
     public SFXMapPlaying sounds = null!;
 
-    /// <summary>Where the unit leaves from: the energy panel's lantern, and the camera that places it in the world.</summary>
+    /// <summary>Where the unit leaves from: the energy panel's lantern, and the camera that finds the roof on the screen.</summary>
     public RectTransform? lantern;
     public Camera? camera;
 
-    /// <summary>The unit of energy in flight, and the building's windows in the order they light.</summary>
-    public SpriteRenderer unit = null!;
+    /// <summary>
+    /// The unit of energy in flight, on the menu's canvas so that it is seen leaving the lantern over the top bar, and
+    /// the building's windows in the order they light.
+    /// </summary>
+    public Image unit = null!;
+    public Canvas canvas = null!;
     public List<SpriteRenderer> windows = new();
 
     private Routine? lighting;
@@ -47,12 +51,6 @@ public sealed class BuildingUnlockEffect : Component, IBuildingLightUp
     public bool IsLightingUp => lighting is { IsDone: false };
 
     private MapElementGraphicStates States => building.GameObject.RequireComponent<MapElementGraphicStates>();
-
-    protected override void Awake()
-    {
-        unit.GameObject.SetActive(false);
-        foreach (var w in windows) w.GameObject.SetActive(false);
-    }
 
     public void BuildingUnlocked()
     {
@@ -94,31 +92,30 @@ public sealed class BuildingUnlockEffect : Component, IBuildingLightUp
         yield return StartLightsAnimation();
     }
 
-    /// <summary>The unit leaves the lantern, arcs over and lands on the building's roof.</summary>
+    /// <summary>The unit leaves the lantern, arcs across the screen and lands on the building's roof.</summary>
     private IEnumerator FlyUnit()
     {
-        var roof = lightningEffect.Transform.Position;
-        var from = roof + new Vector3(0, 6, 0);
-        if (lantern is not null && camera is not null)
-        {
-            var at = lantern.ScreenRect.Center;
-            var world = camera.ScreenToWorldPoint(new Vector3(at.X, at.Y, 0));
-            from = new Vector3(world.X, world.Y, roof.Z);
-        }
-        // The arc bends up and to the side, so the unit is seen to travel rather than slide.
-        var bend = (from + roof) / 2 + new Vector3(0, Vector3.Distance(from, roof) * 0.25f, 0);
+        if (lantern is null || camera is null) yield break;
+        var from = lantern.ScreenRect.Center;
+        var rect = unit.RectTransform;
         unit.GameObject.SetActive(true);
         var elapsed = 0f;
         while (elapsed < FlightSeconds)
         {
             elapsed += Host.Time.DeltaTime;
             var k = Math.Min(elapsed / FlightSeconds, 1);
-            // Slow out of the lantern, quick into the roof.
+            // The roof as the camera shows it now, so that a view that moves meanwhile still gets its unit.
+            var roof3 = camera.WorldToScreenPoint(lightningEffect.Transform.Position);
+            var roof = new Vector2(roof3.X, roof3.Y);
+            // The arc bows to the side, so the unit is seen to travel rather than slide; slow out of the lantern, quick into the roof.
+            var bend = (from + roof) / 2 + new Vector2(Vector2.Distance(from, roof) * 0.3f, 0);
             var t = k * k;
             var p = (1 - t) * (1 - t) * from + 2 * (1 - t) * t * bend + t * t * roof;
-            unit.Transform.Position = new Vector3(p.X, p.Y, -2);
-            var s = 1.4f - 0.5f * k;
-            unit.Transform.LocalScale = new Vector3(s, s, 1);
+            var scale = canvas.ScaleFactor;
+            // Screen points count up from the bottom; the unit hangs from the canvas's top left.
+            rect.AnchoredPosition = new Vector2(p.X, p.Y - Host.Screen.Height) / scale;
+            var s = 1.3f - 0.5f * k;
+            unit.GameObject.Transform.LocalScale = new Vector3(s, s, 1);
             yield return null;
         }
         unit.GameObject.SetActive(false);

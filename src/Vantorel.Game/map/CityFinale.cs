@@ -41,8 +41,9 @@ public sealed class CityFinale : Component
     /// <summary>Shown while the city is not complete: the play button, the level and what goes with them.</summary>
     public List<GameObject> playParts = new();
 
-    /// <summary>The fireworks, each a burst over the harbour shown again for each bang.</summary>
+    /// <summary>The fireworks, each a burst over the harbour shown again for each bang, and the harbour's location.</summary>
     public List<GameObject> fireworks = new();
+    public int harbour = -1;
 
     /// <summary>The tour is under way, or its card is up.</summary>
     public bool IsPlaying => touring || card.ActiveSelf;
@@ -89,18 +90,21 @@ public sealed class CityFinale : Component
     {
         touring = true;
         camera.StopFraming();
-        caption.GameObject.SetActive(true);
         for (var l = 0; l < locations.locations.Count; l++)
         {
             yield return camera.Navigate(locations.locations[l], l, needToWait: false);
+            // Named while the camera rests over it, not on the way to the next.
             caption.SetKey("district_" + l.ToString(CultureInfo.InvariantCulture));
+            caption.GameObject.SetActive(true);
             // The chime climbs with the tour and stays on its top note.
             sounds.PlayLightUpChime(l);
             yield return new WaitForSeconds(DistrictSeconds);
+            caption.GameObject.SetActive(false);
         }
-        caption.GameObject.SetActive(false);
-        if (!choices.ReducedMotion && fireworks.Count > 0)
+        if (!choices.ReducedMotion && fireworks.Count > 0 && harbour >= 0)
         {
+            // Back over the harbour for its fireworks: the tour ends at the other side of the city.
+            yield return camera.Navigate(locations.locations[harbour], harbour, needToWait: false);
             var elapsed = 0f;
             var nextBang = 0f;
             while (elapsed < FireworksSeconds)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
 
 namespace Vantorel.Game.Scenes;
 
@@ -29,8 +30,8 @@ public static class MapEffects
     /// <summary>Over the building and its turning part, under the lightning.</summary>
     public const int WindowOrder = LightningOrder - 1;
 
-    /// <summary>The unit of energy flies over everything on the map.</summary>
-    public const int UnitOrder = MapScene.PinOrder + 5;
+    /// <summary>The unit of energy in flight, in canvas units.</summary>
+    public const float UnitSize = 110f;
 
     /// <summary>The room one window takes on a building's front, in world units.</summary>
     private const float WindowPitch = 0.5f;
@@ -42,7 +43,7 @@ public static class MapEffects
 
     /// <summary>Lightning over the roof, struck when the pin is paid, and the fade from the dark look to the lit one.</summary>
     public static void AddLightUp(Scene scene, MapElementGraphicStates building, CityBuilding data, LocationsManager locations, SFXMapPlaying sounds,
-        PlayerChoices choices, EnergyManager energy)
+        PlayerChoices choices, EnergyManager energy, Canvas menu)
     {
         var lightning = scene.Create("Lightning", building.GameObject);
         lightning.Transform.LocalPosition = new Vector3(0, data.Height * 0.8f, 0);
@@ -65,9 +66,13 @@ public static class MapEffects
         effect.sounds = sounds;
         effect.lantern = energy.lamp.RectTransform;
         effect.camera = locations.cameraMovement.mainCamera;
-        var unit = SceneKit.AddSprite(scene, building.GameObject.Name + "EnergyUnit", MapArt.EnergyIcon, Vector3.Zero, order: UnitOrder);
-        unit.Unlit = true;
+        // From the top left of the menu's canvas, where a screen point is found by its pixels over the canvas's scale.
+        var unit = SceneKit.AddImage(menu.GameObject, building.GameObject.Name + "EnergyUnit", new Vector2(0, 1), new Vector2(UnitSize, UnitSize),
+            sprite: MapArt.EnergyIcon);
+        unit.RaycastTarget = false;
+        unit.GameObject.SetActive(false);
         effect.unit = unit;
+        effect.canvas = menu;
         AddWindows(scene, effect, data);
     }
 
@@ -77,17 +82,19 @@ public static class MapEffects
     /// </summary>
     private static void AddWindows(Scene scene, BuildingUnlockEffect effect, CityBuilding data)
     {
-        var columns = Math.Clamp((int)MathF.Round(data.W * 0.56f / WindowPitch), 2, 4);
-        var rows = Math.Clamp((int)MathF.Round(data.Height * 0.68f / WindowPitch), 2, 6);
+        var columns = Math.Clamp((int)MathF.Round(data.W * 0.56f / WindowPitch), 2, 6);
+        var rows = Math.Clamp((int)MathF.Round(data.Height * 0.68f / WindowPitch), 2, 4);
         for (var r = 0; r < rows; r++)
             for (var c = 0; c < columns; c++)
             {
                 var x = (c - (columns - 1) / 2f) * data.W * 0.56f / columns;
                 var y = data.Height * (0.14f + 0.68f * (r + 0.5f) / rows);
-                var window = SceneKit.AddSprite(scene, $"Window{r}_{c}", MapArt.ParticleSpark, new Vector3(x, y, 0), effect.GameObject, WindowOrder);
+                // A soft warm glow, as light behind a pane looks from across the city.
+                var window = SceneKit.AddSprite(scene, $"Window{r}_{c}", MapArt.DistrictGlow, new Vector3(x, y, 0), effect.GameObject, WindowOrder);
                 window.Unlit = true;
                 window.Color = WindowGlow;
-                window.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+                window.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+                window.GameObject.SetActive(false);
                 effect.windows.Add(window);
             }
     }

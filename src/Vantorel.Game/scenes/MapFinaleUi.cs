@@ -19,7 +19,7 @@ public static class MapFinaleUi
     public const int FireworkOrder = MapEffects.CelebrationOrder + 5;
 
     /// <summary>Where the bursts go off, above the harbour's middle.</summary>
-    private static readonly Vector2[] Bursts = [new(-4, 5), new(0.5f, 7.5f), new(4.5f, 5.5f), new(-2, 9), new(3, 9.5f), new(-5.5f, 7.5f)];
+    private static readonly Vector2[] Bursts = [new(-3.5f, 1.5f), new(0.5f, 3.5f), new(4, 1), new(-1.5f, 5), new(3, 5.5f), new(-5, 4)];
 
     private static readonly Rgba[][] Colours =
     [
@@ -30,7 +30,7 @@ public static class MapFinaleUi
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     public static CityFinale Build(Scene scene, MapMenu.Parts menu, LanguagesController words, VantorelGame game, LocationsManager locations,
-        SFXMapPlaying sounds, GameObject? harbour)
+        SFXMapPlaying sounds, int harbour)
     {
         var (root, panel) = (menu.Root, menu.Panel);
         var finale = scene.Create("CityFinale").AddComponent<CityFinale>();
@@ -72,7 +72,11 @@ public static class MapFinaleUi
         SceneKit.Localize(SceneKit.AddText(close.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, GameArt.ButtonInk, "bold"),
             "finale_close", words);
 
-        if (harbour is not null) AddFireworks(scene, finale, harbour);
+        if (harbour >= 0)
+        {
+            finale.harbour = harbour;
+            AddFireworks(scene, finale, locations.locations[harbour]);
+        }
         return finale;
     }
 
@@ -100,11 +104,12 @@ public static class MapFinaleUi
             burst.sprites = [MapArt.ParticleSpark, MapArt.ParticleStar];
             burst.colours = [.. Colours[k % Colours.Length]];
             burst.sortingOrder = FireworkOrder;
-            burst.count = 36;
-            burst.lifetime = 1.4f;
-            burst.minSpeed = 3f;
-            burst.maxSpeed = 6f;
-            burst.gravity = -2.5f;
+            burst.count = 48;
+            burst.lifetime = 1.5f;
+            burst.minSpeed = 3.5f;
+            burst.maxSpeed = 5.5f;
+            burst.gravity = -2f;
+            burst.sparkScale = 1.8f;
             finale.fireworks.Add(o);
         }
     }

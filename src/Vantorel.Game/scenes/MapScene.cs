@@ -111,7 +111,7 @@ public static class MapScene
         BuildLights(scene, city, locations);
         locations.celebration = MapEffects.AddCelebration(scene, words, sounds, game.Choices);
         var harbour = city.Locations.FindIndex(l => l.Key == MapFinaleUi.HarbourKey);
-        var finale = MapFinaleUi.Build(scene, menu, words, game, locations, sounds, harbour < 0 ? null : locations.locations[harbour]);
+        var finale = MapFinaleUi.Build(scene, menu, words, game, locations, sounds, harbour);
         locations.finale = finale;
         keys.dialogOpen = () => menu.DialogOpen() || finale.card.ActiveSelf;
 
@@ -204,7 +204,7 @@ public static class MapScene
         building.lockedImage = dark;
         building.unlockedImage = lit;
         building.pin = BuildPin(scene, o, data, building, parts);
-        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices, parts.Energy);
+        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices, parts.Energy, parts.Menu.GameObject.RequireComponent<Engine.UI.Canvas>());
         MapEffects.AddFlipBook(scene, building, data);
         if (options.DeveloperTools)
         {

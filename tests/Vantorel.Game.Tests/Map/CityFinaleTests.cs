@@ -49,8 +49,10 @@ public sealed class CityFinaleTests
 
         var named = new List<string>();
         var start = map.Game.Host.Time.Now;
+        (float X, float Y)? bangsSeenFrom = null;
         while (finale.IsTouring)
         {
+            if (bangsSeenFrom is null && map.Plays("fireworkSound") > 0) bangsSeenFrom = map.CameraAt;
             if (caption.ActiveInHierarchy && Shown(map, "TourCaption") is { Length: > 0 } name && (named.Count == 0 || named[^1] != name)) named.Add(name);
             Assert.True(map.Game.Host.Time.Now - start < TourSeconds, "the tour never ended");
             map.Game.RunFrames(1);
@@ -58,6 +60,8 @@ public sealed class CityFinaleTests
 
         Assert.Equal(Enumerable.Range(0, 13).Select(l => Word(map, l)), named);
         Assert.Equal(reduced ? 0 : (int)Math.Ceiling(CityFinale.FireworksSeconds / CityFinale.FireworkEverySeconds), map.Plays("fireworkSound"));
+        // The fireworks go off over the harbour, with the camera there.
+        if (!reduced) Assert.Equal(map.Framed(2), bangsSeenFrom);
         Assert.True(map.Game.Find("FinaleCard").ActiveSelf);
         Assert.Equal(("320", "4", "2", "3 h 25 min"), (Shown(map, "Figure0Value"), Shown(map, "Figure1Value"), Shown(map, "Figure2Value"),
             Shown(map, "Figure3Value")));

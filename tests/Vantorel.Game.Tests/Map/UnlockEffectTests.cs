@@ -38,10 +38,17 @@ public sealed class UnlockEffectTests
         Assert.False(lightning.ActiveSelf);
         Assert.Equal((building.lockedImage, MapColours.DarkBuilding), (Renderer(building).Sprite, Renderer(building).Color));
         var lantern = map.Game.Find("EnergyLamp").RequireComponent<RectTransform>().ScreenRect.Center;
-        var unitOnScreen = map.Game.Host.LastFrame.Items.ToArray().First(c => c.Source == effect0.unit.GameObject).Bounds.Center;
+        var unitOnScreen = effect0.unit.RectTransform.ScreenRect.Center;
         Assert.True(Vector2.Distance(lantern, unitOnScreen) < 80, $"the unit starts at {unitOnScreen}, not at the lantern at {lantern}");
-
-        Assert.True(map.Game.RunUntil(() => lightning.ActiveSelf, BuildingUnlockEffect.FlightSeconds + 0.05));
+        // It lands on the roof, where the lightning strikes.
+        var landed = unitOnScreen;
+        Assert.True(map.Game.RunUntil(() =>
+        {
+            if (effect0.unit.GameObject.ActiveSelf) landed = effect0.unit.RectTransform.ScreenRect.Center;
+            return lightning.ActiveSelf;
+        }, BuildingUnlockEffect.FlightSeconds + 0.05));
+        var roof = map.Game.ToScreen(lightning.Transform.Position);
+        Assert.True(Vector2.Distance(roof, landed) < 40, $"the unit lands at {landed}, not on the roof at {roof}");
         var struck = map.Game.Host.Time.Now;
         Assert.InRange(struck - paid, BuildingUnlockEffect.FlightSeconds, BuildingUnlockEffect.FlightSeconds + 3 * GameHarness.FrameSeconds);
         Assert.False(effect0.unit.GameObject.ActiveSelf);
