@@ -62,7 +62,7 @@ public static class MapScene
         keys.movement = movement;
         keys.playButton = menu.Play;
         keys.dialogOpen = menu.DialogOpen;
-        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light, keys);
+        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light, keys, back);
         return new MapParts(locations, tutorial, menu.Energy, movement, sounds);
     }
 
@@ -85,7 +85,7 @@ public static class MapScene
     }
 
     private static void BuildCity(Scene scene, MapCity city, LanguagesController words, VantorelGame game, LocationsManager locations,
-        MapMenu.Parts menu, SFXMapPlaying sounds, TutorialManager tutorial, Light2D light, MapKeys keys)
+        MapMenu.Parts menu, SFXMapPlaying sounds, TutorialManager tutorial, Light2D light, MapKeys keys, BackKeyChain back)
     {
         var options = game.Options;
         var terrain = scene.Create("Terrain");
@@ -114,6 +114,13 @@ public static class MapScene
         var finale = MapFinaleUi.Build(scene, menu, words, game, locations, sounds, harbour);
         locations.finale = finale;
         keys.dialogOpen = () => menu.DialogOpen() || finale.card.ActiveSelf;
+        // The back key closes the finale's card as it closes a dialog.
+        back.Claim(BackKeyChain.Dialog, () =>
+        {
+            if (!finale.card.ActiveSelf) return false;
+            finale.CloseCard();
+            return true;
+        });
 
         var ui = menu.Tutorial;
         tutorial.light = light;

@@ -1,4 +1,5 @@
 using Vantorel.Engine;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
@@ -99,6 +100,10 @@ public sealed class CityFinaleTests
         map.Game.RunFor(TourSeconds);
         Assert.True(map.Game.Find("FinaleCard").ActiveSelf);
         Assert.Equal(1, FinaleLogs(map));
+        // Escape closes the card, as it closes a dialog, and asks nothing more.
+        map.Game.PressKey(Key.Back);
+        map.Game.RunFrames(1);
+        Assert.False(map.Game.Find("FinaleCard").ActiveSelf || map.Game.Get<QuitDialog>().IsShown);
     }
 
     [Fact]
