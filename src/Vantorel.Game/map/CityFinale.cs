@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vantorel.Core;
 using Vantorel.Engine;
 using Vantorel.Engine.Routines;
 using Vantorel.Engine.UI;
@@ -62,7 +63,8 @@ public sealed class CityFinale : Component
 
     protected override void Update()
     {
-        var complete = !touring && locations.IsCityComplete();
+        // A city lit before its last level (a faster energy rate from the remote configuration) keeps its play button.
+        var complete = !touring && locations.IsCityComplete() && level.Value >= LevelNumbers.TOTAL_LEVELS_COUNT;
         if (plaque.ActiveSelf != complete) plaque.SetActive(complete);
         foreach (var part in playParts)
             if (part.ActiveSelf == (complete || touring)) part.SetActive(!(complete || touring));

@@ -82,7 +82,7 @@ public sealed class CityFinaleTests
     [Fact]
     public void A_city_completed_just_before_the_app_closed_plays_its_finale_at_the_next_visit_then_only_the_plaque_plays_the_tour_again()
     {
-        using var map = MapDriver.Open(index: Last, strings: [MapDriver.Saved(Last, 0, "11")]);
+        using var map = MapDriver.Open(index: Last, level: 320, strings: [MapDriver.Saved(Last, 0, "11")]);
         Assert.Equal(1, FinaleLogs(map));
         map.Game.RunFor(TourSeconds);
         map.Game.Click("ContinueButton");
@@ -106,13 +106,18 @@ public sealed class CityFinaleTests
         Assert.False(map.Game.Find("FinaleCard").ActiveSelf || map.Game.Get<QuitDialog>().IsShown);
     }
 
-    [Fact]
-    public void A_city_not_yet_complete_keeps_the_level_and_the_play_button()
+    [Theory]
+    [InlineData("10", 320, 0)]
+    [InlineData("11", 200, 1)]
+    public void A_city_not_yet_complete_or_with_levels_left_to_play_keeps_the_level_and_the_play_button(string lastDistrict, int level, int finales)
     {
-        using var map = MapDriver.Open(index: Last, strings: [MapDriver.Saved(Last, 0, "10")]);
+        using var map = MapDriver.Open(index: Last, level: level, strings: [MapDriver.Saved(Last, 0, lastDistrict)]);
+        map.Game.RunFor(TourSeconds);
+        if (finales > 0) map.Game.Click("ContinueButton");
+        map.Game.RunFrames(1);
 
         Assert.True(map.Game.Find("PlayButton").ActiveInHierarchy && map.Game.Find("LevelPlaque").ActiveInHierarchy);
         Assert.False(map.Game.Find("CityPlaque").ActiveSelf);
-        Assert.Equal(0, FinaleLogs(map));
+        Assert.Equal(finales, FinaleLogs(map));
     }
 }
