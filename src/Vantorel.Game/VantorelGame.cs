@@ -122,6 +122,8 @@ public sealed class VantorelGame : IDisposable
         music = o.AddComponent<MusicPlayer>();
         music.music = source;
         music.choices = Choices;
+        // Kept across the scenes with the music: one clock for the whole run.
+        o.AddComponent<PlayClock>();
         return music;
     }
 

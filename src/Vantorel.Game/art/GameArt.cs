@@ -10,6 +10,9 @@ public static class GameArt
     public static readonly Rgba BackgroundTop = Rgba.Hex("#1C2656");
     public static readonly Rgba TextMain = Rgba.Hex("#FFFFFF");
     public static readonly Rgba TextSoft = Rgba.Hex("#B8C4F0");
+
+    /// <summary>The words on amber buttons: white on amber reads at under 2:1, this at over 8:1.</summary>
+    public static readonly Rgba ButtonInk = Rgba.Hex("#3A2205");
     public static readonly Rgba Accent = Rgba.Hex("#FFB648");
     public static readonly Rgba MapSky = Rgba.Hex("#0B1026");
 

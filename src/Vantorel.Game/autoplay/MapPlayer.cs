@@ -60,10 +60,10 @@ public sealed class MapPlayer(VantorelGame game, IPointerInjector hand, Action p
         foreach (var frame in PressPlay()) yield return frame;
     }
 
-    /// <summary>Nothing moves on its own: no flight, no light-up, no completion effect.</summary>
+    /// <summary>Nothing moves on its own: no flight, no light-up, no completion effect, celebration or finale's tour.</summary>
     private bool Settled(MapParts map)
     {
-        if (map.Camera.IsFlying) return false;
+        if (map.Camera.IsFlying || map.Locations.IsHoldingStage || map.Locations.finale is { IsTouring: true }) return false;
         var scene = game.Host.Scenes.Current!;
         foreach (var effect in scene.FindObjectsOfType<BuildingUnlockEffect>())
             if (effect.IsLightingUp) return false;

@@ -30,7 +30,11 @@ public sealed partial class Board
             using (Host.Settings.Batch())
             {
                 Host.Settings.SetInt(Constants.LAST_LEVEL_WHEN_USED_HINT, level);
-                if (paid) uiController.UseHint();
+                if (paid)
+                {
+                    uiController.UseHint();
+                    PlayerFigures.Count(Host.Settings, Constants.HINTS_USED_COUNT);
+                }
             }
             analytics.Send(paid ? Constants.SOLUTION_USED_EVENT : Constants.SOLUTION_DUPLICATE_USAGE_EVENT, Constants.LEVEL_NUMBER, number);
             lastHintUsedLevel = level;

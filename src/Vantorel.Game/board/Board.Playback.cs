@@ -73,6 +73,7 @@ public sealed partial class Board
             // The pieces go, the platform with them, and the level is laid out again from its start.
             DestroyElements();
             StartCoroutine(WaitForFrameEndHintAnim(c, r, toC, toR));
+            PlayerFigures.Count(Host.Settings, Constants.LEVELS_SKIPPED_COUNT);
             analytics.Send(Constants.HINT_USED_EVENT, Constants.LEVEL_NUMBER, levelManager.levelNumber.ToString(CultureInfo.InvariantCulture));
             return;
         }

@@ -253,4 +253,21 @@ public sealed class CameraMovement : Component
         framedOn = (Host.Screen.Width, Host.Screen.Height);
         flights--;
     }
+
+    /// <summary>
+    /// The view put on a location without a flight, as a flight to it would leave it: at once, and again in the next
+    /// frame, when the menu it frames against has been laid out for the first time.
+    /// </summary>
+    public IEnumerator ShowAt(GameObject location, int index)
+    {
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var (centre, size) = ViewOf(location, index);
+            mainCamera.OrthographicSize = size;
+            mainCamera.Transform.Position = Clamp(new Vector3(centre, mainCamera.Transform.Position.Z));
+            framed = (location, index);
+            framedOn = (Host.Screen.Width, Host.Screen.Height);
+            yield return null;
+        }
+    }
 }

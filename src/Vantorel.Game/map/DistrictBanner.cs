@@ -18,7 +18,7 @@ public sealed class DistrictBanner : Component
 
     /// <summary>Whether the player reads this location's name on the banner now.</summary>
     public bool Names(int location) =>
-        location == locations.index && GameObject.ActiveInHierarchy && coveredBy is not { ActiveInHierarchy: true };
+        location == locations.ShownIndex && GameObject.ActiveInHierarchy && coveredBy is not { ActiveInHierarchy: true };
 
     private readonly List<MapLocationState> groups = new();
     private int shownIndex = -1;
@@ -27,7 +27,7 @@ public sealed class DistrictBanner : Component
     protected override void Update()
     {
         if (locations.locations.Count == 0) return;
-        var index = locations.index;
+        var index = locations.ShownIndex;
         var lit = 0;
         var total = 0;
         groups.Clear();

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using Vantorel.Engine;
+using Vantorel.Engine.Routines;
 
 namespace Vantorel.Game;
 
@@ -18,6 +20,17 @@ public sealed class LocationsManager : Component
     public SFXMapPlaying sounds = null!;
     public IMapTutorial? tutorial;
     public Analytics analytics = null!;
+    public DistrictCelebration? celebration;
+    public CityFinale? finale;
+
+    /// <summary>The district whose completion holds the stage (its rings and celebration) before the flight on.</summary>
+    private int? completing;
+
+    /// <summary>The district the banner names: the one just completed while its completion plays, else the current one.</summary>
+    public int ShownIndex => completing ?? index;
+
+    /// <summary>A district's completion is playing; the flight to the next one comes after it.</summary>
+    public bool IsHoldingStage => completing is not null;
 
     public static string BuildingKey(int location, int group) =>
         Constants.BUILDING_UNLOCKED + "_" + location.ToString(CultureInfo.InvariantCulture) + "_" + group.ToString(CultureInfo.InvariantCulture);
@@ -32,7 +45,8 @@ public sealed class LocationsManager : Component
         if (index != 0)
         {
             tutorial?.EnableGenerator();
-            NavigateToCurrentUnlockedLocation();
+            // A visit opens where the player is, without a flight from the first district.
+            cameraMovement.StartCoroutine(cameraMovement.ShowAt(locations[index], index));
         }
         else if (tutorial is not null)
         {
@@ -44,6 +58,8 @@ public sealed class LocationsManager : Component
         // A location whose last building was paid just before the app closed completes now; the last one has
         // nothing to advance to, so its completion is not played again at every visit.
         else if (index > 0 && index < locations.Count - 1 && IsCurrentComplete()) SetNextState();
+        // The last building was paid, but the app closed before its finale began.
+        if (IsCityComplete()) finale?.CityCompleted();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -113,6 +129,9 @@ public sealed class LocationsManager : Component
         return effects;
     }
 
+    /// <summary>The last location is the current one and every building of it is lit.</summary>
+    public bool IsCityComplete() => locations.Count > 1 && index == locations.Count - 1 && IsCurrentComplete();
+
     public bool IsCurrentComplete()
     {
         foreach (var g in Groups(index))
@@ -125,6 +144,7 @@ public sealed class LocationsManager : Component
         if (tutorial is { } t && t.GetIsTutorialStarted() && !t.AllowedToClickPlayButton()) return;
         if (!IsCurrentComplete()) return;
         foreach (var effect in GetLocUnlockAnims()) effect.StartLocationCompletedAnim();
+        var done = index;
         index++;
         if (index == locations.Count) index--;
         if (index == lightsStates.Count) index--;
@@ -137,7 +157,26 @@ public sealed class LocationsManager : Component
         // The earlier locations lit again with their pins hidden, whichever objects the unlocking showed.
         SetRightStates();
         sounds.PlayLocationCompletedSound();
-        cameraMovement.StartCoroutine(cameraMovement.Navigate(locations[index], index, needToWait: true));
+        // The starting stage has no buildings to celebrate: the tutorial carries its moment.
+        if (Groups(done).Count == 0) cameraMovement.StartCoroutine(cameraMovement.Navigate(locations[index], index, needToWait: true));
+        else
+        {
+            completing = done;
+            StartCoroutine(HoldStage(done));
+        }
+    }
+
+    /// <summary>
+    /// The completed district keeps the banner through its rings and its celebration; then the camera flies on, or,
+    /// when it was the city's last, the finale begins.
+    /// </summary>
+    private IEnumerator HoldStage(int done)
+    {
+        yield return new WaitForSeconds(LocationUnlockedAnimation.Back.Duration);
+        if (celebration is not null) yield return celebration.Play(locations[done], done);
+        completing = null;
+        if (done == index && finale is not null && Host.Settings.GetInt(Constants.CITY_FINALE_SHOWN, 0) == 0) finale.CityCompleted();
+        else cameraMovement.StartCoroutine(cameraMovement.Navigate(locations[index], index, needToWait: false));
     }
 
     public void UpdatePins()

@@ -19,6 +19,9 @@ public sealed class ParticleBurst : Component
     public float maxSpeed = 7f;
     public float gravity = -4f;
 
+    /// <summary>How large the sparks are beside their pictures.</summary>
+    public float sparkScale = 1f;
+
     private readonly List<Spark> sparks = new();
     private float age;
 
@@ -38,7 +41,7 @@ public sealed class ParticleBurst : Component
             r.Sprite = sprites[k % sprites.Count];
             r.Unlit = true;
             r.SortingOrder = sortingOrder;
-            sparks.Add(new Spark(r, 0.6f + 0.5f * (k % 3) / 2f));
+            sparks.Add(new Spark(r, sparkScale * (0.6f + 0.5f * (k % 3) / 2f)));
         }
     }
 

@@ -22,6 +22,11 @@ public sealed class SFXMapPlaying : Component
     public AudioSource? buildingCompletedLightningSound;
     public AudioSource? pinRiseSound;
     public AudioSource? mapBgSound;
+    public AudioSource? districtCelebrationSound;
+    public AudioSource? fireworkSound;
+
+    /// <summary>The light-up's chime, a step higher for each building of the district already lit.</summary>
+    public List<AudioSource> lightUpChimes = new();
     public Image soundImage = null!;
     public Sprite soundOn = null!;
     public Sprite soundOff = null!;
@@ -85,7 +90,7 @@ public sealed class SFXMapPlaying : Component
         if (mapBgSound is { IsPlaying: true }) mapBgSound.Stop();
         StopCoroutine(bgRoutine);
         bgRoutine = null;
-        foreach (var source in new[] { pinRiseSound, buildingCompletedSound, buildingCompletedLightningSound, locationCompletedSound })
+        foreach (var source in new[] { pinRiseSound, buildingCompletedSound, buildingCompletedLightningSound, locationCompletedSound, districtCelebrationSound, fireworkSound }.Concat(lightUpChimes))
             if (source is { IsPlaying: true }) source.Stop();
     }
 
@@ -94,6 +99,14 @@ public sealed class SFXMapPlaying : Component
     public void PlayBuildingCompletedLightningSound() => Play(buildingCompletedLightningSound);
     public void PlayPinRiseSound() => Play(pinRiseSound);
     public void PlayBgSound() => Play(mapBgSound, bgLevel);
+    public void PlayDistrictCelebrationSound() => Play(districtCelebrationSound);
+    public void PlayFireworkSound() => Play(fireworkSound);
+
+    /// <summary>The chime of the district's building that is the given one to light, from 0; past the last step it stays on the top one.</summary>
+    public void PlayLightUpChime(int step)
+    {
+        if (lightUpChimes.Count > 0) Play(lightUpChimes[Math.Clamp(step, 0, lightUpChimes.Count - 1)]);
+    }
 
     private void Play(AudioSource? source, float level = 1f)
     {

@@ -71,6 +71,11 @@ public static class GameplayScene
         back.Claim(BackKeyChain.Dialog, board.tipCards.Dismiss);
         GameplayBackKey.Claim(back, ui, board.solutionGraphicBoard, board);
         GameplayKeys.Build(scene, board, ui);
+        var end = scene.Create("EndOfLevelsScreen").AddComponent<EndOfLevelsScreen>();
+        end.board = board;
+        end.ads = ads;
+        end.energy = energy;
+        end.hidden.AddRange([ui.topPanel.Find("LevelCaption")!, ui.topPanel.Find("LevelNumber")!, energy.GameObject]);
         return new GameplayParts(board, levels, ui, energy, ads, back);
     }
 
@@ -154,22 +159,23 @@ public static class GameplayScene
         heading.title = AddWorldText(panel, "Title", "end_title", words, new Vector3(-0.12f, 0.39f, 0), 0.055f, 0.6f);
         heading.subtitle = AddWorldText(panel, "Subtitle", "end_subtitle", words, new Vector3(-0.12f, 0.325f, 0), 0.04f, 0.6f);
         board.newLevelsCommingSoon = panel;
-        board.rateButton = AddWorldButton(scene, "RateButton", "end_rate", words, GameplayArt.WorldButton, far, rate);
-        board.cancelButton = AddWorldButton(scene, "CancelButton", "end_city", words, GameplayArt.WorldButtonSecondary, far, toMap);
+        board.rateButton = AddWorldButton(scene, "RateButton", "end_rate", words, GameplayArt.WorldButton, GameArt.ButtonInk, far, rate);
+        board.cancelButton = AddWorldButton(scene, "CancelButton", "end_city", words, GameplayArt.WorldButtonSecondary, GameArt.TextMain, far, toMap);
     }
 
-    private static GameObject AddWorldButton(Scene scene, string name, string key, LanguagesController words, Sprite sprite, Vector3 at, Action onClick)
+    private static GameObject AddWorldButton(Scene scene, string name, string key, LanguagesController words, Sprite sprite, Rgba ink, Vector3 at, Action onClick)
     {
         var button = SceneKit.AddSprite(scene, name, sprite, at, order: 8);
         var area = button.GameObject.AddComponent<TouchArea>();
         area.Size = new Vector2(sprite.Width, sprite.Height);
         button.GameObject.AddComponent<WorldButton>().AddListener(onClick);
-        AddWorldText(button.GameObject, "Label", key, words, new Vector3(0, 0.004f, 0), 0.036f, sprite.Width * 0.8f);
+        AddWorldText(button.GameObject, "Label", key, words, new Vector3(0, 0.004f, 0), 0.036f, sprite.Width * 0.8f, ink);
         return button.GameObject;
     }
 
     /// <summary>A line of words in the world, no wider than its place on the drawing.</summary>
-    private static WorldText AddWorldText(GameObject parent, string name, string key, LanguagesController words, Vector3 at, float size, float maxWidth)
+    private static WorldText AddWorldText(GameObject parent, string name, string key, LanguagesController words, Vector3 at, float size, float maxWidth,
+        Rgba? colour = null)
     {
         var o = new GameObject(name, parent);
         o.Transform.LocalPosition = at;
@@ -177,7 +183,7 @@ public static class GameplayScene
         text.Size = size;
         text.MaxWidth = maxWidth;
         text.SortingOrder = 9;
-        text.Color = GameArt.TextMain;
+        text.Color = colour ?? GameArt.TextMain;
         SceneKit.Localize(text, key, words);
         return text;
     }

@@ -152,7 +152,7 @@ public static class GameplayUi
         TextIn(panel, "Body", "market_body", words, art, 110, 650, 790, 810, 48, GameArt.TextSoft);
         var offer = SceneKit.AddButton(panel, "MarketRewardedButton", new Vector2(0.5f, 0), new Vector2(640, 180), new Vector2(0, 60),
             GameplayArt.FreeHint, () => ads.UserChoseToWatchAd());
-        SceneKit.Localize(SceneKit.AddText(offer.GameObject, "Label", "", Centre, new Vector2(380, 100), new Vector2(90, 4), 54, GameArt.TextMain,
+        SceneKit.Localize(SceneKit.AddText(offer.GameObject, "Label", "", Centre, new Vector2(380, 100), new Vector2(90, 4), 54, GameArt.ButtonInk,
             LanguageFonts.OthersTitle), "market_watch", words);
         ads.marketRewardedButton = offer;
         ads.marketButtonMaterial = GameplayArt.OfferReady();
@@ -179,7 +179,7 @@ public static class GameplayUi
         }
         TextIn(panel, "Body", "rate_body", words, art, 100, 515, 800, 580, 44, GameArt.TextSoft);
         SceneKit.AddButton(panel, "RateButton", new Vector2(0.5f, 0), new Vector2(560, 160), new Vector2(0, 50), GameplayArt.WideButton,
-            ui.RateApplication, "rate_button", words, 64);
+            ui.RateApplication, "rate_button", words, 64, GameArt.ButtonInk);
         SceneKit.AddButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(120, 120), new Vector2(-20, -55), GameplayArt.Close, ui.HideRateDialog);
     }
 

@@ -79,6 +79,8 @@ public static class MapArt
     public static readonly Sprite TutorialPlayPanel = Ui("tutorial_play_panel", 720, 280);
 
     public static readonly Rgba Dimmer = new(0.02f, 0.03f, 0.08f, 0.72f);
+    public static readonly Rgba TopBar = Rgba.Hex("#0E1430");
+    public static readonly Rgba TopBarEdge = Rgba.Hex("#2A3570");
     public static readonly Rgba Label = Rgba.Hex("#FFFFFF");
     public static readonly Rgba LabelSoft = Rgba.Hex("#B8C4F0");
     public static readonly Rgba Accent = Rgba.Hex("#FFB648");

@@ -2,13 +2,15 @@ using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
 
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// The feedback of the map, added to its buildings and groups: each building's light-up (lightning and the lit look
-/// fading in), each group's completion effect (growing rings and a burst of sparks), and the flip-books of the
-/// buildings with a part that turns while they are lit.
+/// The feedback of the map, added to its buildings and groups: each building's light-up (the unit of energy's
+/// flight, lightning, the windows' cascade and the lit look fading in), each group's completion effect (growing rings
+/// and a burst of sparks), the flip-books of the buildings with a part that turns while they are lit, and a completed
+/// district's celebration.
 /// </summary>
 public static class MapEffects
 {
@@ -16,15 +18,32 @@ public static class MapEffects
     public const int LightningOrder = 18;
     public const int TurningOrder = MapScene.BuildingOrder + 2;
 
+    /// <summary>Above the pins, so that the district's name reads over everything on the map.</summary>
+    public const int CelebrationOrder = MapScene.PinOrder + 10;
+
+    /// <summary>How many steps the light-up's chime climbs: as many as the largest district has buildings.</summary>
+    public const int ChimeSteps = 6;
+
     /// <summary>Seconds a frame of a flip-book stays: the sails and the wheel turn a little faster than the default.</summary>
     public const float FlipBookFrameSeconds = 0.3f;
+
+    /// <summary>Over the building and its turning part, under the lightning.</summary>
+    public const int WindowOrder = LightningOrder - 1;
+
+    /// <summary>The unit of energy in flight, in canvas units.</summary>
+    public const float UnitSize = 110f;
+
+    /// <summary>The room one window takes on a building's front, in world units.</summary>
+    private const float WindowPitch = 0.5f;
+
+    private static readonly Rgba WindowGlow = Rgba.Hex("#FFE29A");
 
     private static readonly Rgba SparkWarm = Rgba.Hex("#FFD27A");
     private static readonly Rgba SparkWhite = Rgba.Hex("#FFF6E0");
 
     /// <summary>Lightning over the roof, struck when the pin is paid, and the fade from the dark look to the lit one.</summary>
     public static void AddLightUp(Scene scene, MapElementGraphicStates building, CityBuilding data, LocationsManager locations, SFXMapPlaying sounds,
-        PlayerChoices choices)
+        PlayerChoices choices, EnergyManager energy, Canvas menu)
     {
         var lightning = scene.Create("Lightning", building.GameObject);
         lightning.Transform.LocalPosition = new Vector3(0, data.Height * 0.8f, 0);
@@ -44,6 +63,40 @@ public static class MapEffects
         effect.building = building.GameObject.RequireComponent<SpriteRenderer>();
         effect.locations = locations;
         effect.choices = choices;
+        effect.sounds = sounds;
+        effect.lantern = energy.lamp.RectTransform;
+        effect.camera = locations.cameraMovement.mainCamera;
+        // From the top left of the menu's canvas, where a screen point is found by its pixels over the canvas's scale.
+        var unit = SceneKit.AddImage(menu.GameObject, building.GameObject.Name + "EnergyUnit", new Vector2(0, 1), new Vector2(UnitSize, UnitSize),
+            sprite: MapArt.EnergyIcon);
+        unit.RaycastTarget = false;
+        unit.GameObject.SetActive(false);
+        effect.unit = unit;
+        effect.canvas = menu;
+        AddWindows(scene, effect, data);
+    }
+
+    /// <summary>
+    /// The building's windows for its cascade: a small grid over its front, from the bottom row up, each row left to
+    /// right, as many as its width and height hold.
+    /// </summary>
+    private static void AddWindows(Scene scene, BuildingUnlockEffect effect, CityBuilding data)
+    {
+        var columns = Math.Clamp((int)MathF.Round(data.W * 0.56f / WindowPitch), 2, 6);
+        var rows = Math.Clamp((int)MathF.Round(data.Height * 0.68f / WindowPitch), 2, 4);
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < columns; c++)
+            {
+                var x = (c - (columns - 1) / 2f) * data.W * 0.56f / columns;
+                var y = data.Height * (0.14f + 0.68f * (r + 0.5f) / rows);
+                // A soft warm glow, as light behind a pane looks from across the city.
+                var window = SceneKit.AddSprite(scene, $"Window{r}_{c}", MapArt.DistrictGlow, new Vector3(x, y, 0), effect.GameObject, WindowOrder);
+                window.Unlit = true;
+                window.Color = WindowGlow;
+                window.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+                window.GameObject.SetActive(false);
+                effect.windows.Add(window);
+            }
     }
 
     /// <summary>
@@ -87,5 +140,34 @@ public static class MapEffects
         loop.animFrame = frames;
         loop.waitTime = FlipBookFrameSeconds;
         building.litDetail = turning.GameObject;
+    }
+
+    /// <summary>A completed district's name, its "all lit" and a burst of light, waiting unseen until a completion moves it there.</summary>
+    public static DistrictCelebration AddCelebration(Scene scene, LanguagesController words, SFXMapPlaying sounds, PlayerChoices choices)
+    {
+        var root = scene.Create("DistrictCelebration");
+        var glow = SceneKit.AddSprite(scene, "Glow", MapArt.DistrictGlow, Vector3.Zero, root, CelebrationOrder);
+        glow.Unlit = true;
+        var title = MapScene.AddWorldText(scene, root, "Name", "", new Vector3(0, 0.7f, -2), 1.3f, "bold", MapArt.Label, CelebrationOrder + 2);
+        title.MaxWidth = 14f;
+        var line = MapScene.AddWorldText(scene, root, "AllLit", "", new Vector3(0, -0.6f, -2), 0.85f, "bold", MapArt.Warm, CelebrationOrder + 2);
+        line.MaxWidth = 14f;
+        SceneKit.Localize(line, "map_district_complete", words);
+        var sparks = scene.Create("Sparks", root);
+        sparks.SetActive(false);
+        var burst = sparks.AddComponent<ParticleBurst>();
+        burst.sprites = [MapArt.ParticleSpark, MapArt.ParticleStar];
+        burst.colours = [SparkWarm, SparkWhite];
+        burst.sortingOrder = CelebrationOrder + 1;
+        burst.count = 40;
+        var celebration = root.AddComponent<DistrictCelebration>();
+        celebration.title = SceneKit.Localize(title, "district_0", words);
+        celebration.titleText = title;
+        celebration.line = line;
+        celebration.glow = glow;
+        celebration.sparks = sparks;
+        celebration.sounds = sounds;
+        celebration.choices = choices;
+        return celebration;
     }
 }

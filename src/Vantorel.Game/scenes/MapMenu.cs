@@ -20,7 +20,7 @@ public static class MapMenu
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent,
-        MenuCover Cover, DistrictBanner Banner)
+        MenuCover Cover, DistrictBanner Banner, GameObject Root, GameObject Panel)
     {
         /// <summary>Whether a dialog covers the map now: one of the menu's, the quit question or the consent question.</summary>
         public bool DialogOpen() =>
@@ -44,6 +44,7 @@ public static class MapMenu
         bounds.canvas = root.RequireComponent<RectTransform>();
         bounds.panel = safe;
         var panel = safe.GameObject;
+        BuildTopBar(panel);
 
         var dialogs = root.AddComponent<DialogsController>();
         dialogs.sounds = sounds;
@@ -87,10 +88,28 @@ public static class MapMenu
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
-        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel), banner);
+        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel), banner, root, panel);
     }
 
-    private static readonly string[] TopParts = ["SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "TutorialPanel"];
+    /// <summary>Down to below the district banner and the corner buttons' second row.</summary>
+    public const float TopBarHeight = 395f;
+
+    /// <summary>
+    /// A solid bar behind the top of the menu, across the whole width, so no pin or label of the city shows through
+    /// between the buttons; a press on it is the menu's, not the map's.
+    /// </summary>
+    private static void BuildTopBar(GameObject panel)
+    {
+        var bar = SceneKit.AddImage(panel, "TopBar", Top, new Vector2(0, TopBarHeight), color: MapArt.TopBar);
+        bar.RectTransform.AnchorMin = new Vector2(0, 1);
+        bar.RectTransform.AnchorMax = new Vector2(1, 1);
+        var edge = SceneKit.AddImage(bar.GameObject, "TopBarEdge", new Vector2(0.5f, 0), new Vector2(0, 4), color: MapArt.TopBarEdge);
+        edge.RectTransform.AnchorMin = new Vector2(0, 0);
+        edge.RectTransform.AnchorMax = new Vector2(1, 0);
+        edge.RaycastTarget = false;
+    }
+
+    private static readonly string[] TopParts = ["TopBar", "SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "TutorialPanel"];
 
     private static readonly string[] BottomParts = ["PlayButton", "LevelPlaque", "NavigateButton", "TutorialArrow", "PlayToGetEnergy", "TutorialPlayFrame"];
 
@@ -157,7 +176,7 @@ public static class MapMenu
         var play = SceneKit.AddButton(bottom, "PlayButton", new Vector2(0.5f, 0), new Vector2(520, 150), new Vector2(0, 60), MapArt.Play, null);
         play.AddListener(energy.PlayButtonClick);
         play.AddListener(dialogs.GoToGamePlay);
-        Keyed(SceneKit.AddText(play.GameObject, "Label", "", Centre, new Vector2(300, 90), new Vector2(40, 4), 72, MapArt.Label, "bold"), "map_play", words);
+        Keyed(SceneKit.AddText(play.GameObject, "Label", "", Centre, new Vector2(300, 90), new Vector2(40, 4), 72, GameArt.ButtonInk, "bold"), "map_play", words);
 
         var plaque = SceneKit.AddImage(bottom, "LevelPlaque", new Vector2(0.5f, 0), new Vector2(330, 94), new Vector2(0, 232), MapArt.LevelPlaque);
         plaque.RaycastTarget = false;
@@ -242,7 +261,7 @@ public static class MapMenu
         quit.dialog = dialog;
         Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 150), new Vector2(0, -215), 46, MapArt.LabelSoft), "map_quit_body", words);
         var yes = SceneKit.AddButton(panel, "QuitButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(-190, 60), MapArt.DialogButton, quit.Quit);
-        Keyed(SceneKit.AddText(yes.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_yes", words);
+        Keyed(SceneKit.AddText(yes.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, GameArt.ButtonInk, "bold"), "map_quit_yes", words);
         var no = SceneKit.AddButton(panel, "StayButton", new Vector2(0.5f, 0), new Vector2(340, 140), new Vector2(190, 60), MapArt.DialogButtonSecondary, quit.Stay);
         Keyed(SceneKit.AddText(no.GameObject, "Label", "", Centre, new Vector2(260, 90), new Vector2(0, 4), 60, MapArt.Label, "bold"), "map_quit_no", words);
         SizeTogether(dialog, [yes.GameObject.Find("Label")!.RequireComponent<Text>(), no.GameObject.Find("Label")!.RequireComponent<Text>()]);
@@ -260,7 +279,7 @@ public static class MapMenu
         }
         Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 160), new Vector2(0, -410), 50, MapArt.LabelSoft), "map_rate_body", words);
         var rate = SceneKit.AddButton(panel, "RateButton", new Vector2(0.5f, 0), new Vector2(560, 160), new Vector2(0, 70), MapArt.DialogButton, dialogs.RateApplication);
-        Keyed(SceneKit.AddText(rate.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, MapArt.Label, "bold"), "map_rate_button", words);
+        Keyed(SceneKit.AddText(rate.GameObject, "Label", "", Centre, new Vector2(420, 100), new Vector2(0, 4), 66, GameArt.ButtonInk, "bold"), "map_rate_button", words);
         return dialog;
     }
 

@@ -72,7 +72,7 @@ public static class MapScene
             hold.play = menu.Play;
             hold.held.AddRange(new[] { "SettingsButton", "LanguageButton", "Canvas/SafeArea/RateButton" }.Select(n => scene.Find(n)!.RequireComponent<Button>()));
         }
-        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light);
+        if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light, keys, back);
         return new MapParts(locations, tutorial, menu.Energy, movement, sounds);
     }
 
@@ -85,6 +85,9 @@ public static class MapScene
         sounds.buildingCompletedLightningSound = SceneKit.AddSound(root, "buildingCompletedLightningSound");
         sounds.pinRiseSound = SceneKit.AddSound(root, "pinRiseSound");
         sounds.mapBgSound = SceneKit.AddSound(root, "mapBgSound");
+        sounds.districtCelebrationSound = SceneKit.AddSound(root, "districtCelebrationSound");
+        sounds.fireworkSound = SceneKit.AddSound(root, "fireworkSound");
+        for (var k = 0; k < MapEffects.ChimeSteps; k++) sounds.lightUpChimes.Add(SceneKit.AddSound(root, "lightUpChime" + k));
         // The city's breath in the background, under the sounds of what the player does.
         sounds.bgLevel = 0.45f;
         sounds.analytics = analytics;
@@ -92,7 +95,7 @@ public static class MapScene
     }
 
     private static void BuildCity(Scene scene, MapCity city, LanguagesController words, VantorelGame game, LocationsManager locations,
-        MapMenu.Parts menu, SFXMapPlaying sounds, TutorialManager tutorial, Light2D light)
+        MapMenu.Parts menu, SFXMapPlaying sounds, TutorialManager tutorial, Light2D light, MapKeys keys, BackKeyChain back)
     {
         var options = game.Options;
         var terrain = scene.Create("Terrain");
@@ -119,6 +122,18 @@ public static class MapScene
         }
         var stage = MapStartingStage.Build(scene, locations.locations[0], city.Start, menu.Energy, tutorial, words, game.Choices);
         BuildLights(scene, city, locations);
+        locations.celebration = MapEffects.AddCelebration(scene, words, sounds, game.Choices);
+        var harbour = city.Locations.FindIndex(l => l.Key == MapFinaleUi.HarbourKey);
+        var finale = MapFinaleUi.Build(scene, menu, words, game, locations, sounds, harbour);
+        locations.finale = finale;
+        keys.dialogOpen = () => menu.DialogOpen() || finale.card.ActiveSelf;
+        // The back key closes the finale's card as it closes a dialog.
+        back.Claim(BackKeyChain.Dialog, () =>
+        {
+            if (!finale.card.ActiveSelf) return false;
+            finale.CloseCard();
+            return true;
+        });
 
         var ui = menu.Tutorial;
         tutorial.light = light;
@@ -211,7 +226,7 @@ public static class MapScene
         building.lockedImage = dark;
         building.unlockedImage = lit;
         building.pin = BuildPin(scene, o, data, building, parts, label);
-        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices);
+        MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices, parts.Energy, parts.Menu.GameObject.RequireComponent<Engine.UI.Canvas>());
         MapEffects.AddFlipBook(scene, building, data);
         if (options.DeveloperTools)
         {

@@ -89,10 +89,11 @@ public static class SceneKit
 
     /// <summary>A button with words on it by key, inset from its edges.</summary>
     public static Button AddButton(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Sprite? sprite, Action? onClick,
-        string key, LanguagesController words, float labelSize = 56)
+        string key, LanguagesController words, float labelSize = 56, Rgba? ink = null)
     {
         var button = AddButton(parent, name, anchor, size, offset, sprite, onClick);
         var text = AddText(button.GameObject, "Label", "", new Vector2(0.5f, 0.5f), size * new Vector2(0.8f, 0.6f), fontSize: labelSize);
+        if (ink is { } colour) text.Color = colour;
         text.RectTransform.Stretch();
         text.RectTransform.SizeDelta = new Vector2(-size.X * 0.15f, -size.Y * 0.3f);
         Localize(text, key, words);

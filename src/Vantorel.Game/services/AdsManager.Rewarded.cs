@@ -4,6 +4,7 @@ using Vantorel.Engine.Rendering;
 using Vantorel.Engine.Routines;
 using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Art;
 
 namespace Vantorel.Game;
 
@@ -184,7 +185,8 @@ public sealed partial class AdsManager
             var image = offer.GameObject.RequireComponent<Image>();
             image.Material = available ? marketButtonMaterial : null;
             if (!available) image.Color = OfferUnavailable;
-            Tint(offer.GameObject.GetChild(0).GetComponent<Text>(), available);
+            // Its words keep their dark ink on the amber of the ready look.
+            if (offer.GameObject.GetChild(0).GetComponent<Text>() is { } words) words.Color = available ? GameArt.ButtonInk : OfferUnavailable;
         }
         if (hintRewardedButton is { } hint) Tint(hint.GameObject.GetComponent<Image>(), available);
         if (gameplayRewardedButton is not { } gameplay) return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Art;
 using Vantorel.Game.Scenes;
 
 namespace Vantorel.Game;
@@ -43,7 +44,8 @@ public static class ConsentUi
     private static Button Answer(GameObject panel, string name, float fromBottom, Engine.Rendering.Sprite art, Action onClick, string key, LanguagesController words)
     {
         var button = SceneKit.AddButton(panel, name, new Vector2(0.5f, 0), new Vector2(720, 160), new Vector2(0, fromBottom), art, onClick);
-        Words(SceneKit.AddText(button.GameObject, "Label", "", Centre, new Vector2(600, 90), new Vector2(0, 4), 52, MapArt.Label, "bold"), key, words);
+        Words(SceneKit.AddText(button.GameObject, "Label", "", Centre, new Vector2(600, 90), new Vector2(0, 4), 52,
+            art == MapArt.DialogButton ? GameArt.ButtonInk : MapArt.Label, "bold"), key, words);
         return button;
     }
 

@@ -15,6 +15,14 @@ public static class Constants
     public static readonly string COMPLETED_LEVELS_COUNT = "com.quorvane.vantorel.COMPLETED_LEVELS_COUNT";
     public static readonly string LAST_UNLOCKED_LOC_INDEX = "com.quorvane.vantorel.LAST_UNLOCKED_LOC_INDEX";
 
+    /// <summary>The player's figures on the city's finale card: hints opened, levels skipped, whole seconds played.</summary>
+    public static readonly string HINTS_USED_COUNT = "com.quorvane.vantorel.HINTS_USED_COUNT";
+    public static readonly string LEVELS_SKIPPED_COUNT = "com.quorvane.vantorel.LEVELS_SKIPPED_COUNT";
+    public static readonly string SECONDS_PLAYED = "com.quorvane.vantorel.SECONDS_PLAYED";
+
+    /// <summary>1 once the city's finale has started: it plays once, ever.</summary>
+    public static readonly string CITY_FINALE_SHOWN = "com.quorvane.vantorel.CITY_FINALE_SHOWN";
+
     /// <summary>Prefix; the full key adds "_" + location index + "_" + group index.</summary>
     public static readonly string BUILDING_UNLOCKED = "com.quorvane.vantorel.BUILDING_UNLOCKED";
 

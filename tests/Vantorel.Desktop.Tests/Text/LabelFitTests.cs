@@ -44,6 +44,7 @@ public sealed class LabelFitTests : IDisposable
             // The district banner names each district in turn and counts its buildings.
             if (key.StartsWith("district_")) return Enumerable.Range(0, 13).Select(k => ($"district_{k}", Array.Empty<object>()));
             if (key == "map_district_progress") return [(key, ["12", "12"]), ("map_city_lit", [])];
+            if (key == "finale_time_value") return [(key, ["1000", "59"])];
         }
         if (TutorialManager.StepKeys.Contains(key)) return TutorialManager.StepKeys.Select(k => (k, Array.Empty<object>()));
         if (AdOverlay.StatusKeys.Contains(key)) return AdOverlay.StatusKeys.Select(k => (k, new object[] { "30" }));

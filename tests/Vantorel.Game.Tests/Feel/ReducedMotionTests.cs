@@ -82,28 +82,34 @@ public sealed class ReducedMotionTests
     }
 
     [Fact]
-    public void On_the_map_a_paid_building_lights_up_without_a_flash_and_its_district_completes_without_a_burst()
+    public void On_the_map_a_paid_building_lights_up_in_a_calm_fade_with_its_sounds_and_its_district_completes_without_a_burst()
     {
         using var map = MapDriver.Open(index: 3, energy: 1, strings: [MapDriver.Saved(3, 0, "110")]);
         map.Game.App.Choices.ReducedMotion = true;
         var building = map.Building(3, 0, 2);
         var lightning = building.GameObject.Find("Lightning")!;
         var effect = (LocationUnlockedAnimation)map.Group(3, 0).GetUnlockAnim()!;
-        var burst = new[] { effect.backLayer, effect.middleLayer, effect.frontLayer, effect.particle };
+        var lightUp = building.GameObject.RequireComponent<BuildingUnlockEffect>();
+        var burst = new[] { effect.backLayer, effect.middleLayer, effect.frontLayer, effect.particle, lightUp.unit.GameObject }
+            .Concat(lightUp.windows.Select(w => w.GameObject)).ToArray();
+        var rest = building.Transform.LocalScale;
 
         map.TapPin(map.Pin(3, 0, 2));
         var flashed = false;
+        var bounced = false;
         // Past the light-up and the slowest ring's time, as long as they would have shown.
         for (var frame = 0; frame < (BuildingUnlockEffect.FadeSeconds + LocationUnlockedAnimation.Back.Duration + 0.5) * 60; frame++)
         {
             map.Game.RunFrames(1);
             flashed |= lightning.ActiveSelf || burst.Any(o => o.ActiveSelf);
+            bounced |= building.Transform.LocalScale != rest;
         }
 
         Assert.Equal(4, map.Locations.index);
-        Assert.False(flashed, "a flash or a burst showed");
+        Assert.False(flashed, "a flash, a flying unit, a window or a burst showed");
+        Assert.False(bounced, "the building bounced");
         Assert.Equal(building.unlockedImage, building.GameObject.RequireComponent<SpriteRenderer>().Sprite);
-        Assert.Equal((1, 1), (map.Plays("buildingCompletedLightningSound"), map.Plays("locationCompletedSound")));
+        Assert.Equal((1, 1, 1), (map.Plays("buildingCompletedLightningSound"), map.Plays("lightUpChime2"), map.Plays("locationCompletedSound")));
     }
 
     /// <summary>Where a pin's head stands and how big it and its shadow are drawn.</summary>

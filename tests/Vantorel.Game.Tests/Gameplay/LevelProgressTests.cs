@@ -3,6 +3,7 @@ using Vantorel.Engine.Animation;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Resources;
+using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
@@ -182,13 +183,18 @@ public sealed class LevelProgressTests
     [InlineData(320, true)]
     [InlineData(319, false)]
     [InlineData(319, true)]
-    public void The_end_of_levels_screen_keeps_the_game_buttons_out_of_sight_when_the_window_is_widened(int level, bool reducedMotion)
+    public void The_end_of_levels_screen_is_the_panel_alone_even_when_the_window_is_widened(int level, bool reducedMotion)
     {
         using var play = BoardDriver.Open(level, stored: [new(PlayerChoices.REDUCED_MOTION, reducedMotion ? 1 : 0)]);
         if (level == 319)
             foreach (var move in BoardDriver.ReadShipped(319).solution) play.Play(move);
         Assert.True(play.Game.RunUntil(() => play.Board.gameIsOver));
         play.Settle();
+        play.Game.RunFor(HouseAdNetwork.LoadSeconds + 0.5);
+
+        // No level number, energy bar or ad banner beside the panel.
+        Assert.All(new[] { "LevelCaption", "LevelNumber", "EnergyPanel" }, name => Assert.False(play.Game.Find(name).ActiveInHierarchy, name + " shows"));
+        Assert.Null(play.Game.App.AdNetwork.ShownBanner);
 
         play.Game.Backend.Screen = ScreenInfo.Full(1600, 900);
         play.Game.RunFrames(5);

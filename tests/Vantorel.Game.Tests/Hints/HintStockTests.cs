@@ -62,6 +62,8 @@ public sealed class HintStockTests
         again.Game.Click("HintButton");
         Assert.True(again.Game.Get<SolutionGraphicBoard>().solutionPanelIsActive);
         Assert.Equal(2, Stored(again, Constants.HINT_COUNT));
+        // The finale's figure counts the paid opening only.
+        Assert.Equal(1, Stored(again, Constants.HINTS_USED_COUNT));
         // The same data folder keeps one journal of events across the two runs.
         Assert.Equal(["solution_used 5", "solution_duplicate_usage 5", "solution_duplicate_usage 5"], HintEvents(again));
     }

@@ -134,6 +134,7 @@ public sealed class PlaybackTests
 
         Assert.Equal(paid, play.Board.isAnimationStarted);
         Assert.Equal(paid ? 1 : 0, Count(play, Constants.HINT_USED_EVENT));
+        Assert.Equal(paid ? 1 : 0, play.Game.Host.Settings.GetInt(Constants.LEVELS_SKIPPED_COUNT, 0));
         Assert.Equal(3, play.Ui.hintsCount);
         if (paid) Assert.True(Passed(play, level));
         else Assert.Equal(level, play.StoredLevel);

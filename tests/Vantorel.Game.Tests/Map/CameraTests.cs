@@ -231,16 +231,14 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void The_flight_when_the_map_opens_starts_from_where_the_camera_was_placed()
+    public void A_visit_opens_on_the_current_district_without_a_flight()
     {
-        map.Reopen(index: 5, settle: 0.5);
+        map.Reopen(index: 5, settle: 0);
+        map.Game.RunFrames(2);
 
-        var target = map.CameraMovement.ViewOf(map.Locations.locations[5], 5).Centre;
-        var p = map.Camera.Transform.Position;
-        var start = CameraMovement.StartPosition;
-        // Half a second into a one-second flight from the placed start towards the district.
-        Assert.InRange(p.X, (start.X + target.X) / 2 - 0.3f, (start.X + target.X) / 2 + 0.3f);
-        Assert.InRange(p.Y, (start.Y + target.Y) / 2 - 0.3f, (start.Y + target.Y) / 2 + 0.3f);
+        Assert.False(map.CameraMovement.IsFlying);
+        Assert.Equal(map.Framed(5), map.CameraAt);
+        Assert.Equal(map.CameraMovement.ViewOf(map.Locations.locations[5], 5).Size, map.Camera.OrthographicSize);
     }
 
     public static TheoryData<int, int> Windows => new()

@@ -66,15 +66,15 @@ public sealed class LocationsTests
         map.TapPin(map.Pin(3, 0, 2));
         // Paid and stored at the touch; the location completes once the building has lit up.
         Assert.Equal((3, "111", 0), (map.StoredInt(Constants.LAST_UNLOCKED_LOC_INDEX), map.Stored(3, 0), map.StoredInt(Constants.ENERGY_COUNT)));
-        map.Game.RunFor(BuildingUnlockEffect.FadeSeconds + 2 * GameHarness.FrameSeconds);
+        map.Game.RunFor(BuildingUnlockEffect.FlightSeconds + BuildingUnlockEffect.FadeSeconds + 3 * GameHarness.FrameSeconds);
 
         Assert.Equal(4, map.StoredInt(Constants.LAST_UNLOCKED_LOC_INDEX));
         Assert.Equal(("111", "0", "0"), (map.Stored(3, 0), map.Stored(4, 0), map.Stored(4, 1)));
         Assert.Equal(0, map.StoredInt(Constants.ENERGY_COUNT));
         Assert.All(map.Locations.Groups(4), g => Assert.True(g.isUnlocked));
         Assert.Equal(4, map.Locations.lightsStates.FindIndex(s => s.ActiveSelf));
-        // The flight waits a second, then takes a second to the new district.
-        map.Game.RunFor(0.9);
+        // The flight waits for the district's rings and celebration, then takes a second to the new district.
+        map.Game.RunFor(LocationUnlockedAnimation.Back.Duration + DistrictCelebration.Seconds - 0.1);
         Assert.Equal(before, map.Camera.Transform.Position);
         map.Game.RunFor(1.3);
         Assert.Equal(map.Framed(4), map.CameraAt);

@@ -121,11 +121,12 @@ public sealed class MapSoundTests
         map.Game.Host.Settings.SetInt(Constants.SOUND_STATE, sound);
 
         map.TapPin(map.Pin(1, 0, 1));
-        map.Game.RunFor(1.2);
+        map.Game.RunFor(BuildingUnlockEffect.FlightSeconds + 1.2);
 
         Assert.Equal(2, map.Locations.index);
-        Assert.Equal([heard, heard, heard],
-            new[] { "buildingCompletedSound", "buildingCompletedLightningSound", "locationCompletedSound" }.Select(map.Plays));
+        // The district's second building rings the chime's second step.
+        Assert.Equal([heard, heard, heard, heard],
+            new[] { "buildingCompletedSound", "buildingCompletedLightningSound", "lightUpChime1", "locationCompletedSound" }.Select(map.Plays));
     }
 
     [Theory]

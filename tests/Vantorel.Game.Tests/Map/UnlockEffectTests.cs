@@ -1,6 +1,8 @@
+using System.Numerics;
 using Vantorel.Engine;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Rendering;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Map;
@@ -20,31 +22,67 @@ public sealed class UnlockEffectTests
     private static bool LitLook(MapElementGraphicStates b) => Renderer(b).Sprite == b.unlockedImage && Renderer(b).Color == Rgba.White;
 
     [Fact]
-    public void Paying_the_last_dark_building_fades_its_lit_look_in_over_a_second_then_the_groups_rings_grow_and_fade()
+    public void Paying_the_last_dark_building_flies_the_unit_in_strikes_cascades_its_windows_fades_its_lit_look_and_bounces_then_the_groups_rings_grow()
     {
         using var map = MapDriver.Open(index: 3, energy: 1, strings: [MapDriver.Saved(3, 0, "110")]);
         var building = map.Building(3, 0, 2);
         var lightning = building.GameObject.Find("Lightning")!;
+        var effect0 = building.GameObject.RequireComponent<BuildingUnlockEffect>();
+        var rest = building.Transform.LocalScale;
 
         map.TapPin(map.Pin(3, 0, 2));
         var paid = map.Game.Host.Time.Now;
 
-        Assert.True(lightning.ActiveSelf);
-        Assert.Equal(LightningStrike.StrikeAnimation, lightning.RequireComponent<SkeletonAnimation>().CurrentAnimationName());
-        Assert.Equal((1, 1), (map.Plays("buildingCompletedSound"), map.Plays("buildingCompletedLightningSound")));
+        // First the unit of energy, on its way from the lantern; the building stays dark until it lands.
+        Assert.True(effect0.unit.GameObject.ActiveSelf);
+        Assert.False(lightning.ActiveSelf);
         Assert.Equal((building.lockedImage, MapColours.DarkBuilding), (Renderer(building).Sprite, Renderer(building).Color));
+        var lantern = map.Game.Find("EnergyLamp").RequireComponent<RectTransform>().ScreenRect.Center;
+        var unitOnScreen = effect0.unit.RectTransform.ScreenRect.Center;
+        Assert.True(Vector2.Distance(lantern, unitOnScreen) < 80, $"the unit starts at {unitOnScreen}, not at the lantern at {lantern}");
+        // It lands on the roof, where the lightning strikes.
+        var landed = unitOnScreen;
+        Assert.True(map.Game.RunUntil(() =>
+        {
+            if (effect0.unit.GameObject.ActiveSelf) landed = effect0.unit.RectTransform.ScreenRect.Center;
+            return lightning.ActiveSelf;
+        }, BuildingUnlockEffect.FlightSeconds + 0.05));
+        var roof = map.Game.ToScreen(lightning.Transform.Position);
+        Assert.True(Vector2.Distance(roof, landed) < 40, $"the unit lands at {landed}, not on the roof at {roof}");
+        var struck = map.Game.Host.Time.Now;
+        Assert.InRange(struck - paid, BuildingUnlockEffect.FlightSeconds, BuildingUnlockEffect.FlightSeconds + 3 * GameHarness.FrameSeconds);
+        Assert.False(effect0.unit.GameObject.ActiveSelf);
+        Assert.Equal(LightningStrike.StrikeAnimation, lightning.RequireComponent<SkeletonAnimation>().CurrentAnimationName());
+        // Two of the district's buildings were lit before: the third step of the chime.
+        Assert.Equal((1, 1, 1), (map.Plays("buildingCompletedSound"), map.Plays("buildingCompletedLightningSound"), map.Plays("lightUpChime2")));
         var copy = Copy(map, building)!;
         Assert.Equal((building.unlockedImage, Renderer(building).SortingOrder + 1), (copy.Sprite, copy.SortingOrder));
-        map.Game.RunFor(0.5);
-        Assert.InRange(copy.Color.A, 0.48f, 0.56f);
+
+        // The windows light one after another, bottom row first, all of them by the cascade's end.
+        var windows = effect0.windows;
+        Assert.True(windows.Count >= 4);
+        var litCounts = new List<int>();
+        while (map.Game.Host.Time.Now - struck < BuildingUnlockEffect.CascadeShare * BuildingUnlockEffect.FadeSeconds)
+        {
+            litCounts.Add(windows.Count(w => w.GameObject.ActiveSelf));
+            map.Game.RunFrames(1);
+        }
+        Assert.Equal(litCounts.Order(), litCounts);
+        Assert.True(litCounts.Distinct().Count() >= windows.Count / 2, "the windows lit all at once");
+        Assert.True(windows.All(w => w.GameObject.ActiveSelf));
+        Assert.InRange(copy.Color.A, 0.3f, 0.42f);
         Assert.Equal((3, 0), (map.Locations.index, map.Plays("locationCompletedSound")));
 
         Assert.True(map.Game.RunUntil(() => map.Locations.index == 4, 1));
         var completed = map.Game.Host.Time.Now;
-        Assert.InRange(completed - paid, BuildingUnlockEffect.FadeSeconds, BuildingUnlockEffect.FadeSeconds + 3 * GameHarness.FrameSeconds);
+        Assert.InRange(completed - struck, BuildingUnlockEffect.FadeSeconds, BuildingUnlockEffect.FadeSeconds + 3 * GameHarness.FrameSeconds);
         Assert.Null(Copy(map, building));
         Assert.True(LitLook(building));
+        Assert.All(windows, w => Assert.False(w.GameObject.ActiveSelf));
         Assert.Equal(1, map.Plays("locationCompletedSound"));
+        // The bounce: taller for a moment, on its base line, then back as it stood.
+        map.Game.RunFor(BuildingUnlockEffect.BounceSeconds / 4);
+        Assert.True(building.Transform.LocalScale.Y > rest.Y * 1.02f);
 
         // The rings: each grows by its growth over its own time and is gone by its end; the sparks fly from a third
         // of the quickest ring's time.
@@ -56,7 +94,7 @@ public sealed class UnlockEffectTests
         };
         Assert.All(layers, l => Assert.True(l.Item1.ActiveSelf));
         Assert.True(effect.IsPlaying);
-        map.Game.RunFor(0.2);
+        map.Game.RunFor(0.2 - BuildingUnlockEffect.BounceSeconds / 4);
         Assert.False(effect.particle.ActiveSelf);
         map.Game.RunFor(0.05);
         Assert.True(effect.particle.ActiveSelf);
@@ -67,6 +105,7 @@ public sealed class UnlockEffectTests
             Assert.InRange(layer.Transform.LocalScale.X, 1 + growth, 1 + growth * (1 + 2 * GameHarness.FrameSeconds / duration));
         }
         Assert.False(effect.IsPlaying);
+        Assert.Equal(rest, building.Transform.LocalScale);
     }
 
     [Theory]
@@ -82,7 +121,7 @@ public sealed class UnlockEffectTests
         // A light-up that ended before the second pin was paid found the district incomplete.
         Assert.Equal(1, map.Locations.index);
         map.TapPin(map.Pin(1, 0, 1));
-        map.Game.RunFor(1.2);
+        map.Game.RunFor(BuildingUnlockEffect.FlightSeconds + 1.2);
 
         Assert.Equal((2, 1), (map.Locations.index, map.Plays("locationCompletedSound")));
         Assert.All(buildings, b => Assert.True(LitLook(b) && Copy(map, b) is null, $"{b.GameObject.Name} did not finish lighting up"));
@@ -148,8 +187,10 @@ public sealed class UnlockEffectTests
 
         map.TapPin(map.Pin(9, 0, 1));
         Assert.True(windmill.litDetail.ActiveSelf);
-        map.Game.RunFor(0.5);
-        Assert.InRange(windmill.litDetail.RequireComponent<SpriteRenderer>().Color.A, 0.45f, 0.56f);
+        map.Game.RunFor(BuildingUnlockEffect.FlightSeconds + 0.5);
+        var sails = windmill.litDetail.RequireComponent<SpriteRenderer>().Color.A;
+        Assert.InRange(sails, 0.05f, 0.95f);
+        Assert.Equal(Copy(map, windmill)!.Color.A, sails);
         map.Game.RunFor(0.6);
         Assert.Equal(1f, windmill.litDetail.RequireComponent<SpriteRenderer>().Color.A);
     }

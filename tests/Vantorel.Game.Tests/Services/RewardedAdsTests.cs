@@ -1,6 +1,7 @@
 using Vantorel.Engine;
 using Vantorel.Engine.Services;
 using Vantorel.Engine.UI;
+using Vantorel.Game.Art;
 using Vantorel.Game.Scenes;
 using Vantorel.Game.Tests.Harness;
 
@@ -47,7 +48,7 @@ public sealed class RewardedAdsTests : IDisposable
         var image = Offer.GetComponent<Image>()!;
         var label = Offer.GameObject.GetChild(0).GetComponent<Text>()!;
         WaitForTheAd();
-        Assert.Equal(Rgba.White, label.Color);
+        Assert.Equal(GameArt.ButtonInk, label.Color);
 
         play.Game.Click("MarketButton");
         play.Game.Click("MarketRewardedButton");

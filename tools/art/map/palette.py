@@ -17,6 +17,8 @@ FILLER = "#1A2148"
 FILLER_WINDOW = "#6E6048"
 WARM = "#FFD27A"
 ACCENT = "#FFB648"
+# Words and marks on amber buttons: dark enough to read on them at WCAG AA.
+INK = "#3A2205"
 
 # District ground in its own colours; locked, the game tints it (61, 79, 149).
 GROUND = "#253063"

@@ -206,7 +206,8 @@ def wide_button(out, name, comment, top, bottom, edge, icon=None):
 
 def play_triangle(svg):
     svg.circle(92, 75, 48, "#8A5A17", opacity=0.35)
-    svg.poly([(76, 46), (76, 104), (124, 75)], "#FFFFFF", stroke="#FFFFFF", width=8)
+    # In the ink of the button's words, which read on amber at well over 4.5:1.
+    svg.poly([(76, 46), (76, 104), (124, 75)], P.INK, stroke=P.INK, width=8)
 
 
 def menu(out):
@@ -220,7 +221,7 @@ def menu(out):
                  lambda s, c: (s.line([(66, 66), (134, 134)], c, 18), s.line([(134, 66), (66, 134)], c, 18)))
     wide_button(out, "button_play", "play button: the code writes 'Play' right of the triangle", "#FFD27A", "#FFB648", "#8A5A17", play_triangle)
     wide_button(out, "button_dialog", "dialog button, amber: the code writes its text", "#FFD27A", "#FFB648", "#8A5A17")
-    wide_button(out, "button_dialog_secondary", "dialog button, blue: the code writes its text", "#6E84D8", "#3D54AE", "#1A2452")
+    wide_button(out, "button_dialog_secondary", "dialog button, blue: the code writes its text", "#3A4DA0", "#2A3A80", "#141C42")
     svg = Svg(760, 300, "play-button highlight (playBtnAnim): a warm halo that the animation swells and fades")
     g = svg.radial(380, 150, 380, [(0, P.ACCENT, 0), (0.45, P.ACCENT, 0.0), (0.62, "#FFD27A", 0.7), (0.8, P.ACCENT, 0.25), (1, P.ACCENT, 0)])
     svg.add(f'<ellipse cx="380" cy="150" rx="380" ry="150" fill="{g}"/>')
