@@ -42,6 +42,7 @@ public static class GameplayScene
         HintUi.Build(scene, board, ui, ads, sfx, energy, words, undo.GameObject);
 
         board.levelManager = levels;
+        board.scores = game.Scores;
         board.uiController = ui;
         board.sfx = sfx;
         board.analytics = game.Analytics;
@@ -109,6 +110,10 @@ public static class GameplayScene
         var label = SceneKit.AddSprite(scene, "LevelCompletedText", GameplayArt.LevelCompleted, Vector3.Zero, order: 8).GameObject;
         // The words sit on the ribbon, between its folded ends.
         AddWorldText(label, "Words", "level_completed", words, new Vector3(0, 0.01f, 0), 0.075f, 0.7f);
+        // How the pass went, on a dark plate under the ribbon so that it reads over the falling board.
+        SceneKit.AddSprite(scene, "ResultPlate", GameplayArt.ResultPlate, new Vector3(0, -0.15f, 0), label, order: 9);
+        board.levelResultText = AddWorldText(label, "Result", "level_solved_helped", words, new Vector3(0, -0.147f, 0), 0.042f, 0.56f);
+        board.levelResultText.GetComponent<WorldText>()!.SortingOrder = 10;
         label.SetActive(false);
         board.levelCompletedText = label;
         var animations = scene.Create("BoardAnimations").AddComponent<BoardAnimations>();
@@ -168,7 +173,7 @@ public static class GameplayScene
     }
 
     /// <summary>A line of words in the world, no wider than its place on the drawing.</summary>
-    private static void AddWorldText(GameObject parent, string name, string key, LanguagesController words, Vector3 at, float size, float maxWidth)
+    private static LocalizedText AddWorldText(GameObject parent, string name, string key, LanguagesController words, Vector3 at, float size, float maxWidth)
     {
         var o = new GameObject(name, parent);
         o.Transform.LocalPosition = at;
@@ -177,7 +182,7 @@ public static class GameplayScene
         text.MaxWidth = maxWidth;
         text.SortingOrder = 9;
         text.Color = GameArt.TextMain;
-        SceneKit.Localize(text, key, words);
+        return SceneKit.Localize(text, key, words);
     }
 
     private static SFXPlaying BuildSounds(Scene scene)

@@ -15,6 +15,12 @@ public static class Constants
     public static readonly string COMPLETED_LEVELS_COUNT = "com.quorvane.vantorel.COMPLETED_LEVELS_COUNT";
     public static readonly string LAST_UNLOCKED_LOC_INDEX = "com.quorvane.vantorel.LAST_UNLOCKED_LOC_INDEX";
 
+    /// <summary>Prefix; the full key adds "_" + level index. The fewest moves the level was solved in without help.</summary>
+    public static readonly string BEST_MOVES = "com.quorvane.vantorel.BEST_MOVES";
+
+    /// <summary>Prefix; the full key adds "_" + level index. 1 once a hint or a skip has helped solve the level.</summary>
+    public static readonly string SOLVED_WITH_HELP = "com.quorvane.vantorel.SOLVED_WITH_HELP";
+
     /// <summary>Prefix; the full key adds "_" + location index + "_" + group index.</summary>
     public static readonly string BUILDING_UNLOCKED = "com.quorvane.vantorel.BUILDING_UNLOCKED";
 
