@@ -31,6 +31,7 @@ public sealed class VantorelGame : IDisposable
         Analytics = new Analytics(host.Analytics, Run);
         Notices = new OnceLog(host.Log);
         Level = new CurrentLevel(host.Settings);
+        Scores = new LevelScores(host.Settings);
         Choices = new PlayerChoices(host.Settings, host.Platform);
         Clock = host.Clock;
         AdNetwork = AdsSetup.Network(host, options);
@@ -49,6 +50,9 @@ public sealed class VantorelGame : IDisposable
 
     /// <summary>The level to play next.</summary>
     public CurrentLevel Level { get; }
+
+    /// <summary>The best count of every level and which levels help solved.</summary>
+    public LevelScores Scores { get; }
 
     /// <summary>What the player chose in the settings.</summary>
     public PlayerChoices Choices { get; }

@@ -38,11 +38,12 @@ public sealed partial class Board
         if (isLevelPassed) return;
         isLevelPassed = true;
         var number = levelManager.levelNumber;
-        // The next level and what this one earns are one write, so level and energy always agree on disk.
+        // The next level, what this one earns and its count are one write, so they always agree on disk.
         using (Host.Settings.Batch())
         {
             levelManager.LevelPassed();
             energyManager.StoreLevelPassed();
+            RecordScore(number);
         }
         sfx.PlayWater();
         StartCoroutine(LevelEnd(number));
@@ -96,6 +97,7 @@ public sealed partial class Board
         levelCompletedText.Transform.Position = new Vector3(0, boardFrame.Transform.Position.Y, 0);
         var size = cellSize * GetLevelSize();
         levelCompletedText.Transform.LocalScale = new Vector3(size, size, size);
+        ShowLevelResult();
         energyManager.LevelCompleted();
     }
 

@@ -70,6 +70,7 @@ public sealed partial class Board
             if (solutionGraphicBoard.solutionPanelIsActive) solutionGraphicBoard.HideSolutionPanel();
             skipButton.GameObject.SetActive(true);
             skipButton.ShowSkip();
+            playbackLevel = levelManager.levelNumber;
             // The pieces go, the platform with them, and the level is laid out again from its start.
             DestroyElements();
             StartCoroutine(WaitForFrameEndHintAnim(c, r, toC, toR));

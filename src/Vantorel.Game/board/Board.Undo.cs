@@ -7,7 +7,8 @@ namespace Vantorel.Game;
 /// <summary>
 /// Taking moves back: every slide and turn of the level on the board is kept in the core's log, with how the views
 /// it moved stood before it, and the last one is taken back on the grid and on screen exactly, any number of times,
-/// until the level is passed. It costs nothing and is no move of its own: nothing is traced, counted or sent.
+/// until the level is passed. It costs nothing and is no move of its own: nothing is traced or sent, and the move
+/// comes off the count.
 /// </summary>
 public sealed partial class Board
 {

@@ -65,6 +65,9 @@ public static class GameplayArt
     public static readonly Sprite EndOfLevels = Cell("end_of_levels");
     public static readonly Sprite LevelCompleted = Cell("level_completed");
 
+    /// <summary>The plate under the level-completed ribbon, in the board's units as the label is scaled.</summary>
+    public static readonly Sprite ResultPlate = new("gameplay/toast", 0.6f, 0.6f * 150f / 840f);
+
     /// <summary>The tutorial panel, one unit wide; the board scales it to the screen's width.</summary>
     public static readonly Sprite TutorialPanel = new("gameplay/tutorial_panel", 1, 280f / 1080f);
     public static readonly Sprite EndOfLevelsBeacon = new("gameplay/end_of_levels_beacon", 0.064f, 0.064f);

@@ -42,6 +42,7 @@ public static class GameplayScene
         HintUi.Build(scene, board, ui, ads, sfx, energy, words, undo.GameObject);
 
         board.levelManager = levels;
+        board.scores = game.Scores;
         board.uiController = ui;
         board.sfx = sfx;
         board.analytics = game.Analytics;
@@ -114,6 +115,11 @@ public static class GameplayScene
         var label = SceneKit.AddSprite(scene, "LevelCompletedText", GameplayArt.LevelCompleted, Vector3.Zero, order: 8).GameObject;
         // The words sit on the ribbon, between its folded ends.
         AddWorldText(label, "Words", "level_completed", words, new Vector3(0, 0.01f, 0), 0.075f, 0.7f);
+        // How the pass went, on a dark plate under the ribbon so that it reads over the falling board.
+        SceneKit.AddSprite(scene, "ResultPlate", GameplayArt.ResultPlate, new Vector3(0, -0.15f, 0), label, order: 9);
+        var result = AddWorldText(label, "Result", "level_solved_helped", words, new Vector3(0, -0.147f, 0), 0.042f, 0.56f);
+        result.SortingOrder = 10;
+        board.levelResultText = result.GameObject.GetComponent<LocalizedText>();
         label.SetActive(false);
         board.levelCompletedText = label;
         var animations = scene.Create("BoardAnimations").AddComponent<BoardAnimations>();

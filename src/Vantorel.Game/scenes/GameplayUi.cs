@@ -57,7 +57,7 @@ public static class GameplayUi
         centring.AnchoredPosition = new Vector2(0, (below - TopPanelHeight) * 0.5f);
         board.boardCenteringImage = centring;
 
-        BuildTopPanel(root, ui, levels, words);
+        BuildTopPanel(root, ui, levels, board, words);
         BuildButtonsPanel(above, ui, board);
         BuildLevelError(levels, centring, words);
         BuildMarketDialog(root, ui, ads, words);
@@ -78,7 +78,7 @@ public static class GameplayUi
         return rect.GameObject;
     }
 
-    private static void BuildTopPanel(GameObject root, UiElementsController ui, LevelManager levels, LanguagesController words)
+    private static void BuildTopPanel(GameObject root, UiElementsController ui, LevelManager levels, Board board, LanguagesController words)
     {
         var panel = SceneKit.AddImage(root, "TopPanel", new Vector2(0.5f, 1), new Vector2(1080, TopPanelHeight), sprite: GameplayArt.TopPanel);
         panel.RaycastTarget = false;
@@ -92,6 +92,10 @@ public static class GameplayUi
             "gameplay_level", words);
         levels.levelNumberText = SceneKit.AddText(o, "LevelNumber", "1", new Vector2(0.5f, 1), new Vector2(320, 96), new Vector2(0, -88), 88,
             GameArt.TextMain, "bold");
+        var counter = o.AddComponent<MoveCounter>();
+        counter.board = board;
+        counter.label = SceneKit.Localize(SceneKit.AddText(o, "MoveCounter", "", new Vector2(0.5f, 1), new Vector2(400, 36), new Vector2(0, -206), 28,
+            GameArt.TextSoft, "bold"), "gameplay_moves", words);
     }
 
     private static void BuildButtonsPanel(GameObject root, UiElementsController ui, Board board)

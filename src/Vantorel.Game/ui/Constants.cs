@@ -22,6 +22,11 @@ public static class Constants
 
     /// <summary>1 once the city's finale has started: it plays once, ever.</summary>
     public static readonly string CITY_FINALE_SHOWN = "com.quorvane.vantorel.CITY_FINALE_SHOWN";
+    /// <summary>Prefix; the full key adds "_" + level index. The fewest moves the level was solved in without help.</summary>
+    public static readonly string BEST_MOVES = "com.quorvane.vantorel.BEST_MOVES";
+
+    /// <summary>Prefix; the full key adds "_" + level index. 1 once a hint or a skip has helped solve the level.</summary>
+    public static readonly string SOLVED_WITH_HELP = "com.quorvane.vantorel.SOLVED_WITH_HELP";
 
     /// <summary>Prefix; the full key adds "_" + location index + "_" + group index.</summary>
     public static readonly string BUILDING_UNLOCKED = "com.quorvane.vantorel.BUILDING_UNLOCKED";
