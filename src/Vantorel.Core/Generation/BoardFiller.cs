@@ -8,7 +8,11 @@ namespace Vantorel.Core;
 /// </summary>
 internal static class BoardFiller
 {
-    public static bool Fill(Sketch sketch, PathBuilder path, LevelPlan plan, Rng rng)
+    /// <summary>The fewest cells a shrunk late-game region keeps.</summary>
+    private const int MinLateRegion = 8;
+
+    /// <param name="shrink">How many cells to take off the late game's region, the third free cell going first.</param>
+    public static bool Fill(Sketch sketch, PathBuilder path, LevelPlan plan, Rng rng, int shrink = 0)
     {
         var channel = path.Cells.Skip(1).Distinct().ToList();
         (int x, int y)? turning = null;
@@ -22,12 +26,12 @@ internal static class BoardFiller
             }
         }
 
-        var region = GrowRegion(sketch, path, plan, rng, channel, platform, turning);
+        var region = GrowRegion(sketch, path, plan, rng, channel, platform, turning, shrink);
         var open = sketch.OpenCells();
         rng.Shuffle(open);
         var inside = open.Where(region.Contains).ToList();
         var outside = open.Where(cell => !region.Contains(cell)).ToList();
-        var holes = plan.IsTutorial ? 2 : plan.Number >= LevelGenerator.FIRST_LEVEL_BY_EFFORT ? rng.Between(2, 3)
+        var holes = plan.IsTutorial ? 2 : plan.Number >= LevelGenerator.FIRST_LEVEL_BY_EFFORT ? (shrink > 0 ? 2 : rng.Between(2, 3))
             : rng.Chance(0.65 - 0.3 * plan.Number / LevelNumbers.TOTAL_LEVELS_COUNT) ? 2 : 1;
         if (inside.Count < holes + (plan.Needs(Mechanics.Walls) ? 1 : 0))
         {
@@ -70,7 +74,7 @@ internal static class BoardFiller
     /// later a connected part of the board grown from the channel, the platform's turning cell in it.
     /// </summary>
     private static HashSet<(int x, int y)> GrowRegion(Sketch sketch, PathBuilder path, LevelPlan plan, Rng rng,
-        List<(int x, int y)> channel, (int x, int y)? platform, (int x, int y)? turning)
+        List<(int x, int y)> channel, (int x, int y)? platform, (int x, int y)? turning, int shrink)
     {
         var n = sketch.Size;
         var cells = new List<(int x, int y)>();
@@ -93,7 +97,7 @@ internal static class BoardFiller
         var progress = plan.Number / (double)LevelNumbers.TOTAL_LEVELS_COUNT;
         // The late game moves most of the board: less frozen decoration, more room around the channel.
         var size = n == 4 ? rng.Between(6, 11)
-            : plan.Number >= LevelGenerator.FIRST_LEVEL_BY_EFFORT ? rng.Between(12 + (int)(4 * progress), 14 + (int)(8 * progress))
+            : plan.Number >= LevelGenerator.FIRST_LEVEL_BY_EFFORT ? Math.Max(MinLateRegion, rng.Between(12 + (int)(4 * progress), 14 + (int)(8 * progress)) - shrink)
             : rng.Between(8 + (int)(3 * progress), 12 + (int)(4 * progress));
         var region = new HashSet<(int x, int y)> { turning ?? rng.Pick(channel) };
         while (region.Count < Math.Min(size, cells.Count - 1))

@@ -18,6 +18,12 @@ public sealed class LevelGenerator
     private const int BatchSize = 16;
     private const int MaxAttempts = 60_000;
 
+    /// <summary>
+    /// A late board that moves many cells with three free ones often has more positions than an attempt may map,
+    /// and such an attempt is lost; every this many attempts the region it moves gives up a cell.
+    /// </summary>
+    private const int ShrinkEvery = 500;
+
     /// <summary>From this level on a level opens with at least two moves to new positions and no long run of forced ones.</summary>
     public const int FIRST_LEVEL_WITH_CHOICES = 60;
 
@@ -100,7 +106,7 @@ public sealed class LevelGenerator
         var slack = attempt < 500 ? 0 : attempt < 4000 ? 1 : 2;
         var sketch = new Sketch(plan.Size);
         var path = PathBuilder.TryBuild(sketch, plan, rng);
-        if (path == null || !BoardFiller.Fill(sketch, path, plan, rng))
+        if (path == null || !BoardFiller.Fill(sketch, path, plan, rng, attempt / ShrinkEvery))
         {
             return null;
         }

@@ -167,6 +167,11 @@ public static class LevelRules
         {
             problems.Add("the flow is not complete after the last move");
         }
+
+        if (analysis.PlatformStartsStuck)
+        {
+            problems.Add("the platform starts beside a piece a touch does not visibly turn");
+        }
     }
 
     private static void CheckCurriculum(int number, WorldLevel level, LevelAnalysis analysis, List<string> problems)
@@ -181,6 +186,11 @@ public static class LevelRules
         if (early != Mechanics.None)
         {
             problems.Add($"holds {early} before its time");
+        }
+
+        if (number >= Curriculum.FIRST_LEVEL_WITHOUT_SMALL_WINDOW && analysis.SmallWindow)
+        {
+            problems.Add($"the solution stays inside {analysis.WindowRows} by {analysis.WindowColumns} cells; from level {Curriculum.FIRST_LEVEL_WITHOUT_SMALL_WINDOW} on it must range wider than 2 by 3");
         }
 
         var introduced = Curriculum.IntroducedAt(number);

@@ -72,6 +72,22 @@ public class LevelRulesTests
     }
 
     [Fact]
+    public void A_platform_must_start_beside_a_piece_it_visibly_turns()
+    {
+        // Walls on every side: whichever way the platform faces, its touch turns a blank block.
+        AssertProblem("the platform starts beside a piece a touch does not visibly turn", Check(41, ["51 75 22 92", "92 11 60 92", "92 92 92 92", "302 92 92 92"], "1 1 -1 0"));
+        Assert.DoesNotContain(Check(41, ["51 75 22 92", "92 11 60 92", "92 92 92 92", "302 92 92 92"], "1 1 -1 0"), problem => problem.StartsWith("the rotating platform", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_late_solution_must_range_wider_than_two_by_three()
+    {
+        var rows = new[] { "51 75 22 92 92", "92 11 60 92 92", "92 92 92 92 92", "92 92 92 92 92", "92 92 92 92 92" };
+        AssertProblem("the solution stays inside 2 by 1 cells; from level 120 on it must range wider than 2 by 3", Check(130, rows, "1 1 -1 0"));
+        Assert.DoesNotContain(Check(119, rows, "1 1 -1 0"), problem => problem.StartsWith("the solution stays", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_colour_level_must_need_a_switcher_of_two_flow_colours()
     {
         var rows = new[] { "92 92 92 92 92", "511 75 22 92 92", "92 11 610 92 92", "92 92 92 92 92", "92 92 92 92 92" };

@@ -52,7 +52,7 @@ public sealed class FlowAnimationTests
     [InlineData(0)]
     [InlineData(45)]
     [InlineData(65)]
-    [InlineData(178)]
+    [InlineData(183)]
     [InlineData(104)]
     public void The_flow_visits_every_piece_of_the_path_once_in_order_then_the_board_takes_over(int level)
     {
@@ -76,11 +76,11 @@ public sealed class FlowAnimationTests
     [InlineData(0, new[] { "finish_blue" })]
     [InlineData(65, new[] { "portalAnim_blue", "portalAnim_blue", "finish_blue" })]
     // Blue flow through a blue and green switcher entered from the right takes its bottom or left colour, green.
-    [InlineData(216, new[] { "blue_green_anim", "finish_green" })]
+    [InlineData(112, new[] { "blue_green_anim", "finish_green" })]
     // Blue flow through a blue and pink switcher entered from the right takes its bottom or left colour, pink.
     [InlineData(83, new[] { "blue_pink_anim", "finish_pink" })]
     // Pink flow through a blue and pink switcher entered from below takes its top colour, blue.
-    [InlineData(178, new[] { "blue_pink_anim", "finish_blue" })]
+    [InlineData(183, new[] { "blue_pink_anim", "finish_blue" })]
     public void Outlets_portals_and_switchers_play_the_state_of_the_flows_colour(int level, string[] states)
     {
         var (play, _, steps) = RunFlow(level);
@@ -92,7 +92,7 @@ public sealed class FlowAnimationTests
     [Fact]
     public void A_switcher_changes_the_colour_pair_of_the_pieces_after_it()
     {
-        var (play, _, steps) = RunFlow(178);
+        var (play, _, steps) = RunFlow(183);
         using var __ = play;
         var switcher = steps.FindIndex(s => s.Segment.tube == Tubes.COLOR_SWITCHER);
         var pink = Rgba.Hex("#D22E5B");
@@ -149,7 +149,7 @@ public sealed class FlowAnimationTests
     [Theory]
     [InlineData(3, 9, 0.25)]
     [InlineData(11, 10, 0.18)]
-    [InlineData(182, 16, 0.18)]
+    [InlineData(117, 16, 0.18)]
     public void Each_channel_fills_in_a_time_set_by_the_paths_length(int level, int length, double seconds)
     {
         var (play, path, steps) = RunFlow(level);

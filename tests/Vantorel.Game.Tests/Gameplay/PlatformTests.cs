@@ -4,7 +4,7 @@ using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Gameplay;
 
-/// <summary>The rotating platform of shipped levels: the block on its turning cell turns at a touch; its look follows the slides.</summary>
+/// <summary>The rotating platform of shipped levels and of a hand-made board: the block on its turning cell turns at a touch; its look follows the slides.</summary>
 public sealed class PlatformTests
 {
     /// <summary>A shipped platform level and its turning cell (layout), chosen by what the turning cell holds at the start.</summary>
@@ -96,9 +96,12 @@ public sealed class PlatformTests
     [Fact]
     public void An_outlet_on_the_turning_cell_is_left_as_it_is_while_the_turntable_starts_and_springs_back()
     {
-        var (level, i, j) = Platform((record, grid, i, j) =>
-            grid.gameBoard[record.height - 1 - j][i] is EndTube && grid.IsSlidable(record.height - 1 - j, i));
-        using var play = BoardDriver.Open(level);
+        // No shipped level starts so, as a turn that changes nothing looks like a broken control, but a board may
+        // still bring an outlet there by a slide: here the outlet can slide down into the free cell below it.
+        using var assets = new FixtureLevels().Add(1, ["90 90 90 90", "62 303 90 90", "70 90 90 90", "50 90 90 90"], "");
+        var (i, j) = (0, 2);
+        using var play = BoardDriver.Open(1, assetsRoot: assets.Path);
+        Assert.True(play.Board.GetGameBoardElement(1, 0) is EndTube);
         var outlet = play.Board.GetGameBoardElement(play.Board.GetLevelSize() - 1 - j, i)!;
         var tile = play.Tile(i, j)!;
         var turntable = play.Board.rotatePlatform!.GetComponent<RotatePlatform>()!.rotateBlock.Transform;
