@@ -36,7 +36,8 @@ public sealed partial class Board
         }
         if (tutorialText.GetComponent<Animator>() is { } pulse) pulse.Enabled = true;
         handImage?.SetActive(true);
-        StartCoroutine(PutButtonsAside(-w));
+        // On the visit's first board the buttons were never seen, so they go aside at once instead of sliding off.
+        StartCoroutine(PutButtonsAside(-w, atOnce: !isRecreated));
         if (level.solution.Count == 0) return;
         var first = level.solution[0];
         tutorialMove = first;
@@ -226,12 +227,14 @@ public sealed partial class Board
     /// The buttons panel slides out to the left and then stops showing and answering, so that a wider window (a
     /// resize, full screen) cannot bring its buttons back into view in the margin.
     /// </summary>
-    private IEnumerator PutButtonsAside(float delta)
+    private IEnumerator PutButtonsAside(float delta, bool atOnce)
     {
         var rect = buttonsPanel.RequireComponent<RectTransform>();
         if (buttonsPanel.ActiveSelf) buttonsHome = rect.AnchoredPosition;
         var p = buttonsPanel.Transform.Position;
-        yield return TranslateObjectToPos(buttonsPanel, p with { X = p.X + PanelUnits(delta) });
+        var aside = p with { X = p.X + PanelUnits(delta) };
+        if (atOnce) buttonsPanel.Transform.Position = aside;
+        else yield return TranslateObjectToPos(buttonsPanel, aside);
         if (isTutorial) buttonsPanel.SetActive(false);
     }
 

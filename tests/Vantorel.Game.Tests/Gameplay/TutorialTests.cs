@@ -41,6 +41,24 @@ public sealed class TutorialTests
         Assert.True(board.buttonsPanel.ActiveSelf);
     }
 
+    /// <summary>The first board of a visit never shows the buttons a tutorial puts aside, not even for a frame.</summary>
+    [Fact]
+    public void A_tutorial_opened_from_the_map_never_shows_its_buttons()
+    {
+        using var game = GameHarness.Boot(540, 960);
+        game.Host.Settings.SetInt(Constants.CURRENT_LEVEL, 0);
+        game.PastTheMapTutorial();
+        game.Click("PlayButton");
+        var buttons = game.Find("ButtonsPanel");
+        var rect = buttons.GetComponent<Engine.UI.RectTransform>()!;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var onScreen = buttons.ActiveInHierarchy && rect.ScreenRect.XMax > 0 && rect.ScreenRect.X < game.Host.Screen.Width;
+            Assert.False(onScreen, $"the buttons show at frame {frame}, at x {rect.ScreenRect.X}");
+            game.RunFrames(1);
+        }
+    }
+
     [Theory]
     [InlineData(0, new[] { "tutorial_source", "tutorial_slide" })]
     [InlineData(20, new[] { "tutorial_turn", "tutorial_slide", "tutorial_slide" })]
