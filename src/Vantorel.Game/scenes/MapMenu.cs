@@ -272,9 +272,14 @@ public static class MapMenu
     {
         var art = MapArt.RateDialog;
         var (dialog, panel) = Dialog(root, "RateDialog", art, "map_rate_title", words, () => dialogs.SetVisibilityToRateDialog(false));
-        for (var k = 0; k < 5; k++)
+        // One overlapping fan rather than five stars in a row: a row of stars reads as a rating to tap, and the
+        // rating is given on the game's page, not here. The middle star is listed last so it is drawn on top.
+        var stars = SceneKit.AddRect(panel, "Stars", Top, new Vector2(560, 150), new Vector2(0, -245)).GameObject;
+        foreach (var k in new[] { 0, 4, 1, 3, 2 })
         {
-            var star = SceneKit.AddImage(panel, "Star" + k, Top, new Vector2(120, 120), new Vector2((k - 2) * 140, -240), MapArt.Star);
+            var fromMiddle = Math.Abs(k - 2);
+            var size = 132 - fromMiddle * 20;
+            var star = SceneKit.AddImage(stars, "Star" + k, Centre, new Vector2(size, size), new Vector2((k - 2) * 92, -fromMiddle * 14), MapArt.Star);
             star.RaycastTarget = false;
         }
         Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 160), new Vector2(0, -410), 50, MapArt.LabelSoft), "map_rate_body", words);
