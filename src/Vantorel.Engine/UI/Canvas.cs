@@ -16,6 +16,12 @@ public sealed class Canvas : Component
     /// </summary>
     public bool Expand { get; set; }
 
+    /// <summary>
+    /// The fewest screen pixels per canvas unit, 0 for no floor: in a small window the canvas then scales less than
+    /// the reference rectangle would need, so that its text stays readable, and the layout gets fewer units to fill.
+    /// </summary>
+    public float MinScaleFactor { get; set; }
+
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -25,10 +31,10 @@ public sealed class Canvas : Component
         {
             var s = Host.Screen;
             if (s.Width <= 0 || s.Height <= 0) return 1f;
-            if (Expand) return MathF.Min(s.Width / ReferenceWidth, s.Height / ReferenceHeight);
+            if (Expand) return MathF.Max(MinScaleFactor, MathF.Min(s.Width / ReferenceWidth, s.Height / ReferenceHeight));
             var logW = MathF.Log2(s.Width / ReferenceWidth);
             var logH = MathF.Log2(s.Height / ReferenceHeight);
-            return MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight);
+            return MathF.Max(MinScaleFactor, MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight));
         }
     }
 

@@ -16,6 +16,12 @@ namespace Vantorel.Game.Scenes;
 public static class MapMenu
 {
     public const float ButtonSize = 150f;
+
+    /// <summary>
+    /// The canvas's floor on its scale: the map's smallest text, the district banner's 34-unit count, stays 11 pixels
+    /// high in small and short windows, where the whole reference rectangle would need a smaller scale.
+    /// </summary>
+    public const float SmallestTextScale = 11f / 34f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
@@ -38,6 +44,7 @@ public static class MapMenu
         var options = game.Options;
         var canvas = SceneKit.AddCanvas(scene, "Canvas");
         canvas.Expand = true;
+        canvas.MinScaleFactor = SmallestTextScale;
         var root = canvas.GameObject;
         var safe = SceneKit.AddRect(root, "SafeArea", Centre, Vector2.Zero).Stretch();
         var bounds = root.AddComponent<SetCanvasBounds>();
@@ -208,6 +215,9 @@ public static class MapMenu
         var dimmer = SceneKit.AddImage(root, name, Centre, Vector2.Zero, color: MapArt.Dimmer);
         dimmer.RectTransform.Stretch();
         var panel = SceneKit.AddImage(dimmer.GameObject, "Panel", Centre, new Vector2(picture.Width, picture.Height), sprite: picture).GameObject;
+        var fit = panel.AddComponent<DialogFit>();
+        fit.canvas = root.RequireComponent<Canvas>();
+        fit.height = picture.Height;
         // The title keeps clear of the close control in the top right corner, on one line above the dialog's art.
         var title = SceneKit.AddText(panel, "Title", "", Top, new Vector2(picture.Width - 310, 110), new Vector2(0, -40), 70, MapArt.Label, "bold");
         title.MaxLines = 1;
@@ -272,9 +282,14 @@ public static class MapMenu
     {
         var art = MapArt.RateDialog;
         var (dialog, panel) = Dialog(root, "RateDialog", art, "map_rate_title", words, () => dialogs.SetVisibilityToRateDialog(false));
-        for (var k = 0; k < 5; k++)
+        // One overlapping fan rather than five stars in a row: a row of stars reads as a rating to tap, and the
+        // rating is given on the game's page, not here. The middle star is listed last so it is drawn on top.
+        var stars = SceneKit.AddRect(panel, "Stars", Top, new Vector2(560, 150), new Vector2(0, -245)).GameObject;
+        foreach (var k in new[] { 0, 4, 1, 3, 2 })
         {
-            var star = SceneKit.AddImage(panel, "Star" + k, Top, new Vector2(120, 120), new Vector2((k - 2) * 140, -240), MapArt.Star);
+            var fromMiddle = Math.Abs(k - 2);
+            var size = 132 - fromMiddle * 20;
+            var star = SceneKit.AddImage(stars, "Star" + k, Centre, new Vector2(size, size), new Vector2((k - 2) * 92, -fromMiddle * 14), MapArt.Star);
             star.RaycastTarget = false;
         }
         Keyed(SceneKit.AddText(panel, "Body", "", Top, new Vector2(720, 160), new Vector2(0, -410), 50, MapArt.LabelSoft), "map_rate_body", words);

@@ -20,6 +20,7 @@ public static class ConsentUi
         var canvas = SceneKit.AddCanvas(scene, "ConsentCanvas");
         canvas.SortingOrder = CanvasOrder;
         canvas.Expand = true;
+        canvas.MinScaleFactor = MapMenu.SmallestTextScale;
         var root = canvas.GameObject;
 
         var manager = new GameObject("GDPRManager", root).AddComponent<GDPRManager>();

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Input;
+using Vantorel.Engine.UI;
 using Vantorel.Game.Tests.Harness;
 
 namespace Vantorel.Game.Tests.Map;
@@ -43,6 +44,35 @@ public sealed class DialogTests
 
         Assert.Equal(["https://maker.example/vantorel/"], map.Game.Backend.Platform.OpenedLinks);
         Assert.False(Shown(map, "RateDialog"));
+    }
+
+    /// <summary>
+    /// The rate dialog's stars are one picture: they overlap into a fan instead of standing apart as five things to
+    /// pick, and neither a hover nor a click on any of them answers (no pointing hand, no page, no event, the dialog stays).
+    /// </summary>
+    [Fact]
+    public void The_rate_dialogs_stars_are_one_picture_that_answers_no_pointer()
+    {
+        using var map = MapDriver.Open(index: 1, settle: 0.1, services: [new("gameWebPage", "https://maker.example/vantorel/")]);
+        map.Game.Click("RateButton");
+        map.Game.RunFrames(2);
+        var stars = Enumerable.Range(0, 5).Select(k => map.Game.Find("RateDialog").Find("Panel/Stars/Star" + k)!.GetComponent<RectTransform>()!.ScreenRect)
+            .OrderBy(r => r.X).ToList();
+        for (var k = 1; k < stars.Count; k++)
+            Assert.True(stars[k - 1].Intersect(stars[k]).Width > 0, $"stars {k - 1} and {k} stand apart");
+        var events = map.Game.Events().Count;
+
+        foreach (var star in stars)
+        {
+            map.Game.Backend.Hover = star.Center;
+            map.Game.RunFrames(1);
+            Assert.Null(map.Game.Host.HoveredButton);
+            map.Game.TapScreen(star.Center);
+        }
+
+        Assert.True(Shown(map, "RateDialog"));
+        Assert.Empty(map.Game.Backend.Platform.OpenedLinks);
+        Assert.Equal(events, map.Game.Events().Count);
     }
 
     [Theory]
