@@ -54,6 +54,9 @@ public sealed class VantorelGame : IDisposable
     /// <summary>The best count of every level and which levels help solved.</summary>
     public LevelScores Scores { get; }
 
+    /// <summary>A passed level played again from the levels book, if one is.</summary>
+    public LevelReplay Replay { get; } = new();
+
     /// <summary>What the player chose in the settings.</summary>
     public PlayerChoices Choices { get; }
 

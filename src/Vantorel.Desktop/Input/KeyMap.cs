@@ -14,6 +14,8 @@ internal static class KeyMap
             KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
             KeyboardKey.Space => Key.Space,
             KeyboardKey.Tab => Key.Tab,
+            KeyboardKey.PageUp => Key.PageUp,
+            KeyboardKey.PageDown => Key.PageDown,
             KeyboardKey.Left => Key.Left,
             KeyboardKey.Right => Key.Right,
             KeyboardKey.Up => Key.Up,

@@ -19,6 +19,8 @@ public enum Key
     Plus,
     Minus,
     Tab,
+    PageUp,
+    PageDown,
 
     /// <summary>The window's full-screen switch: F11 on the desktop.</summary>
     FullScreen,

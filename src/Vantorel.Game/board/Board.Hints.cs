@@ -29,7 +29,8 @@ public sealed partial class Board
             // The level marked as helped and the hint taken from the stock are one write: never one without the other.
             using (Host.Settings.Batch())
             {
-                Host.Settings.SetInt(Constants.LAST_LEVEL_WHEN_USED_HINT, level);
+                // A replay keeps its hint to itself: the stored one marks the current level's.
+                if (!levelManager.IsReplay) Host.Settings.SetInt(Constants.LAST_LEVEL_WHEN_USED_HINT, level);
                 if (paid)
                 {
                     uiController.UseHint();

@@ -42,7 +42,7 @@ public sealed partial class Board
         using (Host.Settings.Batch())
         {
             levelManager.LevelPassed();
-            energyManager.StoreLevelPassed();
+            if (!levelManager.IsReplay) energyManager.StoreLevelPassed();
             RecordScore(number);
         }
         sfx.PlayWater();
@@ -73,6 +73,12 @@ public sealed partial class Board
         if (energyManager.GetEnergyIsFull()) yield break;
         // The ad step: a full-screen ad when the level and the cadence allow it, and play goes on when it closes.
         yield return ShowBigAd(passed);
+        // A replay goes back to the book it came from.
+        if (levelManager.IsReplay)
+        {
+            Host.Scenes.Load(VantorelGame.MapScene);
+            yield break;
+        }
         // The level change: the old board leaves and the next level's board comes in, or the end of the levels.
         LevelCompletedAnimationFinished();
     }
@@ -98,7 +104,7 @@ public sealed partial class Board
         var size = cellSize * GetLevelSize();
         levelCompletedText.Transform.LocalScale = new Vector3(size, size, size);
         ShowLevelResult();
-        energyManager.LevelCompleted();
+        if (!levelManager.IsReplay) energyManager.LevelCompleted();
     }
 
     /// <summary>The ad step after a passed level; fires when play goes on, after the ad or at once.</summary>

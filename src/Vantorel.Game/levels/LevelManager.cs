@@ -27,13 +27,20 @@ public sealed class LevelManager : Component
     public Board board = null!;
     public CurrentLevel currentLevel = null!;
     public Analytics analytics = null!;
+    public LevelReplay? replay;
 
-    protected override void Awake() => levelNumber = currentLevel.Value;
+    /// <summary>The level on the board is a passed one played again: its pass moves the player on to nothing.</summary>
+    public bool IsReplay => replay?.Level is not null;
+
+    protected override void Awake() => levelNumber = replay?.Level ?? currentLevel.Value;
 
     public int GetLevelNumber() => levelNumber;
 
     /// <summary>Stores the next level as the one to play; the number on the board stays until the next level is read.</summary>
-    public void LevelPassed() => currentLevel.Set(levelNumber + 1);
+    public void LevelPassed()
+    {
+        if (!IsReplay) currentLevel.Set(levelNumber + 1);
+    }
 
     public void ReadNextLevel()
     {

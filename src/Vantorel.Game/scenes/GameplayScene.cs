@@ -53,6 +53,7 @@ public static class GameplayScene
         board.buttonsPanel = ui.buttonsPanel;
         levels.board = board;
         levels.currentLevel = game.Level;
+        levels.replay = game.Replay;
         levels.analytics = game.Analytics;
         ui.board = board;
         ui.adsManager = ads;

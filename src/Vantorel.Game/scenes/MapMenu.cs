@@ -28,14 +28,16 @@ public static class MapMenu
     public sealed record Parts(EnergyManager Energy, DialogsController Dialogs, MapTutorialUi.Parts Tutorial, Button Play, QuitDialog Quit, GDPRManager Consent,
         MenuCover Cover, DistrictBanner Banner, GameObject Root, GameObject Panel)
     {
+        public LevelsBookDialog Book { get; init; } = null!;
+
         /// <summary>Whether a dialog covers the map now: one of the menu's, the quit question or the consent question.</summary>
         public bool DialogOpen() =>
             Dialogs.SettingsDialog.ActiveSelf || Dialogs.RateDialog.ActiveSelf || Dialogs.LanguagesDialog.ActiveSelf || Quit.IsShown
-            || Consent.GDPRDialog.GameObject.ActiveInHierarchy;
+            || Consent.GDPRDialog.GameObject.ActiveInHierarchy || Book.IsOpen;
 
         /// <summary>The dialog drawn on top: the consent question over the settings it opens from, the language list over them too.</summary>
         public GameObject? TopDialog() =>
-            new[] { Consent.GDPRDialog.GameObject, Quit.dialog, Dialogs.LanguagesDialog, Dialogs.RateDialog, Dialogs.SettingsDialog }
+            new[] { Consent.GDPRDialog.GameObject, Quit.dialog, Dialogs.LanguagesDialog, Dialogs.RateDialog, Dialogs.SettingsDialog, Book.dialog }
                 .FirstOrDefault(d => d.ActiveInHierarchy);
     }
 
@@ -80,6 +82,7 @@ public static class MapMenu
         dialogs.energy = energy;
         var banner = BuildBanner(panel, words, locations);
         var play = BuildBottom(panel, root, words, dialogs, energy, locations);
+        var book = LevelsBookUi.Build(root, panel.Find("BottomPanel")!, words, game);
         var tutorial = MapTutorialUi.Build(panel, panel.Find("BottomPanel")!, words);
         banner.coveredBy = tutorial.Panel;
 
@@ -95,7 +98,7 @@ public static class MapMenu
         consent.gdprButton = privacyRow;
         privacyRow.GetComponent<Button>()!.AddListener(consent.ShowGDPRDialog);
         BuildFps(scene);
-        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel), banner, root, panel);
+        return new Parts(energy, dialogs, tutorial, play, quit, consent, BuildCover(root, panel), banner, root, panel) { Book = book };
     }
 
     /// <summary>Down to below the district banner and the corner buttons' second row.</summary>
@@ -118,7 +121,7 @@ public static class MapMenu
 
     private static readonly string[] TopParts = ["TopBar", "SettingsButton", "LanguageButton", "SoundButton", "RateButton", "EnergyPanel", "DistrictBanner", "TutorialPanel"];
 
-    private static readonly string[] BottomParts = ["PlayButton", "LevelPlaque", "NavigateButton", "TutorialArrow", "PlayToGetEnergy", "TutorialPlayFrame"];
+    private static readonly string[] BottomParts = ["PlayButton", "LevelPlaque", "NavigateButton", "TutorialArrow", "PlayToGetEnergy", "TutorialPlayFrame", "BookButton"];
 
     private static MenuCover BuildCover(GameObject root, GameObject panel)
     {

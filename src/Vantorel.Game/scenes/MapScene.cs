@@ -60,6 +60,12 @@ public static class MapScene
         menu.Consent.tutorial = tutorial;
         movement.menu = menu.Cover;
         MapBackKey.Claim(back, menu.Dialogs, menu.Consent, menu.Quit);
+        back.Claim(BackKeyChain.Dialog, () =>
+        {
+            if (!menu.Book.IsOpen) return false;
+            menu.Book.Close();
+            return true;
+        });
         var keys = scene.Create("MapKeys").AddComponent<MapKeys>();
         keys.movement = movement;
         keys.playButton = menu.Play;
@@ -70,7 +76,7 @@ public static class MapScene
             var hold = scene.Create("TutorialHold").AddComponent<TutorialHold>();
             hold.tutorial = tutorial;
             hold.play = menu.Play;
-            hold.held.AddRange(new[] { "SettingsButton", "LanguageButton", "Canvas/SafeArea/RateButton" }.Select(n => scene.Find(n)!.RequireComponent<Button>()));
+            hold.held.AddRange(new[] { "SettingsButton", "LanguageButton", "Canvas/SafeArea/RateButton", "BookButton" }.Select(n => scene.Find(n)!.RequireComponent<Button>()));
         }
         if (city is not null) BuildCity(scene, city, words, game, locations, menu, sounds, tutorial!, light, keys, back);
         return new MapParts(locations, tutorial, menu.Energy, movement, sounds);

@@ -23,6 +23,7 @@ public static class ScriptParser
         ["Left"] = Key.Left, ["Right"] = Key.Right, ["Up"] = Key.Up, ["Down"] = Key.Down,
         ["Z"] = Key.Z, ["Plus"] = Key.Plus, ["Minus"] = Key.Minus, ["F11"] = Key.FullScreen,
         ["R"] = Key.R, ["H"] = Key.H, ["M"] = Key.M, ["F1"] = Key.F1, ["F3"] = Key.F3, ["Tab"] = Key.Tab,
+        ["PageUp"] = Key.PageUp, ["PageDown"] = Key.PageDown,
     };
 
     public static List<ScriptStep> Parse(string text)

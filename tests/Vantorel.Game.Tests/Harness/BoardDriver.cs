@@ -42,6 +42,15 @@ public sealed class BoardDriver : IDisposable
         return driver;
     }
 
+    /// <summary>Drives the board a run has just opened some other way than the play button, once it has slid into place.</summary>
+    public static BoardDriver Attach(GameHarness game)
+    {
+        var driver = new BoardDriver(game);
+        game.RunFrames(1);
+        driver.Settle();
+        return driver;
+    }
+
     /// <summary>The shipped level file itself, read the way the game reads it.</summary>
     public static WorldLevel ReadShipped(int level)
     {
