@@ -1,0 +1,120 @@
+using System.Numerics;
+using Vantorel.Engine;
+using Vantorel.Engine.Rendering;
+
+namespace Vantorel.Game;
+
+/// <summary>
+/// A lit building's life: now and then one of its lit windows flickers, and smoke rises from its chimneys. A dark
+/// building, one still lighting up and any building under reduced motion keep still and show none of it. It moves
+/// in steps of <see cref="StepSeconds"/>, so that a map where only this moves draws a frame in three.
+/// </summary>
+public sealed class BuildingLife : Component
+{
+    public const float StepSeconds = 1f / 20;
+
+    /// <summary>Seconds a puff takes from the chimney until it has faded out.</summary>
+    public const float PuffSeconds = 3.6f;
+
+    /// <summary>How far a puff drifts with the wind and rises before it has faded, in world units.</summary>
+    private static readonly Vector2 PuffTravel = new(0.55f, 1.5f);
+
+    private static readonly Rgba SmokeColour = Rgba.Hex("#B4BCD8");
+
+    public MapElementGraphicStates states = null!;
+    public PlayerChoices choices = null!;
+    public SpriteRenderer building = null!;
+
+    /// <summary>The lit windows, in the building's own units: where each is and how large.</summary>
+    public List<(Vector2 At, float Size)> lights = new();
+
+    /// <summary>Glows that go from window to window, each flickering over one for a while.</summary>
+    public List<SpriteRenderer> flickers = new();
+
+    /// <summary>Per chimney, its top and its puffs, each a share of the way further up than the one before.</summary>
+    public List<(Vector2 Top, List<SpriteRenderer> Puffs)> chimneys = new();
+
+    public Rgba windowColour = Rgba.White;
+    public int seed;
+
+    private Random? random;
+    private float elapsed;
+    private float shownStep = -1;
+    private readonly List<(float Until, float Next)> flickerTimes = new();
+
+    /// <summary>True while the building shows its life.</summary>
+    public bool Living { get; private set; }
+
+    protected override void Update()
+    {
+        var living = states.isUnlocked && building.Sprite == states.unlockedImage && !choices.ReducedMotion;
+        if (living != Living) Show(living);
+        if (!living) return;
+        if (random is null)
+        {
+            random = new Random(seed);
+            foreach (var _ in flickers) flickerTimes.Add((0, Gap()));
+        }
+        elapsed += Host.Time.DeltaTime;
+        var step = MathF.Floor(elapsed / StepSeconds) * StepSeconds;
+        if (step == shownStep) return;
+        shownStep = step;
+        Flicker(step);
+        Smoke(step);
+    }
+
+    private void Show(bool living)
+    {
+        Living = living;
+        foreach (var f in flickers) f.GameObject.SetActive(false);
+        foreach (var (_, puffs) in chimneys)
+            foreach (var p in puffs) p.GameObject.SetActive(living);
+        shownStep = -1;
+    }
+
+    private float Gap() => 1.5f + 4.5f * random!.NextSingle();
+
+    /// <summary>A window's light wavers at each step of its flicker, then the glow rests before it moves on.</summary>
+    private void Flicker(float now)
+    {
+        if (lights.Count == 0) return;
+        for (var i = 0; i < flickers.Count; i++)
+        {
+            var glow = flickers[i];
+            var (until, next) = flickerTimes[i];
+            if (now >= next)
+            {
+                var (at, size) = lights[random!.Next(lights.Count)];
+                glow.Transform.LocalPosition = new Vector3(at, 0);
+                var scale = size * 0.9f;
+                glow.Transform.LocalScale = new Vector3(scale, scale, 1);
+                until = now + 0.4f + 0.8f * random.NextSingle();
+                next = until + Gap();
+                flickerTimes[i] = (until, next);
+            }
+            var on = now < until;
+            glow.GameObject.SetActive(on);
+            if (on) glow.Color = windowColour.WithAlpha(0.25f + 0.75f * random!.NextSingle());
+        }
+    }
+
+    /// <summary>Each puff rises, drifts with the wind, swells and fades, and starts again at the chimney.</summary>
+    private void Smoke(float now)
+    {
+        for (var c = 0; c < chimneys.Count; c++)
+        {
+            var (top, puffs) = chimneys[c];
+            for (var p = 0; p < puffs.Count; p++)
+            {
+                var t = (now / PuffSeconds + (float)p / puffs.Count + 0.37f * c) % 1f;
+                var sway = 0.08f * MathF.Sin(MathF.Tau * (t * 1.5f + 0.3f * c));
+                var at = top + new Vector2(PuffTravel.X * t * t + sway, PuffTravel.Y * t);
+                var puff = puffs[p];
+                puff.Transform.LocalPosition = new Vector3(at, 0);
+                var size = 0.35f + 0.9f * t;
+                puff.Transform.LocalScale = new Vector3(size, size, 1);
+                puff.Color = SmokeColour.WithAlpha(0.8f * MathF.Sin(MathF.PI * t) * (1 - 0.4f * t));
+            }
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Vantorel.Engine;
+using Vantorel.Engine.Rendering;
+using Vantorel.Game.Tests.Harness;
+
+namespace Vantorel.Game.Tests.Map;
+
+/// <summary>The life of the lit city on the real map: flickering windows and chimney smoke, only where it is lit and moving.</summary>
+public sealed class CityLifeTests
+{
+    /// <summary>Every glow and puff of a building's life as it stands this frame: shown or not, where, how large, what colour.</summary>
+    private static string Look(MapElementGraphicStates building)
+    {
+        var life = building.GameObject.RequireComponent<BuildingLife>();
+        var parts = life.flickers.Concat(life.chimneys.SelectMany(c => c.Puffs));
+        return string.Join(";", parts.Select(p => p.GameObject.ActiveSelf
+            ? $"{p.Transform.LocalPosition}{p.Transform.LocalScale}{p.Color}"
+            : "-"));
+    }
+
+    /// <summary>Runs the map, and per building how many frames changed its life's look and whether any part of it showed.</summary>
+    private static List<(int Changes, bool Shown)> Watch(MapDriver map, IReadOnlyList<MapElementGraphicStates> buildings, int frames)
+    {
+        var last = buildings.Select(Look).ToList();
+        var seen = buildings.Select(_ => (Changes: 0, Shown: false)).ToList();
+        for (var f = 0; f < frames; f++)
+        {
+            map.Game.RunFrames(1);
+            for (var i = 0; i < buildings.Count; i++)
+            {
+                var look = Look(buildings[i]);
+                seen[i] = (seen[i].Changes + (look == last[i] ? 0 : 1), seen[i].Shown || look.Replace(";", "").Replace("-", "") != "");
+                last[i] = look;
+            }
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void A_lit_terrace_flickers_a_window_and_smokes_at_twenty_steps_a_second_while_the_dark_workshops_stay_still()
+    {
+        // Lantern Row lit, the district after it on the banner, the workshops beyond it dark.
+        using var map = MapDriver.Open(index: 2);
+        var terrace = map.Building(1, 0, 0);
+        var workshop = map.Building(3, 0, 0);
+        Assert.NotEmpty(terrace.GameObject.RequireComponent<BuildingLife>().chimneys);
+        Assert.NotEmpty(workshop.GameObject.RequireComponent<BuildingLife>().chimneys);
+
+        var seconds = 8;
+        var seen = Watch(map, [terrace, workshop], 60 * seconds);
+
+        Assert.True(seen[0].Shown);
+        Assert.InRange(seen[0].Changes, 15 * seconds, 20 * seconds + 1);
+        Assert.Equal((0, false), seen[1]);
+        var flickered = false;
+        var life = terrace.GameObject.RequireComponent<BuildingLife>();
+        for (var f = 0; f < 60 * 10 && !flickered; f++)
+        {
+            map.Game.RunFrames(1);
+            flickered = life.flickers.Any(g => g.GameObject.ActiveSelf);
+        }
+        Assert.True(flickered, "no window flickered in ten seconds");
+    }
+
+    [Fact]
+    public void Reduced_motion_stills_the_city_at_once_and_lifting_it_brings_the_smoke_back()
+    {
+        using var map = MapDriver.Open(index: 2);
+        var terrace = map.Building(1, 0, 0);
+        var life = terrace.GameObject.RequireComponent<BuildingLife>();
+        map.Game.RunFor(1);
+        Assert.True(life.Living);
+
+        map.Game.App.Choices.ReducedMotion = true;
+        map.Game.RunFrames(1);
+        Assert.False(life.Living);
+        Assert.Equal((0, false), Watch(map, [terrace], 60 * 6)[0]);
+
+        map.Game.App.Choices.ReducedMotion = false;
+        Assert.True(Watch(map, [terrace], 60)[0].Shown);
+    }
+
+    [Fact]
+    public void A_building_paid_comes_to_life_only_once_its_light_up_has_shown_the_lit_look()
+    {
+        using var map = MapDriver.Open(index: 3, energy: 1, strings: [MapDriver.Saved(3, 0, "110")]);
+        var lit = map.Building(3, 0, 0);
+        var paid = map.Building(3, 0, 2);
+        var life = paid.GameObject.RequireComponent<BuildingLife>();
+        map.Game.RunFor(0.5);
+        Assert.True(lit.GameObject.RequireComponent<BuildingLife>().Living);
+        Assert.False(life.Living);
+
+        map.TapPin(map.Pin(3, 0, 2));
+        map.Game.RunFor(BuildingUnlockEffect.FlightSeconds + 0.3);
+        Assert.True(paid.isUnlocked);
+        Assert.False(life.Living);
+        Assert.True(map.Game.RunUntil(() => life.Living, 5));
+        Assert.Equal(paid.unlockedImage, paid.GameObject.RequireComponent<SpriteRenderer>().Sprite);
+    }
+}
