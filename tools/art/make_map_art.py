@@ -25,6 +25,7 @@ plan = world.layout(out)
 plan["terrain"] = world.terrain(out, seed=11)
 world.glow(out)
 world.smoke(out)
+world.beam(out)
 ui.draw_all(out)
 
 

@@ -5,9 +5,10 @@ using Vantorel.Engine.Rendering;
 namespace Vantorel.Game;
 
 /// <summary>
-/// A lit building's life: now and then one of its lit windows flickers, and smoke rises from its chimneys. A dark
-/// building, one still lighting up and any building under reduced motion keep still and show none of it. It moves
-/// in steps of <see cref="StepSeconds"/>, so that a map where only this moves draws a frame in three.
+/// A lit building's life: now and then one of its lit windows flickers, smoke rises from its chimneys and a
+/// lighthouse's beam sweeps round its lantern. A dark building or one still lighting up shows none of it; under
+/// reduced motion a lit one shows its beam still and nothing else. It moves in steps of <see cref="StepSeconds"/>,
+/// so that a map where only this moves draws a frame in three.
 /// </summary>
 public sealed class BuildingLife : Component
 {
@@ -18,6 +19,9 @@ public sealed class BuildingLife : Component
 
     /// <summary>How far a puff drifts with the wind and rises before it has faded, in world units.</summary>
     private static readonly Vector2 PuffTravel = new(0.55f, 1.5f);
+
+    /// <summary>Seconds the beam takes to go once round.</summary>
+    public const float BeamSeconds = 7f;
 
     private static readonly Rgba SmokeColour = Rgba.Hex("#B4BCD8");
 
@@ -34,12 +38,16 @@ public sealed class BuildingLife : Component
     /// <summary>Per chimney, its top and its puffs, each a share of the way further up than the one before.</summary>
     public List<(Vector2 Top, List<SpriteRenderer> Puffs)> chimneys = new();
 
+    /// <summary>Beams over their lanterns.</summary>
+    public List<SpriteRenderer> beams = new();
+
     public Rgba windowColour = Rgba.White;
     public int seed;
 
     private Random? random;
     private float elapsed;
     private float shownStep = -1;
+    private bool shownLit;
     private readonly List<(float Until, float Next)> flickerTimes = new();
 
     /// <summary>True while the building shows its life.</summary>
@@ -47,8 +55,9 @@ public sealed class BuildingLife : Component
 
     protected override void Update()
     {
-        var living = states.isUnlocked && building.Sprite == states.unlockedImage && !choices.ReducedMotion;
-        if (living != Living) Show(living);
+        var lit = states.isUnlocked && building.Sprite == states.unlockedImage;
+        var living = lit && !choices.ReducedMotion;
+        if (lit != shownLit || living != Living) Show(lit, living);
         if (!living) return;
         if (random is null)
         {
@@ -61,15 +70,36 @@ public sealed class BuildingLife : Component
         shownStep = step;
         Flicker(step);
         Smoke(step);
+        foreach (var beam in beams) Sweep(beam, step / BeamSeconds);
     }
 
-    private void Show(bool living)
+    private void Show(bool lit, bool living)
     {
         Living = living;
+        shownLit = lit;
+        foreach (var beam in beams)
+        {
+            beam.GameObject.SetActive(lit);
+            // Held still, it shines out to the side as a turning beam does at its brightest sideways.
+            if (!living) Sweep(beam, 0);
+        }
         foreach (var f in flickers) f.GameObject.SetActive(false);
         foreach (var (_, puffs) in chimneys)
             foreach (var p in puffs) p.GameObject.SetActive(living);
         shownStep = -1;
+    }
+
+    /// <summary>
+    /// The beam seen from the front as it goes round: full length to one side, shortening as it turns toward the
+    /// viewer (when it is brightest) and away (faint), then out to the other side.
+    /// </summary>
+    private static void Sweep(SpriteRenderer beam, float turns)
+    {
+        var angle = MathF.Tau * turns;
+        var side = MathF.Cos(angle);
+        beam.Transform.LocalRotation = side < 0 ? 180f : 0f;
+        beam.Transform.LocalScale = new Vector3(MathF.Max(MathF.Abs(side), 0.08f), 1, 1);
+        beam.Color = Rgba.White.WithAlpha(0.45f + 0.55f * MathF.Max(0, MathF.Sin(angle)) - 0.3f * MathF.Max(0, -MathF.Sin(angle)));
     }
 
     private float Gap() => 1.5f + 4.5f * random!.NextSingle();

@@ -11,9 +11,9 @@ public sealed class CityLifeTests
     private static string Look(MapElementGraphicStates building)
     {
         var life = building.GameObject.RequireComponent<BuildingLife>();
-        var parts = life.flickers.Concat(life.chimneys.SelectMany(c => c.Puffs));
+        var parts = life.flickers.Concat(life.chimneys.SelectMany(c => c.Puffs)).Concat(life.beams);
         return string.Join(";", parts.Select(p => p.GameObject.ActiveSelf
-            ? $"{p.Transform.LocalPosition}{p.Transform.LocalScale}{p.Color}"
+            ? $"{p.Transform.LocalPosition}{p.Transform.LocalScale}{p.Transform.LocalRotation}{p.Color}"
             : "-"));
     }
 
@@ -96,5 +96,37 @@ public sealed class CityLifeTests
         Assert.False(life.Living);
         Assert.True(map.Game.RunUntil(() => life.Living, 5));
         Assert.Equal(paid.unlockedImage, paid.GameObject.RequireComponent<SpriteRenderer>().Sprite);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lit_lighthouse_sweeps_its_beam_round_and_holds_it_still_under_reduced_motion_beside_dark_cottages(bool reduced)
+    {
+        // Lighthouse Point with its lighthouse lit and its cottages dark.
+        using var map = MapDriver.Open(index: 8, strings: [MapDriver.Saved(8, 0, "01")]);
+        map.Game.App.Choices.ReducedMotion = reduced;
+        var lighthouse = map.Building(8, 0, 1);
+        var beam = Assert.Single(lighthouse.GameObject.RequireComponent<BuildingLife>().beams);
+        map.Game.RunFrames(1);
+
+        var turns = new HashSet<float>();
+        var seen = Watch(map, [lighthouse], (int)(60 * BuildingLife.BeamSeconds));
+
+        Assert.True(beam.GameObject.ActiveSelf);
+        Assert.True(seen[0].Shown);
+        if (reduced) Assert.Equal(0, seen[0].Changes);
+        else
+        {
+            Assert.InRange(seen[0].Changes, 100, 20 * BuildingLife.BeamSeconds + 1);
+            // Round once: out to both sides.
+            for (var f = 0; f < 60 * BuildingLife.BeamSeconds; f++)
+            {
+                map.Game.RunFrames(1);
+                turns.Add(beam.Transform.LocalRotation);
+            }
+            Assert.Equal([0f, 180f], turns.Order());
+        }
+        Assert.False(map.Building(8, 0, 0).GameObject.RequireComponent<BuildingLife>().Living);
     }
 }

@@ -21,10 +21,11 @@ class Painter:
         self.lit = palette is LIT
         self.ghost = palette is GHOST
         self.rng = random.Random(seed)
-        # Where the lit look has a lit window (centre and size) and a chimney's top, in building units, for the
-        # city's life: windows that flicker and smoke that rises.
+        # Where the lit look has a lit window (centre and size), a chimney's top and a lantern, in building units,
+        # for the city's life: windows that flicker, smoke that rises and a beam that sweeps.
         self.lights = []
         self.chimneys = []
+        self.beams = []
 
     def x(self, u):
         if self.mirror is not None:
@@ -297,11 +298,9 @@ def lighthouse(p, W, H):
         p.poly([(W * (0.18 + 0.14 * t0), v0), (W * (0.82 - 0.14 * t0), v0), (W * (0.82 - 0.14 * t1), v1), (W * (0.18 + 0.14 * t1), v1)], "brick")
     p.rect(W * 0.22, shaft, W * 0.56, H * 0.05, "trim")
     p.rect(W * 0.3, shaft + H * 0.05, W * 0.4, H * 0.1, "window2" if p.lit else "glass")
+    # Its beam is the game's: it sweeps round the lantern (lighthouse_beam).
     if p.lit:
-        beam = p.svg.linear(p.x(W * 0.5), 0, p.x(W * 1.6), 0, [(0, WARM, 0.7), (1, WARM, 0)])
-        p.svg.poly(p.pts([(W * 0.5, shaft + H * 0.1), (W * 1.6, shaft + H * 0.02), (W * 1.6, shaft + H * 0.2)]), beam)
-        beam2 = p.svg.linear(p.x(W * 0.5), 0, p.x(-W * 0.6), 0, [(0, WARM, 0.6), (1, WARM, 0)])
-        p.svg.poly(p.pts([(W * 0.5, shaft + H * 0.1), (-W * 0.6, shaft + H * 0.04), (-W * 0.6, shaft + H * 0.16)]), beam2)
+        p.beams.append((p.unmirrored(W * 0.5), shaft + H * 0.1))
     p.glow(W * 0.5, shaft + H * 0.1, W * 0.9, 0.8)
     p.poly([(W * 0.26, shaft + H * 0.15), (W * 0.5, H), (W * 0.74, shaft + H * 0.15)], "roof")
     p.windows(W * 0.44, shaft * 0.22, 1, 3, W * 0.12, shaft * 0.08, 0, shaft * 0.3, arch=True)

@@ -59,7 +59,8 @@ def building_looks(out, name, bd, seed, dark=True):
     left = bd["x"] - bd["w"] / 2
     return dict(w=w, h=h, pivotX=0.5, pivotY=0.0,
                 lights=[dict(x=left + u, y=bd["y"] + v, size=size) for u, v, size in painter.lights],
-                chimneys=[dict(x=left + u, y=bd["y"] + v) for u, v in painter.chimneys])
+                chimneys=[dict(x=left + u, y=bd["y"] + v) for u, v in painter.chimneys],
+                beams=[dict(x=left + u, y=bd["y"] + v) for u, v in painter.beams])
 
 
 def flip_book(out, name, bd):
@@ -332,6 +333,13 @@ def smoke(out):
     svg.save(out, "smoke_puff")
 
 
+def beam(out):
+    svg = Svg(700, 120, "lighthouse beam: a wedge of warm light from its narrow end at the left, drawn unlit")
+    g = svg.linear(0, 0, 700, 0, [(0, P.WARM, 0.75), (0.5, P.WARM, 0.3), (1, P.WARM, 0)])
+    svg.poly([(0, 52), (700, 0), (700, 120), (0, 68)], g)
+    svg.save(out, "lighthouse_beam")
+
+
 def layout(out):
     """Draws every district and returns what the scene builder needs to place it."""
     locations = []
@@ -346,7 +354,7 @@ def layout(out):
                 look = building_looks(out, bname, bd, seed=li * 100 + gi * 10 + bi)
                 building = dict(dark="map/" + bname + "_dark", lit="map/" + bname + "_lit", x=bd["x"], y=bd["y"],
                                 w=look["w"], h=look["h"], height=bd["h"], price=bd["price"],
-                                lights=look["lights"], chimneys=look["chimneys"])
+                                lights=look["lights"], chimneys=look["chimneys"], beams=look["beams"])
                 if bd["kind"] in TURNING:
                     building["flipbook"] = flip_book(out, bname, bd)
                 buildings.append(building)
