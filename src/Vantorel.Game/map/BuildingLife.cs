@@ -45,10 +45,9 @@ public sealed class BuildingLife : Component
     public int seed;
 
     private Random? random;
-    private float elapsed;
-    private float shownStep = -1;
+    private long shownStep = -1;
     private bool shownLit;
-    private readonly List<(float Until, float Next)> flickerTimes = new();
+    private readonly List<(double Until, double Next)> flickerTimes = new();
 
     /// <summary>True while the building shows its life.</summary>
     public bool Living { get; private set; }
@@ -62,15 +61,16 @@ public sealed class BuildingLife : Component
         if (random is null)
         {
             random = new Random(seed);
-            foreach (var _ in flickers) flickerTimes.Add((0, Gap()));
+            foreach (var _ in flickers) flickerTimes.Add((0, Host.Time.Now + Gap()));
         }
-        elapsed += Host.Time.DeltaTime;
-        var step = MathF.Floor(elapsed / StepSeconds) * StepSeconds;
+        // Steps of the game's own clock, so that every building's life moves in the same frames.
+        var step = (long)Math.Floor(Host.Time.Now / StepSeconds);
         if (step == shownStep) return;
         shownStep = step;
-        Flicker(step);
-        Smoke(step);
-        foreach (var beam in beams) Sweep(beam, step / BeamSeconds);
+        var now = step * (double)StepSeconds;
+        Flicker(now);
+        Smoke((float)(now / PuffSeconds % 1));
+        foreach (var beam in beams) Sweep(beam, (float)(now / BeamSeconds % 1));
     }
 
     private void Show(bool lit, bool living)
@@ -105,7 +105,7 @@ public sealed class BuildingLife : Component
     private float Gap() => 1.5f + 4.5f * random!.NextSingle();
 
     /// <summary>A window's light wavers at each step of its flicker, then the glow rests before it moves on.</summary>
-    private void Flicker(float now)
+    private void Flicker(double now)
     {
         if (lights.Count == 0) return;
         for (var i = 0; i < flickers.Count; i++)
@@ -129,14 +129,14 @@ public sealed class BuildingLife : Component
     }
 
     /// <summary>Each puff rises, drifts with the wind, swells and fades, and starts again at the chimney.</summary>
-    private void Smoke(float now)
+    private void Smoke(float turn)
     {
         for (var c = 0; c < chimneys.Count; c++)
         {
             var (top, puffs) = chimneys[c];
             for (var p = 0; p < puffs.Count; p++)
             {
-                var t = (now / PuffSeconds + (float)p / puffs.Count + 0.37f * c) % 1f;
+                var t = (turn + (float)p / puffs.Count + 0.37f * c) % 1f;
                 var sway = 0.08f * MathF.Sin(MathF.Tau * (t * 1.5f + 0.3f * c));
                 var at = top + new Vector2(PuffTravel.X * t * t + sway, PuffTravel.Y * t);
                 var puff = puffs[p];

@@ -18,13 +18,19 @@ public sealed class CityLifeTests
     }
 
     /// <summary>Runs the map, and per building how many frames changed its life's look and whether any part of it showed.</summary>
-    private static List<(int Changes, bool Shown)> Watch(MapDriver map, IReadOnlyList<MapElementGraphicStates> buildings, int frames)
+    private static List<(int Changes, bool Shown)> Watch(MapDriver map, IReadOnlyList<MapElementGraphicStates> buildings, int frames) =>
+        WatchAll(map, buildings, frames).Each;
+
+    /// <summary>As <see cref="Watch"/>, with how many frames changed the life of any of them.</summary>
+    private static (List<(int Changes, bool Shown)> Each, int Any) WatchAll(MapDriver map, IReadOnlyList<MapElementGraphicStates> buildings, int frames)
     {
+        var any = 0;
         var last = buildings.Select(Look).ToList();
         var seen = buildings.Select(_ => (Changes: 0, Shown: false)).ToList();
         for (var f = 0; f < frames; f++)
         {
             map.Game.RunFrames(1);
+            if (buildings.Select(Look).Where((look, i) => look != last[i]).Any()) any++;
             for (var i = 0; i < buildings.Count; i++)
             {
                 var look = Look(buildings[i]);
@@ -32,11 +38,11 @@ public sealed class CityLifeTests
                 last[i] = look;
             }
         }
-        return seen;
+        return (seen, any);
     }
 
     [Fact]
-    public void A_lit_terrace_flickers_a_window_and_smokes_at_twenty_steps_a_second_while_the_dark_workshops_stay_still()
+    public void Lit_terraces_flicker_a_window_and_smoke_in_the_same_twenty_steps_a_second_while_the_dark_workshops_stay_still()
     {
         // Lantern Row lit, the district after it on the banner, the workshops beyond it dark.
         using var map = MapDriver.Open(index: 2);
@@ -46,11 +52,14 @@ public sealed class CityLifeTests
         Assert.NotEmpty(workshop.GameObject.RequireComponent<BuildingLife>().chimneys);
 
         var seconds = 8;
-        var seen = Watch(map, [terrace, workshop], 60 * seconds);
+        var (seen, any) = WatchAll(map, [terrace, workshop, map.Building(1, 0, 1)], 60 * seconds);
 
         Assert.True(seen[0].Shown);
         Assert.InRange(seen[0].Changes, 15 * seconds, 20 * seconds + 1);
         Assert.Equal((0, false), seen[1]);
+        // Both lit terraces move in the same frames: the city's life never takes more than 20 frames a second.
+        Assert.True(seen[2].Shown);
+        Assert.InRange(any, 15 * seconds, 20 * seconds + 1);
         var flickered = false;
         var life = terrace.GameObject.RequireComponent<BuildingLife>();
         for (var f = 0; f < 60 * 10 && !flickered; f++)
@@ -96,6 +105,10 @@ public sealed class CityLifeTests
         Assert.False(life.Living);
         Assert.True(map.Game.RunUntil(() => life.Living, 5));
         Assert.Equal(paid.unlockedImage, paid.GameObject.RequireComponent<SpriteRenderer>().Sprite);
+        // Come to life later than its neighbour, it still moves in the same frames.
+        var (each, any) = WatchAll(map, [lit, paid], 120);
+        Assert.All(each, e => Assert.InRange(e.Changes, 30, 41));
+        Assert.InRange(any, 30, 41);
     }
 
     [Theory]
