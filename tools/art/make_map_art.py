@@ -24,6 +24,8 @@ for old in os.listdir(out):
 plan = world.layout(out)
 plan["terrain"] = world.terrain(out, seed=11)
 world.glow(out)
+world.smoke(out)
+world.beam(out)
 ui.draw_all(out)
 
 

@@ -28,10 +28,14 @@ public static class GeneratorClips
         skeleton.AddClip(new SkeletalClip(TutorialManager.IdleHighPower, HighPowerSeconds, HighPower));
     }
 
-    /// <summary>The flywheel turns evenly and the coil glows steadily.</summary>
+    /// <summary>
+    /// The flywheel turns evenly and the coil glows steadily. It is the city's life, so it turns in the same steps of
+    /// the game's clock as the lit buildings do, and a map where only these move is not drawn at every frame.
+    /// </summary>
     private static void Idle(GameObject o, float t)
     {
-        var k = t / IdleSeconds;
+        var clock = o.Scene?.Host.Time.Now ?? t;
+        var k = (float)(Math.Floor(clock / BuildingLife.StepSeconds) * BuildingLife.StepSeconds / IdleSeconds % 1);
         Pose(o, wheel: -6 * SpokeTurn * k, coil: 1, shake: 0, glow: 0, sparks: false);
     }
 

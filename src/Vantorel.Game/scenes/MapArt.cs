@@ -20,6 +20,10 @@ public static class MapArt
     public static readonly Sprite PinLabel = new("map/pin_label", 3.6f, 0.78f);
     public static readonly Sprite EnergyIcon = new("map/energy_icon", 0.42f, 0.42f);
     public static readonly Sprite DistrictGlow = new("map/district_glow", 2f, 2f);
+    public static readonly Sprite SmokePuff = new("map/smoke_puff", 1f, 1f);
+
+    /// <summary>The beam leaves the lantern from its narrow end.</summary>
+    public static readonly Sprite LighthouseBeam = new("map/lighthouse_beam", 10f, 1.6f, new Vector2(0, 0.5f));
 
     /// <summary>Where a pin's price sits: the middle of the dark disc of its head, above the tip.</summary>
     public static readonly Vector2 PinDisc = new(0, 2.5f * (312f - 122f) / 320f);

@@ -53,9 +53,16 @@ public sealed record CityGroup(string Art, float X, float Y, float W, float H, L
 
 /// <summary>
 /// A building stands on its base line at (X, Y); W × H is its picture, Height the building itself. A building with
-/// a flip-book has a part that turns while it is lit.
+/// a flip-book has a part that turns while it is lit. Lights are the lit windows of its lit look, Chimneys the tops
+/// its smoke leaves from, Beams the lanterns a beam sweeps round.
 /// </summary>
-public sealed record CityBuilding(string Dark, string Lit, float X, float Y, float W, float H, float Height, int Price, CityFlipbook? Flipbook = null);
+public sealed record CityBuilding(string Dark, string Lit, float X, float Y, float W, float H, float Height, int Price, CityFlipbook? Flipbook = null,
+    List<CityLight>? Lights = null, List<CityPoint>? Chimneys = null, List<CityPoint>? Beams = null);
+
+/// <summary>A lit window: its centre and the larger of its width and height.</summary>
+public sealed record CityLight(float X, float Y, float Size);
+
+public sealed record CityPoint(float X, float Y);
 
 /// <summary>The frames of a turning part, squares of side Size centred on its hub at (X, Y).</summary>
 public sealed record CityFlipbook(List<string> Frames, float X, float Y, float Size);

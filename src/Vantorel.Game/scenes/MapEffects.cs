@@ -9,7 +9,8 @@ namespace Vantorel.Game.Scenes;
 /// <summary>
 /// The feedback of the map, added to its buildings and groups: each building's light-up (the unit of energy's
 /// flight, lightning, the windows' cascade and the lit look fading in), each group's completion effect (growing rings
-/// and a burst of sparks), the flip-books of the buildings with a part that turns while they are lit, and a completed
+/// and a burst of sparks), the flip-books of the buildings with a part that turns while they are lit, the life of a lit
+/// building (a window that flickers, smoke from its chimneys, a lighthouse's beam), and a completed
 /// district's celebration.
 /// </summary>
 public static class MapEffects
@@ -140,6 +141,42 @@ public static class MapEffects
         loop.animFrame = frames;
         loop.waitTime = FlipBookFrameSeconds;
         building.litDetail = turning.GameObject;
+    }
+
+    /// <summary>
+    /// The building's life while it is lit: a glow for every eight of its lit windows that flickers over one now and
+    /// then, four puffs of smoke over each chimney and a beam from each lantern. Nothing for a building with none.
+    /// </summary>
+    public static void AddLife(Scene scene, MapElementGraphicStates building, CityBuilding data, PlayerChoices choices, int seed)
+    {
+        var lights = data.Lights ?? [];
+        var chimneys = data.Chimneys ?? [];
+        var beams = data.Beams ?? [];
+        if (lights.Count == 0 && chimneys.Count == 0 && beams.Count == 0) return;
+        var life = building.GameObject.AddComponent<BuildingLife>();
+        life.states = building;
+        life.choices = choices;
+        life.building = building.GameObject.RequireComponent<SpriteRenderer>();
+        life.windowColour = WindowGlow;
+        life.seed = seed;
+        SpriteRenderer Hidden(string name, Sprite sprite, Vector2 at, int order)
+        {
+            var r = SceneKit.AddSprite(scene, name, sprite, new Vector3(at, 0), building.GameObject, order);
+            r.Unlit = true;
+            r.GameObject.SetActive(false);
+            return r;
+        }
+        var own = new Vector2(data.X, data.Y);
+        life.lights = lights.Select(l => (new Vector2(l.X, l.Y) - own, l.Size)).ToList();
+        for (var i = 0; i < Math.Min(3, (lights.Count + 7) / 8); i++)
+            life.flickers.Add(Hidden($"Flicker{i}", MapArt.DistrictGlow, Vector2.Zero, WindowOrder));
+        for (var c = 0; c < chimneys.Count; c++)
+        {
+            var top = new Vector2(chimneys[c].X, chimneys[c].Y) - own;
+            life.chimneys.Add((top, Enumerable.Range(0, 4).Select(p => Hidden($"Smoke{c}_{p}", MapArt.SmokePuff, top, TurningOrder + 1)).ToList()));
+        }
+        for (var b = 0; b < beams.Count; b++)
+            life.beams.Add(Hidden($"Beam{b}", MapArt.LighthouseBeam, new Vector2(beams[b].X, beams[b].Y) - own, WindowOrder));
     }
 
     /// <summary>A completed district's name, its "all lit" and a burst of light, waiting unseen until a completion moves it there.</summary>

@@ -234,6 +234,7 @@ public static class MapScene
         building.pin = BuildPin(scene, o, data, building, parts, label);
         MapEffects.AddLightUp(scene, building, data, parts.Locations, parts.Sounds, parts.Choices, parts.Energy, parts.Menu.GameObject.RequireComponent<Engine.UI.Canvas>());
         MapEffects.AddFlipBook(scene, building, data);
+        MapEffects.AddLife(scene, building, data, parts.Choices, seed: name.Length * 31 + (int)(data.X * 7 + data.Y * 13));
         if (options.DeveloperTools)
         {
             o.AddComponent<TouchArea>().Size = new Vector2(data.W * 0.6f, data.Height);

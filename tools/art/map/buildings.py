@@ -21,11 +21,24 @@ class Painter:
         self.lit = palette is LIT
         self.ghost = palette is GHOST
         self.rng = random.Random(seed)
+        # Where the lit look has a lit window (centre and size), a chimney's top and a lantern, in building units,
+        # for the city's life: windows that flicker, smoke that rises and a beam that sweeps.
+        self.lights = []
+        self.chimneys = []
+        self.beams = []
 
     def x(self, u):
         if self.mirror is not None:
             u = self.mirror - u
         return self.ox + u * self.s
+
+    def unmirrored(self, u):
+        return u if self.mirror is None else self.mirror - u
+
+    def chimney(self, u, v):
+        """Marks where smoke leaves a chimney's top, on the lit look only."""
+        if self.lit:
+            self.chimneys.append((self.unmirrored(u), v))
 
     def y(self, v):
         return self.oy - v * self.s
@@ -66,6 +79,7 @@ class Painter:
         if self.lit:
             on = self.rng.random() < lit_chance
             if on:
+                self.lights.append((self.unmirrored(u + w / 2), v + h / 2, max(w, h)))
                 halo = self.svg.radial(self.x(u + w / 2), self.y(v + h / 2), max(w, h) * 0.9 * self.s,
                                        [(0, WARM, 0.45), (1, WARM, 0)])
                 self.svg.circle(self.x(u + w / 2), self.y(v + h / 2), max(w, h) * 0.9 * self.s, halo)
@@ -103,6 +117,8 @@ def row_houses(p, W, H):
         p.rect(u + 0.04, 0, hw - 0.08, body, "wall" if i % 2 == 0 else "brick")
         gable(p, u + 0.04, 0, hw - 0.08, body, H - body)
         p.rect(u + hw * 0.68, body + (H - body) * 0.3, hw * 0.12, (H - body) * 0.62, "side")
+        if i % 2 == 0:
+            p.chimney(u + hw * 0.74, body + (H - body) * 0.92)
         p.rect(u + hw * 0.4, 0, hw * 0.22, body * 0.36, "door")
         p.windows(u + hw * 0.16, body * 0.5, 2, 1, hw * 0.22, body * 0.22, hw * 0.46, 0)
         p.window(u + hw * 0.39, body + (H - body) * 0.2, hw * 0.22, (H - body) * 0.3, arch=True)
@@ -160,6 +176,7 @@ def workshop(p, W, H):
         p.poly([(u, H * 0.9), (u + tw * 0.18, H * 0.86), (u + tw * 0.18, body + 0.05), (u, body)], "glass" if p.lit else "side")
     p.rect(W * 0.8, body, W * 0.08, H * 0.4, "side")
     p.rect(W * 0.78, H * 0.95, W * 0.12, H * 0.05, "trim")
+    p.chimney(W * 0.84, H)
     p.windows(W * 0.08, body * 0.35, 4, 1, W * 0.14, body * 0.35, W * 0.23, 0)
     p.rect(W * 0.05, body * 0.85, W * 0.9, 0.08, "trim")
 
@@ -281,11 +298,9 @@ def lighthouse(p, W, H):
         p.poly([(W * (0.18 + 0.14 * t0), v0), (W * (0.82 - 0.14 * t0), v0), (W * (0.82 - 0.14 * t1), v1), (W * (0.18 + 0.14 * t1), v1)], "brick")
     p.rect(W * 0.22, shaft, W * 0.56, H * 0.05, "trim")
     p.rect(W * 0.3, shaft + H * 0.05, W * 0.4, H * 0.1, "window2" if p.lit else "glass")
+    # Its beam is the game's: it sweeps round the lantern (lighthouse_beam).
     if p.lit:
-        beam = p.svg.linear(p.x(W * 0.5), 0, p.x(W * 1.6), 0, [(0, WARM, 0.7), (1, WARM, 0)])
-        p.svg.poly(p.pts([(W * 0.5, shaft + H * 0.1), (W * 1.6, shaft + H * 0.02), (W * 1.6, shaft + H * 0.2)]), beam)
-        beam2 = p.svg.linear(p.x(W * 0.5), 0, p.x(-W * 0.6), 0, [(0, WARM, 0.6), (1, WARM, 0)])
-        p.svg.poly(p.pts([(W * 0.5, shaft + H * 0.1), (-W * 0.6, shaft + H * 0.04), (-W * 0.6, shaft + H * 0.16)]), beam2)
+        p.beams.append((p.unmirrored(W * 0.5), shaft + H * 0.1))
     p.glow(W * 0.5, shaft + H * 0.1, W * 0.9, 0.8)
     p.poly([(W * 0.26, shaft + H * 0.15), (W * 0.5, H), (W * 0.74, shaft + H * 0.15)], "roof")
     p.windows(W * 0.44, shaft * 0.22, 1, 3, W * 0.12, shaft * 0.08, 0, shaft * 0.3, arch=True)

@@ -37,6 +37,7 @@ def draw_building(svg, frame, bd, pal, seed):
     ox, oy = frame.p(bd["x"] - bd["w"] / 2, bd["y"])
     painter = Painter(svg, ox, oy, S, pal, seed, mirror=bd["w"] if bd["flip"] else None)
     KINDS[bd["kind"]](painter, bd["w"], bd["h"])
+    return painter
 
 
 def building_looks(out, name, bd, seed, dark=True):
@@ -53,9 +54,13 @@ def building_looks(out, name, bd, seed, dark=True):
             halo = svg.radial(cx, cy - bd["h"] * 0.45 * S, max(bd["w"], bd["h"]) * 0.7 * S,
                               [(0, P.ACCENT, 0.22), (0.6, P.ACCENT, 0.08), (1, P.ACCENT, 0)])
             svg.rect(0, 0, w * S, h * S, halo)
-        draw_building(svg, frame, bd, pal, seed)
+        painter = draw_building(svg, frame, bd, pal, seed)
         svg.save(out, f"{name}_{suffix}")
-    return dict(w=w, h=h, pivotX=0.5, pivotY=0.0)
+    left = bd["x"] - bd["w"] / 2
+    return dict(w=w, h=h, pivotX=0.5, pivotY=0.0,
+                lights=[dict(x=left + u, y=bd["y"] + v, size=size) for u, v, size in painter.lights],
+                chimneys=[dict(x=left + u, y=bd["y"] + v) for u, v in painter.chimneys],
+                beams=[dict(x=left + u, y=bd["y"] + v) for u, v in painter.beams])
 
 
 def flip_book(out, name, bd):
@@ -321,6 +326,20 @@ def glow(out):
     svg.save(out, "district_glow")
 
 
+def smoke(out):
+    svg = Svg(256, 256, "smoke puff: a soft pale cloud, drawn unlit and tinted by the game")
+    g = svg.radial(128, 128, 128, [(0, "#FFFFFF", 0.9), (0.5, "#FFFFFF", 0.45), (1, "#FFFFFF", 0)])
+    svg.circle(128, 128, 128, g)
+    svg.save(out, "smoke_puff")
+
+
+def beam(out):
+    svg = Svg(700, 120, "lighthouse beam: a wedge of warm light from its narrow end at the left, drawn unlit")
+    g = svg.linear(0, 0, 700, 0, [(0, P.WARM, 0.75), (0.5, P.WARM, 0.3), (1, P.WARM, 0)])
+    svg.poly([(0, 52), (700, 0), (700, 120), (0, 68)], g)
+    svg.save(out, "lighthouse_beam")
+
+
 def layout(out):
     """Draws every district and returns what the scene builder needs to place it."""
     locations = []
@@ -334,7 +353,8 @@ def layout(out):
                 bname = f"loc{li}_group{gi}_building{bi}"
                 look = building_looks(out, bname, bd, seed=li * 100 + gi * 10 + bi)
                 building = dict(dark="map/" + bname + "_dark", lit="map/" + bname + "_lit", x=bd["x"], y=bd["y"],
-                                w=look["w"], h=look["h"], height=bd["h"], price=bd["price"])
+                                w=look["w"], h=look["h"], height=bd["h"], price=bd["price"],
+                                lights=look["lights"], chimneys=look["chimneys"], beams=look["beams"])
                 if bd["kind"] in TURNING:
                     building["flipbook"] = flip_book(out, bname, bd)
                 buildings.append(building)
