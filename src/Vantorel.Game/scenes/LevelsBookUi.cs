@@ -45,7 +45,7 @@ public static class LevelsBookUi
 
         var button = SceneKit.AddButton(bottom, "BookButton", new Vector2(0.5f, 0), new Vector2(MapMenu.ButtonSize, MapMenu.ButtonSize), new Vector2(385, 60),
             MapArt.DialogButtonSecondary, book.Open);
-        SceneKit.Localize(SceneKit.AddText(button.GameObject, "Label", "", Centre, new Vector2(130, 70), Vector2.Zero, 40, MapArt.Label, "bold"), "map_book", words);
+        SceneKit.Localize(SceneKit.AddText(button.GameObject, "Label", "", Centre, new Vector2(144, 70), Vector2.Zero, 40, MapArt.Label, "bold"), "map_book", words);
 
         for (var k = 0; k < LevelsBook.PageSize; k++)
         {
