@@ -48,52 +48,12 @@ internal static class NeededMechanics
             return true;
         }
 
-        using var store = new PositionStore(space.Cells);
-        using var seen = new PositionTable();
-        seen.TryAdd(space.Key(space.Start), out _);
-        store.Add(space.Start, -1, 0, 0);
-        var position = new byte[space.Cells];
-        var moves = new List<int>();
-        var layerStart = 0;
-        for (var d = 0; d < depth && layerStart < store.Count; d++)
+        return LayeredSearch.Run(space, space.Start, depth, budget, new Without(space, mechanic), out _) switch
         {
-            var layerEnd = store.Count;
-            for (var k = layerStart; k < layerEnd; k++)
-            {
-                store.Position(k).CopyTo(position);
-                moves.Clear();
-                space.AddMoves(position, moves);
-                foreach (var move in moves)
-                {
-                    if ((Kind(space, position, move) & mechanic) != 0)
-                    {
-                        continue;
-                    }
-
-                    var before = space.Play(position, move);
-                    if (seen.TryAdd(space.Key(position), out _))
-                    {
-                        if (Solves(space, position, mechanic))
-                        {
-                            return true;
-                        }
-
-                        if (store.Count >= budget)
-                        {
-                            return null;
-                        }
-
-                        store.Add(position, k, move, 0);
-                    }
-
-                    space.TakeBack(position, move, before);
-                }
-            }
-
-            layerStart = layerEnd;
-        }
-
-        return false;
+            LayeredSearch.Outcome.Ended => true,
+            LayeredSearch.Outcome.OverBudget => null,
+            _ => false,
+        };
     }
 
     /// <summary>What kind of move it is: a turn in place, a platform turn, a wall slid, or a plain slide.</summary>
@@ -117,5 +77,13 @@ internal static class NeededMechanics
 
         var flow = space.Trace(position);
         return flow.Solved && (flow.Used & mechanic) == 0;
+    }
+
+    /// <summary>A walk that never plays the mechanic's moves and ends at a solution that does without it.</summary>
+    private readonly struct Without(SearchSpace space, Mechanics mechanic) : ILayeredVisit
+    {
+        public bool Allows(ReadOnlySpan<byte> position, int move) => (Kind(space, position, move) & mechanic) == 0;
+
+        public bool Ends(ReadOnlySpan<byte> position) => Solves(space, position, mechanic);
     }
 }

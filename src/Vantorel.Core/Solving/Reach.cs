@@ -4,45 +4,10 @@ namespace Vantorel.Core;
 internal static class Reach
 {
     /// <summary>The positions within the depth, the first included; −1 when they are more than the budget.</summary>
-    public static int Within(SearchSpace space, ReadOnlySpan<byte> from, int depth, long budget)
-    {
-        using var store = new PositionStore(space.Cells);
-        using var seen = new PositionTable();
-        seen.TryAdd(space.Key(from), out _);
-        store.Add(from, -1, 0, 0);
-        var position = new byte[space.Cells];
-        var moves = new List<int>();
-        var layerStart = 0;
-        for (var d = 0; d < depth && layerStart < store.Count; d++)
-        {
-            var layerEnd = store.Count;
-            for (var k = layerStart; k < layerEnd; k++)
-            {
-                store.Position(k).CopyTo(position);
-                moves.Clear();
-                space.AddMoves(position, moves);
-                foreach (var move in moves)
-                {
-                    var before = space.Play(position, move);
-                    if (seen.TryAdd(space.Key(position), out _))
-                    {
-                        if (store.Count >= budget)
-                        {
-                            return -1;
-                        }
-
-                        store.Add(position, k, move, 0);
-                    }
-
-                    space.TakeBack(position, move, before);
-                }
-            }
-
-            layerStart = layerEnd;
-        }
-
-        return store.Count;
-    }
+    public static int Within(SearchSpace space, ReadOnlySpan<byte> from, int depth, long budget) =>
+        LayeredSearch.Run(space, from, depth, budget, new EveryMove(), out var positions) == LayeredSearch.Outcome.OverBudget
+            ? -1
+            : positions;
 
     /// <summary>The distinct positions one move away, leaving out the position itself and the one given.</summary>
     public static int NewNeighbours(SearchSpace space, ReadOnlySpan<byte> from, UInt128? leaving)
@@ -65,5 +30,12 @@ internal static class Reach
         }
 
         return keys.Count;
+    }
+
+    private readonly struct EveryMove : ILayeredVisit
+    {
+        public bool Allows(ReadOnlySpan<byte> position, int move) => true;
+
+        public bool Ends(ReadOnlySpan<byte> position) => false;
     }
 }
