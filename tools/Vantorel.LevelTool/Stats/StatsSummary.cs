@@ -97,14 +97,8 @@ internal static class StatsSummary
         }
 
         text.AppendLine();
-        for (var first = 0; first < LevelNumbers.TOTAL_LEVELS_COUNT; first += 10)
+        foreach (var (first, ten) in ByTens(rows))
         {
-            var ten = rows.Where(row => row.Number / 10 == first / 10).ToList();
-            if (ten.Count == 0)
-            {
-                continue;
-            }
-
             var lengths = ten.Select(row => row.Measure.Shortest).ToList();
             var positions = ten.Select(row => row.Measure.PositionsWithin).ToList();
             text.Append($"{first + "-" + (first + 9),-8} {Median(lengths),3:0.#}/{lengths.Max(),-3} {Median(positions),7:0}/{positions.Max(),-6} {ten.Average(row => row.Measure.Forced),6:0.0} {ten.Min(row => row.Measure.SensibleFirstMoves),5}");
@@ -182,14 +176,8 @@ internal static class StatsSummary
         }
 
         text.AppendLine();
-        for (var first = 0; first < LevelNumbers.TOTAL_LEVELS_COUNT; first += 10)
+        foreach (var (first, ten) in ByTens(rows))
         {
-            var ten = rows.Where(row => row.Number / 10 == first / 10).ToList();
-            if (ten.Count == 0)
-            {
-                continue;
-            }
-
             text.Append($"{first + "-" + (first + 9),-8} {Median([.. ten.Select(row => row.Effort.RandomMoves)]),8:0} {Median([.. ten.Select(row => row.Effort.FlowPositions)]),8:0} {Median([.. ten.Select(row => row.Effort.PicturePositions)]),8:0} {ten.Count(row => row.Analysis.SmallWindow),6} {ten.Count(row => BitCount(row.Effort.Needed) >= 2),4}");
             foreach (var (mechanic, _) in Columns.Where(column => (column.Mechanic & NeededColumns) != 0))
             {
@@ -197,6 +185,19 @@ internal static class StatsSummary
             }
 
             text.AppendLine();
+        }
+    }
+
+    /// <summary>The rows in tens of levels (0-9, 10-19, ...), each ten with the number of its first level; empty tens left out.</summary>
+    private static IEnumerable<(int First, List<LevelRow> Ten)> ByTens(IReadOnlyList<LevelRow> rows)
+    {
+        for (var first = 0; first < LevelNumbers.TOTAL_LEVELS_COUNT; first += 10)
+        {
+            var ten = rows.Where(row => row.Number / 10 == first / 10).ToList();
+            if (ten.Count > 0)
+            {
+                yield return (first, ten);
+            }
         }
     }
 
